@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Bonbon.Engine.Core;
+
+/// <summary>A scene object: a name, an active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public Scene Scene { get; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => components;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Kept across scene loads (the service controllers live for the whole process).</summary>
+    public bool KeepAcrossLoads { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.activeSelf) return false;
+            }
+
+            return true;
+        }
+    }
+
+    public GameObject? Parent => Transform.Parent?.GameObject;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive) Scene.OnActivationChanged(this, isActive);
+    }
+
+    public T Add<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match) return match;
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    public GameObject? FindChild(string name)
+    {
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.Name == name) return child;
+            var deeper = child.FindChild(name);
+            if (deeper is not null) return deeper;
+        }
+
+        return null;
+    }
+
+    public GameObject SetParent(GameObject? parent)
+    {
+        var wasActive = ActiveInHierarchy;
+        Transform.SetParent(parent?.Transform);
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive) Scene.OnActivationChanged(this, isActive);
+        return this;
+    }
+
+    public GameObject At(Vector3 position)
+    {
+        Transform.LocalPosition = position;
+        return this;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,194 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Bonbon.Engine.Particles;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+
+namespace Bonbon.Engine.Core;
+
+public sealed partial class Scene
+{
+    private static readonly ConcurrentDictionary<Type, bool> FrameStepByType = new();
+
+    private readonly List<Component> allComponents = [];
+    private readonly List<Component> frameList = [];
+    private readonly List<Component> pendingFirstFrame = [];
+    private readonly List<Component> firstFrameWork = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<SpriteRenderer> sprites = [];
+    private readonly List<ParticleEmitter> emitters = [];
+    private bool frameListDirty;
+
+    /// <summary>Components that take a per-frame step (the per-frame list).</summary>
+    public int FrameStepCount => frameList.Count;
+
+    /// <summary>Runs the creation step of every component present, in the order they were added.</summary>
+    public void Start()
+    {
+        if (IsStarted) return;
+        IsStarted = true;
+        for (var i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c.GameObject.ActiveInHierarchy) Create(c);
+        }
+    }
+
+    /// <summary>One frame: clock, queued work, input, first-frame steps, per-frame steps, routines, tweens, destruction.</summary>
+    public void Step(float deltaTime)
+    {
+        if (!IsStarted) Start();
+        Clock.Advance(deltaTime);
+        MainThread.Drain();
+        Input.Route();
+        RunFirstFrames();
+        var count = frameList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = frameList[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnFrame();
+        }
+
+        Routines.Resume();
+        Delayed.Run();
+        Tweens.Advance(Clock.DeltaTime);
+        EndOfFrame();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        allComponents.Add(c);
+        c.HasFrameStep = FrameStepByType.GetOrAdd(c.GetType(), HasOwnFrameStep);
+        if (c is Canvas canvas) AddCanvas(canvas);
+        if (IsStarted && c.GameObject.ActiveInHierarchy) Create(c);
+    }
+
+    internal void OnActivationChanged(GameObject root, bool active)
+    {
+        if (!active) Input.Forget(root);
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!IsStarted) continue;
+            if (active)
+            {
+                if (!c.Created) Create(c);
+                else
+                {
+                    c.OnEnabled();
+                    if (!c.Started) QueueFirstFrame(c);
+                }
+            }
+            else if (c.Created)
+            {
+                Routines.StopAll(c);
+                c.OnDisabled();
+            }
+        }
+
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            // A child that is inactive itself stays inactive whatever its parent does.
+            if (children[i].GameObject.ActiveSelf) OnActivationChanged(children[i].GameObject, active);
+        }
+    }
+
+    internal void Register(SpriteRenderer s) => sprites.Add(s);
+    internal void Unregister(SpriteRenderer s) => sprites.Remove(s);
+    internal void Register(Collider c) => colliders.Add(c);
+    internal void Unregister(Collider c) => colliders.Remove(c);
+    internal void Register(ParticleEmitter e) => emitters.Add(e);
+    internal void Unregister(ParticleEmitter e) => emitters.Remove(e);
+
+    private void Create(Component c)
+    {
+        if (c.Created) return;
+        c.Created = true;
+        if (c.HasFrameStep)
+        {
+            c.InFrameList = true;
+            frameList.Add(c);
+        }
+
+        c.OnCreate();
+        c.OnEnabled();
+        QueueFirstFrame(c);
+    }
+
+    private void QueueFirstFrame(Component c)
+    {
+        if (!c.Started && !pendingFirstFrame.Contains(c)) pendingFirstFrame.Add(c);
+    }
+
+    private void RunFirstFrames()
+    {
+        // First-frame steps may create copies whose own first frame belongs to this frame too.
+        while (pendingFirstFrame.Count > 0)
+        {
+            firstFrameWork.Clear();
+            firstFrameWork.AddRange(pendingFirstFrame);
+            pendingFirstFrame.Clear();
+            for (var i = 0; i < firstFrameWork.Count; i++)
+            {
+                var c = firstFrameWork[i];
+                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                c.OnFirstFrame();
+            }
+        }
+
+        firstFrameWork.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        if (destroyQueue.Count == 0 && !frameListDirty) return;
+        for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        frameList.RemoveAll(static c => c.IsDestroyed);
+        allComponents.RemoveAll(static c => c.IsDestroyed);
+        frameListDirty = false;
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var children = go.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject);
+        Input.Forget(go);
+        var wasActive = go.ActiveInHierarchy;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            Routines.StopAll(c);
+            if (!c.Created) continue;
+            if (wasActive) c.OnDisabled();
+            c.OnDestroyed();
+        }
+
+        Tweens.Kill(go.Transform);
+        go.IsDestroyed = true;
+        if (go.Transform.Parent is null) roots.Remove(go);
+        else go.Transform.SetParent(null);
+        if (go.GetComponent<Canvas>() is { } canvas) canvases.Remove(canvas);
+        frameListDirty = true;
+    }
+
+    private void AddCanvas(Canvas canvas)
+    {
+        var at = canvases.Count;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        canvases.Insert(at, canvas);
+    }
+
+    private static bool HasOwnFrameStep(Type type)
+    {
+        var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Bonbon.Engine.App;
+using Bonbon.Engine.Audio;
+using Bonbon.Engine.Input;
+using Bonbon.Engine.Particles;
+using Bonbon.Engine.Timing;
+using Bonbon.Engine.Tweens;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+
+namespace Bonbon.Engine.Core;
+
+/// <summary>
+/// The scene: its objects, their components' lifecycle, and the services every component reaches
+/// through it (one clock, routines, tweens, input, audio, log). A host steps it frame by frame.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<GameObject> roots = [];
+
+    public Scene(int seed = 0)
+    {
+        Clock = new GameClock();
+        Routines = new RoutineScheduler(Clock);
+        Delayed = new DelayedCalls(Clock);
+        Tweens = new Tweener();
+        Input = new InputRouter(this);
+        Audio = new AudioMixer(Clock);
+        Random = new RandomSource(seed);
+    }
+
+    public GameClock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCalls Delayed { get; }
+    public Tweener Tweens { get; }
+    public InputRouter Input { get; }
+    public AudioMixer Audio { get; }
+    public RandomSource Random { get; }
+    public Screen Screen { get; } = new();
+    public Application App { get; } = new();
+    public GameLog Log { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public Preferences Preferences { get; set; } = new();
+
+    public Camera? MainCamera { get; set; }
+    public bool IsStarted { get; private set; }
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Canvases in drawing order (lowest sort order first).</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+    public IReadOnlyList<Collider> Colliders => colliders;
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name);
+        if (parent is null) roots.Add(go);
+        else go.Transform.SetParent(parent.Transform);
+        return go;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> at <paramref name="position"/> with no rotation.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, GameObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var go = template.Build(this);
+        if (parent is not null)
+        {
+            roots.Remove(go);
+            go.SetParent(parent);
+        }
+
+        go.Transform.LocalPosition = position;
+        go.Transform.RotationZ = 0f;
+        return go;
+    }
+
+    public GameObject? Find(string name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].Name == name) return roots[i];
+            var deeper = roots[i].FindChild(name);
+            if (deeper is not null) return deeper;
+        }
+
+        return null;
+    }
+
+    /// <summary>Destroys an object and its children at the end of the current frame.</summary>
+    public void Destroy(GameObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        if (gameObject.IsDestroyed || destroyQueue.Contains(gameObject)) return;
+        destroyQueue.Add(gameObject);
+    }
+
+    public void SetFocus(bool hasFocus)
+    {
+        if (App.HasFocus == hasFocus) return;
+        App.HasFocus = hasFocus;
+        Broadcast(hasFocus ? static c => c.OnFocusChanged(true) : static c => c.OnFocusChanged(false));
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (App.IsPaused == paused) return;
+        App.IsPaused = paused;
+        Broadcast(paused ? static c => c.OnPaused(true) : static c => c.OnPaused(false));
+    }
+
+    public void NotifySceneLoaded() => Broadcast(static c => c.OnSceneLoaded());
+
+    private void Broadcast(Action<Component> call)
+    {
+        for (var i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c.Created && c.IsActiveAndEnabled) call(c);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+
+namespace Bonbon.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene with no window: a fixed frame time, a virtual screen and injected input. Tests,
+/// the script runner and the simulator drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Scene scene, int width = 1444, int height = 1080, float framesPerSecond = 60f)
+    {
+        Scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        Scene.Screen.Resize(width, height);
+        FramesPerSecond = framesPerSecond;
+    }
+
+    public Scene Scene { get; }
+
+    public float FramesPerSecond
+    {
+        get => 1f / FrameTime;
+        set => FrameTime = value > 0f && float.IsFinite(value) ? 1f / value : 1f / 60f;
+    }
+
+    public float FrameTime { get; private set; } = 1f / 60f;
+
+    public void Frame() => Scene.Step(FrameTime);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of game time pass, frame by frame.</summary>
+    public void Wait(double seconds)
+    {
+        if (!(seconds > 0d)) return;
+        var frames = (long)Math.Ceiling((seconds / FrameTime) - 1e-6);
+        for (long i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>A tap at a screen pixel, routed at the start of the next frame.</summary>
+    public void Tap(float x, float y) => Scene.Input.Tap(new Vector2(x, y));
+
+    public void Move(float x, float y) => Scene.Input.MovePointer(new Vector2(x, y));
+
+    public void Resize(int width, int height) => Scene.Screen.Resize(width, height);
+}

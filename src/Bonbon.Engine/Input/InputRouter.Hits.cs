@@ -1,0 +1,85 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Engine.Input;
+
+public sealed partial class InputRouter
+{
+    /// <summary>The object a pointer at <paramref name="screen"/> would hit: a widget, else a world shape.</summary>
+    public GameObject? HitTest(Vector2 screen)
+    {
+        var canvases = scene.Canvases;
+        for (var order = canvases.Count - 1; order >= 0; order--)
+        {
+            var canvas = canvases[order];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var hit = HitWidget(canvas.GameObject, screen);
+            if (hit is not null) return hit;
+        }
+
+        var camera = scene.MainCamera;
+        if (camera is null || !camera.IsActiveAndEnabled) return null;
+        if (!camera.PixelRect.Contains(screen)) return null;
+        var world = camera.ScreenToWorld(screen);
+        var colliders = scene.Colliders;
+        GameObject? best = null;
+        var bestOrder = int.MinValue;
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.Order <= bestOrder || !c.IsActiveAndEnabled || !c.Contains(world)) continue;
+            best = c.GameObject;
+            bestOrder = c.Order;
+        }
+
+        return best;
+    }
+
+    private static GameObject? HitWidget(GameObject node, Vector2 screen)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return null;
+        var rect = node.GetComponent<UiRect>();
+        if (rect is not null && rect.ClipsChildren && !rect.ScreenRect.Contains(screen)) return null;
+        var children = node.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitWidget(children[i].GameObject, screen);
+            if (hit is not null) return hit;
+        }
+
+        if (rect is null || !rect.BlocksPointer) return null;
+        return rect.ScreenRect.Contains(screen) ? node : null;
+    }
+
+    private void RefreshHover()
+    {
+        var hit = PointerPosition.X >= 0f ? HitTest(PointerPosition) : null;
+        var depth = 0;
+        for (var o = hit; o is not null && depth < MaxDepth; o = o.Parent) nextChain[depth++] = o;
+
+        for (var i = 0; i < hoverDepth; i++)
+        {
+            var old = hoverChain[i];
+            if (old is null || Contains(nextChain, depth, old)) continue;
+            if (!old.IsDestroyed) Dispatch(old, static c => c.OnPointerLeft());
+        }
+
+        for (var i = depth - 1; i >= 0; i--)
+        {
+            var now = nextChain[i]!;
+            if (!Contains(hoverChain, hoverDepth, now)) Dispatch(now, static c => c.OnPointerEntered());
+        }
+
+        Array.Clear(hoverChain);
+        Array.Copy(nextChain, hoverChain, depth);
+        Array.Clear(nextChain);
+        hoverDepth = depth;
+    }
+
+    private static bool Contains(GameObject?[] chain, int depth, GameObject o)
+    {
+        for (var i = 0; i < depth; i++) if (chain[i] == o) return true;
+        return false;
+    }
+}

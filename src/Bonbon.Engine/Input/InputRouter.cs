@@ -1,0 +1,216 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+
+namespace Bonbon.Engine.Input;
+
+/// <summary>
+/// Turns the host's pointer, wheel and key events into game events. Widgets are hit first, the
+/// top-most first; only when no widget is under the pointer are the world's shapes tested.
+/// Real and injected input take the same road.
+/// </summary>
+public sealed partial class InputRouter
+{
+    // Beyond this many pixels a press on a scroll view becomes a drag instead of a click.
+    private const float DragThreshold = 12f;
+    private const int MaxDepth = 32;
+
+    private readonly Scene scene;
+    private readonly List<InputEvent> pending = [];
+    private readonly List<InputEvent> working = [];
+    private readonly List<Key> keysDown = [];
+    private readonly GameObject?[] hoverChain = new GameObject?[MaxDepth];
+    private readonly GameObject?[] nextChain = new GameObject?[MaxDepth];
+    private int hoverDepth;
+
+    private GameObject? pressed;
+    private ScrollView? dragScroll;
+    private Slider? dragSlider;
+    private Vector2 pressAt;
+    private bool dragging;
+
+    internal InputRouter(Scene scene) => this.scene = scene;
+
+    /// <summary>Pointer position in screen pixels, y from the top.</summary>
+    public Vector2 PointerPosition { get; private set; } = new(-1f, -1f);
+
+    public bool PointerIsDown { get; private set; }
+
+    /// <summary>The object under the pointer at the last routing, if any.</summary>
+    public GameObject? Hovered => hoverDepth > 0 ? hoverChain[0] : null;
+
+    public void MovePointer(Vector2 screen) => pending.Add(new InputEvent(InputKind.Move, screen, 0f, default));
+    public void PointerDown(Vector2 screen) => pending.Add(new InputEvent(InputKind.Down, screen, 0f, default));
+    public void PointerUp(Vector2 screen) => pending.Add(new InputEvent(InputKind.Up, screen, 0f, default));
+    public void Wheel(float notches) => pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
+    public void KeyDown(Key key) => pending.Add(new InputEvent(InputKind.Key, default, 0f, key));
+
+    /// <summary>A press and release at one point in the same frame: a tap.</summary>
+    public void Tap(Vector2 screen)
+    {
+        MovePointer(screen);
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    public bool GetKeyDown(Key key)
+    {
+        for (var i = 0; i < keysDown.Count; i++) if (keysDown[i] == key) return true;
+        return false;
+    }
+
+    /// <summary>Routes everything queued since the last frame; called once at the start of a frame.</summary>
+    internal void Route()
+    {
+        keysDown.Clear();
+        working.Clear();
+        working.AddRange(pending);
+        pending.Clear();
+        for (var i = 0; i < working.Count; i++)
+        {
+            var e = working[i];
+            switch (e.Kind)
+            {
+                case InputKind.Move: OnMove(e.Position); break;
+                case InputKind.Down: OnDown(e.Position); break;
+                case InputKind.Up: OnUp(e.Position); break;
+                case InputKind.Wheel: OnWheel(e.Amount); break;
+                default: keysDown.Add(e.Key); break;
+            }
+        }
+
+        var routed = working.Count;
+        working.Clear();
+        // Objects can hide or vanish under a still pointer; hover must follow them.
+        if (routed == 0 && PointerPosition.X >= 0f) RefreshHover();
+    }
+
+    /// <summary>Forgets an object that is being destroyed or hidden so no event reaches it later.</summary>
+    internal void Forget(GameObject gameObject)
+    {
+        if (pressed == gameObject) pressed = null;
+        if (dragScroll?.GameObject == gameObject) dragScroll = null;
+        if (dragSlider?.GameObject == gameObject) dragSlider = null;
+    }
+
+    private void OnMove(Vector2 screen)
+    {
+        PointerPosition = screen;
+        if (PointerIsDown) ContinueDrag(screen);
+        RefreshHover();
+    }
+
+    private void OnDown(Vector2 screen)
+    {
+        PointerPosition = screen;
+        PointerIsDown = true;
+        RefreshHover();
+        pressed = Hovered;
+        pressAt = screen;
+        dragging = false;
+        dragScroll = null;
+        dragSlider = null;
+        if (pressed is null) return;
+        dragScroll = FindInChain<ScrollView>(pressed);
+        dragSlider = pressed.GetComponent<Slider>();
+        dragSlider?.PointAt(screen);
+        Dispatch(pressed, static c => c.OnPointerPressed());
+    }
+
+    private void OnUp(Vector2 screen)
+    {
+        PointerPosition = screen;
+        var target = pressed;
+        var wasDrag = dragging;
+        PointerIsDown = false;
+        pressed = null;
+        dragScroll = null;
+        dragSlider = null;
+        dragging = false;
+        if (target is null || wasDrag || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        RefreshHover();
+        if (!InChain(target)) return;
+        Click(target);
+    }
+
+    private void OnWheel(float notches)
+    {
+        var hovered = Hovered;
+        if (hovered is null) return;
+        FindInChain<ScrollView>(hovered)?.Scroll(notches);
+    }
+
+    private void ContinueDrag(Vector2 screen)
+    {
+        if (dragSlider is not null)
+        {
+            dragSlider.PointAt(screen);
+            return;
+        }
+
+        if (dragScroll is null) return;
+        if (!dragging && Vector2.Distance(screen, pressAt) < DragThreshold) return;
+        dragging = true;
+        dragScroll.Drag(screen.Y - pressAt.Y);
+        pressAt = screen;
+    }
+
+    private static void Click(GameObject target)
+    {
+        for (var o = target; o is not null; o = o.Parent)
+        {
+            var button = o.GetComponent<Button>();
+            if (button is not null)
+            {
+                button.Press();
+                return;
+            }
+
+            var sw = o.GetComponent<Switch>();
+            if (sw is not null)
+            {
+                sw.Flip();
+                return;
+            }
+        }
+    }
+
+    private static T? FindInChain<T>(GameObject from) where T : Component
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+
+        return null;
+    }
+
+    private bool InChain(GameObject o)
+    {
+        for (var i = 0; i < hoverDepth; i++) if (hoverChain[i] == o) return true;
+        return false;
+    }
+
+    private static void Dispatch(GameObject target, Action<Component> call)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsActiveAndEnabled) call(components[i]);
+        }
+    }
+
+    private enum InputKind
+    {
+        Move,
+        Down,
+        Up,
+        Wheel,
+        Key,
+    }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Amount, Key Key);
+}

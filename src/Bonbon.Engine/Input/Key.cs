@@ -1,0 +1,8 @@
+namespace Bonbon.Engine.Input;
+
+public enum Key
+{
+    Return,
+    Escape,
+    Space,
+}

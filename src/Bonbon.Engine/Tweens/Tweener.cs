@@ -1,0 +1,157 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+
+namespace Bonbon.Engine.Tweens;
+
+public enum TweenProperty
+{
+    Scale,
+    Position,
+    Color,
+}
+
+/// <summary>
+/// Animates scale, position or colour towards a target. A new tween of the same property of the
+/// same target replaces the running one, so the later animation wins and nothing fights.
+/// </summary>
+public sealed class Tweener
+{
+    private readonly List<Tween> running = [];
+    private readonly Stack<Tween> pool = new();
+
+    public int Count => running.Count;
+
+    public void Scale(Transform target, Vector3 to, float duration, Action? onComplete = null, Ease ease = Easing.Default)
+        => Start(target, TweenProperty.Scale, target.LocalScale, to, default, default, duration, ease, onComplete);
+
+    public void Move(Transform target, Vector3 to, float duration, Action? onComplete = null, Ease ease = Easing.Default)
+        => Start(target, TweenProperty.Position, target.LocalPosition, to, default, default, duration, ease, onComplete);
+
+    public void Color(IColored target, Rgba to, float duration, Action? onComplete = null, Ease ease = Easing.Default)
+        => Start(target, TweenProperty.Color, default, default, target.Color, to, duration, ease, onComplete);
+
+    public bool IsTweening(object target, TweenProperty property) => Find(target, property) is not null;
+
+    /// <summary>Ends every tween of <paramref name="target"/> without its completion call.</summary>
+    public void Kill(object target)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (ReferenceEquals(running[i].Target, target)) running[i].Alive = false;
+        }
+    }
+
+    public void Advance(float deltaTime)
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (!t.Alive) continue;
+            if (IsGone(t.Target))
+            {
+                t.Alive = false;
+                continue;
+            }
+
+            t.Elapsed += deltaTime;
+            var done = t.Elapsed >= t.Duration;
+            var k = done ? 1f : Easing.Apply(t.Ease, t.Elapsed / t.Duration);
+            Apply(t, k);
+            if (!done) continue;
+            t.Alive = false;
+            t.OnComplete?.Invoke();
+        }
+
+        Compact();
+    }
+
+    private void Start(object target, TweenProperty property, Vector3 from, Vector3 to, Rgba fromColor, Rgba toColor,
+        float duration, Ease ease, Action? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Find(target, property)?.Kill();
+        var t = pool.Count > 0 ? pool.Pop() : new Tween();
+        t.Target = target;
+        t.Property = property;
+        t.From = from;
+        t.To = to;
+        t.FromColor = fromColor;
+        t.ToColor = toColor;
+        t.Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+        t.Elapsed = 0f;
+        t.Ease = ease;
+        t.OnComplete = onComplete;
+        t.Alive = true;
+        running.Add(t);
+    }
+
+    private Tween? Find(object target, TweenProperty property)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.Alive && t.Property == property && ReferenceEquals(t.Target, target)) return t;
+        }
+
+        return null;
+    }
+
+    private static bool IsGone(object? target) => target switch
+    {
+        Transform tr => tr.GameObject.IsDestroyed,
+        IColored c => c.IsDestroyed,
+        _ => target is null,
+    };
+
+    private static void Apply(Tween t, float k)
+    {
+        switch (t.Property)
+        {
+            case TweenProperty.Scale:
+                ((Transform)t.Target!).LocalScale = Vector3.Lerp(t.From, t.To, k);
+                break;
+            case TweenProperty.Position:
+                ((Transform)t.Target!).LocalPosition = Vector3.Lerp(t.From, t.To, k);
+                break;
+            default:
+                ((IColored)t.Target!).Color = Rgba.Lerp(t.FromColor, t.ToColor, k);
+                break;
+        }
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
+        {
+            var t = running[read];
+            if (t.Alive)
+            {
+                running[write++] = t;
+                continue;
+            }
+
+            t.Target = null;
+            t.OnComplete = null;
+            pool.Push(t);
+        }
+
+        running.RemoveRange(write, running.Count - write);
+    }
+
+    private sealed class Tween
+    {
+        public object? Target;
+        public TweenProperty Property;
+        public Vector3 From, To;
+        public Rgba FromColor, ToColor;
+        public float Duration, Elapsed;
+        public Ease Ease;
+        public Action? OnComplete;
+        public bool Alive;
+
+        public void Kill() => Alive = false;
+    }
+}

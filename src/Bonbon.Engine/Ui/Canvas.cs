@@ -1,0 +1,28 @@
+using Bonbon.Engine.Core;
+
+namespace Bonbon.Engine.Ui;
+
+/// <summary>
+/// The root of a widget tree. It scales with the window so that a reference screen's worth of
+/// layout always fits: one canvas unit is <see cref="Scale"/> pixels.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1444f;
+    public float ReferenceHeight { get; set; } = 1080f;
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per canvas unit; never zero, so conversions stay finite on a zero-sized screen.</summary>
+    public float Scale
+    {
+        get
+        {
+            var s = Math.Min(Scene.Screen.Width / ReferenceWidth, Scene.Screen.Height / ReferenceHeight);
+            return s > 1e-4f && float.IsFinite(s) ? s : 1e-4f;
+        }
+    }
+
+    /// <summary>The canvas size in canvas units.</summary>
+    public float Width => Scene.Screen.Width / Scale;
+    public float Height => Scene.Screen.Height / Scale;
+}

@@ -1,0 +1,46 @@
+namespace Bonbon.Engine.Ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// A line of text. <see cref="Version"/> moves only when the text changes, so the host can keep
+/// the encoded bytes and measured width of a label until then instead of converting every frame.
+/// </summary>
+public class Label : Graphic
+{
+    private string text = string.Empty;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= string.Empty;
+            if (string.Equals(text, value, StringComparison.Ordinal)) return;
+            text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Font size in canvas units (the height of a line).</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Shrinks the font to fit the rectangle's width instead of overflowing it.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    public bool Bold { get; set; }
+
+    public int Version { get; private set; }
+}
+
+/// <summary>A label whose font size the game sets at run time (the pop-up texts).</summary>
+public sealed class RichLabel : Label
+{
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+
+namespace Bonbon.Engine.Ui;
+
+/// <summary>
+/// The layout rectangle of a widget, anchored in its parent's rectangle: the anchors are fractions
+/// of the parent (0,0 top-left, 1,1 bottom-right) and the offsets are canvas units added to them.
+/// The object's local scale scales it about the pivot and its local position shifts it.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin { get; set; }
+    public Vector2 AnchorMax { get; set; } = Vector2.One;
+    public Vector2 OffsetMin { get; set; }
+    public Vector2 OffsetMax { get; set; }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Whether a pointer over this rectangle hits it (and not what lies beneath).</summary>
+    public bool BlocksPointer { get; set; }
+
+    /// <summary>Clips drawing and hits of its descendants to this rectangle (a scroll view's viewport).</summary>
+    public bool ClipsChildren { get; set; }
+
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var c = t.GameObject.GetComponent<Canvas>();
+                if (c is not null) return c;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The parent rectangle's layout, or null at the canvas root.</summary>
+    public UiRect? ParentRect => Transform.Parent?.GameObject.GetComponent<UiRect>();
+
+    /// <summary>The rectangle in canvas units.</summary>
+    public RectF CanvasRect
+    {
+        get
+        {
+            var parentRect = ParentRect;
+            RectF p;
+            if (parentRect is not null) p = parentRect.CanvasRect;
+            else
+            {
+                var canvas = Canvas;
+                p = canvas is null ? default : new RectF(0f, 0f, canvas.Width, canvas.Height);
+            }
+
+            var x0 = p.X + (p.Width * AnchorMin.X) + OffsetMin.X;
+            var y0 = p.Y + (p.Height * AnchorMin.Y) + OffsetMin.Y;
+            var x1 = p.X + (p.Width * AnchorMax.X) + OffsetMax.X;
+            var y1 = p.Y + (p.Height * AnchorMax.Y) + OffsetMax.Y;
+            var scale = Transform.LocalScale;
+            var pos = Transform.LocalPosition;
+            var px = x0 + ((x1 - x0) * Pivot.X);
+            var py = y0 + ((y1 - y0) * Pivot.Y);
+            return new RectF(
+                px + ((x0 - px) * scale.X) + pos.X,
+                py + ((y0 - py) * scale.Y) + pos.Y,
+                (x1 - x0) * scale.X,
+                (y1 - y0) * scale.Y);
+        }
+    }
+
+    /// <summary>The rectangle in screen pixels.</summary>
+    public RectF ScreenRect
+    {
+        get
+        {
+            var r = CanvasRect;
+            var s = Canvas?.Scale ?? 1f;
+            return new RectF(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+        }
+    }
+
+    /// <summary>The screen rectangle this widget is visible through, after every clipping ancestor.</summary>
+    public RectF VisibleScreenRect
+    {
+        get
+        {
+            var r = ScreenRect;
+            for (var p = ParentRect; p is not null; p = p.ParentRect)
+            {
+                if (p.ClipsChildren) r = r.Intersect(p.ScreenRect);
+            }
+
+            return r;
+        }
+    }
+
+    /// <summary>Places the rectangle with fixed anchors and a size, like "120 wide, 40 high, top-right corner".</summary>
+    public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var pv = pivot ?? new Vector2(0.5f, 0.5f);
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pv;
+        OffsetMin = position - (size * pv);
+        OffsetMax = OffsetMin + size;
+        return this;
+    }
+
+    /// <summary>Stretches between two anchors with insets (left, top, right, bottom) in canvas units.</summary>
+    public UiRect Stretch(Vector2 anchorMin, Vector2 anchorMax, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    {
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        OffsetMin = new Vector2(left, top);
+        OffsetMax = new Vector2(-right, -bottom);
+        return this;
+    }
+
+    /// <summary>Converts a screen pixel into this rectangle's local canvas units from its top-left corner.</summary>
+    public Vector2 ScreenToLocal(Vector2 screen)
+    {
+        var s = Canvas?.Scale ?? 1f;
+        var r = CanvasRect;
+        return new Vector2((screen.X / s) - r.X, (screen.Y / s) - r.Y);
+    }
+}
