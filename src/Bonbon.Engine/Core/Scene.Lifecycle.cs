@@ -29,6 +29,7 @@ public sealed partial class Scene
     {
         if (IsStarted) return;
         IsStarted = true;
+        Current = this;
         for (var i = 0; i < allComponents.Count; i++)
         {
             var c = allComponents[i];
@@ -39,6 +40,7 @@ public sealed partial class Scene
     /// <summary>One frame: clock, queued work, input, first-frame steps, per-frame steps, routines, tweens, destruction.</summary>
     public void Step(float deltaTime)
     {
+        Current = this;
         if (!IsStarted) Start();
         Clock.Advance(deltaTime);
         MainThread.Drain();

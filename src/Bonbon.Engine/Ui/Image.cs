@@ -25,11 +25,19 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether the pointer hits this picture; a panel background blocks what lies beneath it.</summary>
     public bool RaycastTarget
     {
-        get => Rect.BlocksPointer;
-        set => Rect.BlocksPointer = value;
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            if (!IsDestroyed) Rect.BlocksPointer = value;
+        }
     }
+
+    protected internal override void OnCreate() => Rect.BlocksPointer = raycastTarget;
 
 }

@@ -1,0 +1,14 @@
+namespace Bonbon.Game.Automation;
+
+/// <summary>What a script needs of whoever runs the frames: the headless host or the window.</summary>
+public interface IScriptHost
+{
+    /// <summary>True in the window; commands such as "screenshot" need one.</summary>
+    bool HasWindow { get; }
+
+    /// <summary>The frame rate of the frames still to come (the window may ignore it).</summary>
+    void SetFramesPerSecond(float fps);
+
+    /// <summary>Saves what the window shows now as a PNG file.</summary>
+    void SaveScreenshot(string path);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Bonbon.Game.Scenes;
+
+namespace Bonbon.Game.Automation;
+
+/// <summary>
+/// Runs a script against the game one frame at a time, so the same script drives the headless host
+/// and the window. Call <see cref="BeforeFrame"/> before every frame until <see cref="Finished"/>.
+/// </summary>
+public sealed partial class ScriptRunner
+{
+    // Waits count game time, which is a sum of float frame times; absorb their rounding.
+    private const double Slack = 1e-6;
+
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly GameScene game;
+    private readonly IScriptHost host;
+    private readonly bool cheats;
+    private readonly TextWriter output;
+    private int next;
+    private double waitUntil = double.NegativeInfinity;
+    private long framesOwed;
+
+    /// <summary>Parses the whole script at once; a bad line throws <see cref="ScriptException"/> before anything runs.</summary>
+    public ScriptRunner(string scriptText, GameScene game, IScriptHost host, bool cheats, TextWriter output)
+    {
+        commands = ScriptParser.Parse(scriptText);
+        this.game = game ?? throw new ArgumentNullException(nameof(game));
+        this.host = host ?? throw new ArgumentNullException(nameof(host));
+        this.cheats = cheats;
+        this.output = output ?? throw new ArgumentNullException(nameof(output));
+    }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Runs commands until one needs frames to pass. Throws <see cref="ScriptException"/> on a line that cannot run.</summary>
+    public void BeforeFrame()
+    {
+        Engine.Core.Scene.Current = game.Scene;
+        if (framesOwed > 0)
+        {
+            framesOwed--;
+            return;
+        }
+
+        if (game.Scene.Clock.Time + Slack < waitUntil) return;
+        while (next < commands.Count)
+        {
+            var command = commands[next++];
+            Run(command);
+            if (framesOwed > 0)
+            {
+                framesOwed--;
+                return;
+            }
+
+            if (game.Scene.Clock.Time + Slack < waitUntil) return;
+        }
+
+        Finished = true;
+    }
+
+    private void Run(ScriptCommand c)
+    {
+        var scene = game.Scene;
+        switch (c.Verb)
+        {
+            case "fps": host.SetFramesPerSecond(ScriptParser.Number(c, 0)); break;
+            case "wait": waitUntil = scene.Clock.Time + ScriptParser.Number(c, 0); break;
+            case "frames": framesOwed = ScriptParser.Whole(c, 0); break;
+            case "tap":
+                scene.Input.Tap(c.Args.Count == 1 ? game.CandyScreenPoint : Point(c));
+                break;
+            case "move": scene.Input.MovePointer(Point(c)); break;
+            case "key": scene.Input.KeyDown(Engine.Input.Key.Return); break;
+            case "focus": scene.SetFocus(c.Arg(0) == "on"); break;
+            case "pause": scene.SetPaused(c.Arg(0) == "on"); break;
+            case "resize": scene.Screen.Resize(ScriptParser.Whole(c, 0), ScriptParser.Whole(c, 1)); break;
+            case "set": Set(c); break;
+            case "screenshot":
+                if (!host.HasWindow) throw new ScriptException(c.Line, "screenshot needs the window");
+                host.SaveScreenshot(c.Arg(0));
+                break;
+            case "dump": output.WriteLine(StateDump.Write(game)); break;
+            default: throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+        }
+    }
+
+    private static Vector2 Point(ScriptCommand c) => new(ScriptParser.Number(c, 0), ScriptParser.Number(c, 1));
+}

@@ -1,0 +1,59 @@
+namespace Bonbon.Game.Automation;
+
+/// <summary>The commands a script may use, how many words each takes, and which ones the game cannot do yet.</summary>
+internal static class ScriptVocabulary
+{
+    private static readonly Dictionary<string, (int Min, int Max)> Ready = new(StringComparer.Ordinal)
+    {
+        ["fps"] = (1, 1),
+        ["wait"] = (1, 1),
+        ["frames"] = (1, 1),
+        ["tap"] = (1, 2),
+        ["move"] = (2, 2),
+        ["key"] = (1, 1),
+        ["focus"] = (1, 1),
+        ["pause"] = (1, 1),
+        ["resize"] = (2, 2),
+        ["set"] = (2, 2),
+        ["screenshot"] = (1, 1),
+        ["dump"] = (0, 0),
+    };
+
+    // Commands whose features the game does not have yet: known words, so they fail clearly.
+    private static readonly HashSet<string> Later = new(StringComparer.Ordinal)
+    {
+        "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle", "volume", "gold", "closesummary",
+        "rate", "ad", "consent", "push", "rewarded",
+    };
+
+    public static void Check(ScriptCommand command)
+    {
+        if (Later.Contains(command.Verb)) throw new ScriptException(command.Line, "not available yet");
+        if (!Ready.TryGetValue(command.Verb, out var arity)) throw new ScriptException(command.Line, $"unknown command '{command.Verb}'");
+        if (command.Args.Count < arity.Min || command.Args.Count > arity.Max)
+            throw new ScriptException(command.Line, $"'{command.Verb}' takes {Describe(arity)}");
+        switch (command.Verb)
+        {
+            case "fps": ScriptParser.Number(command, 0, 1f, 10000f); break;
+            case "wait": ScriptParser.Number(command, 0, 0f, 1e7f); break;
+            case "frames": ScriptParser.Whole(command, 0, 0); break;
+            case "tap" when command.Args.Count == 1 && command.Arg(0) != "candy":
+                throw new ScriptException(command.Line, "tap takes 'candy' or X Y");
+            case "tap" when command.Args.Count == 2:
+            case "move":
+                ScriptParser.Number(command, 0);
+                ScriptParser.Number(command, 1);
+                break;
+            case "key" when command.Arg(0) != "return": throw new ScriptException(command.Line, "the only key is 'return'");
+            case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
+                throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");
+            case "resize":
+                ScriptParser.Whole(command, 0, 0, 16384);
+                ScriptParser.Whole(command, 1, 0, 16384);
+                break;
+        }
+    }
+
+    private static string Describe((int Min, int Max) arity) =>
+        arity.Min == arity.Max ? $"{arity.Min} word(s)" : $"{arity.Min} to {arity.Max} words";
+}

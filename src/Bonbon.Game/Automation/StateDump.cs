@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Bonbon.Game.Scenes;
+
+namespace Bonbon.Game.Automation;
+
+/// <summary>
+/// The state of the game as one line of JSON, for tests and outside tools. Amounts are exact
+/// decimal strings; keys keep their meaning once published.
+/// </summary>
+public static class StateDump
+{
+    public static string Write(GameScene game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        using var stream = new MemoryStream();
+        // Log lines carry non-English text; keep it readable rather than \u-escaped.
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            var scene = game.Scene;
+            json.WriteStartObject();
+            json.WriteNumber("frame", scene.Clock.Frame);
+            json.WriteNumber("time", Math.Round(scene.Clock.Time, 4));
+            json.WriteStartArray("screen");
+            json.WriteNumberValue(scene.Screen.Width);
+            json.WriteNumberValue(scene.Screen.Height);
+            json.WriteEndArray();
+            WriteLedger(json, game);
+            WriteLabels(json, game);
+            WriteCandy(json, game);
+            WriteAudio(json, game);
+            WriteObjects(json, game);
+            json.WriteStartObject("ads");
+            json.WriteEndObject();
+            json.WriteStartObject("cloud");
+            json.WriteEndObject();
+            json.WriteStartArray("log");
+            foreach (var line in scene.Log.TakeRecent()) json.WriteStringValue(line);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteLedger(Utf8JsonWriter json, GameScene game)
+    {
+        var s = game.Score;
+        json.WriteStartObject("ledger");
+        Amount(json, "totalCandy", s.totalCandy);
+        Amount(json, "clickCandy", s.clickCandy);
+        Amount(json, "candyPerSecond", s.candyPerSecond);
+        json.WriteNumber("numberRebirth", s.numberRebirth);
+        json.WriteNumber("totalclick", s.totalclick);
+        Amount(json, "totalclickCandy", s.totalclickCandy);
+        Amount(json, "numberGold", s.numberGold);
+        Amount(json, "scoreGold", s.scoreGold);
+        Amount(json, "minScoreGold", s.minScoreGold);
+        Amount(json, "maxScoreGold", s.maxScoreGold);
+        Amount(json, "totalSpend", s.totalSpend);
+        json.WriteNumber("totalTime", Math.Round(s.totalTime, 4));
+        json.WriteEndObject();
+    }
+
+    private static void WriteLabels(Utf8JsonWriter json, GameScene game)
+    {
+        json.WriteStartObject("labels");
+        json.WriteString("score", game.ScoreLabel.Text);
+        json.WriteString("perSecond", game.PerSecondLabel.Text);
+        json.WriteString("title", game.TitleLabel.Text);
+        json.WriteEndObject();
+    }
+
+    private static void WriteCandy(Utf8JsonWriter json, GameScene game)
+    {
+        var t = game.Candy.Transform;
+        json.WriteStartObject("candy");
+        json.WriteNumber("x", Math.Round(t.LocalPosition.X, 5));
+        json.WriteStartArray("scale");
+        json.WriteNumberValue(Math.Round(t.LocalScale.X, 5));
+        json.WriteNumberValue(Math.Round(t.LocalScale.Y, 5));
+        json.WriteEndArray();
+        json.WriteNumber("expectRatio", Math.Round(game.CandyFit.expectRatio, 6));
+        json.WriteEndObject();
+    }
+
+    private static void WriteAudio(Utf8JsonWriter json, GameScene game)
+    {
+        var audio = game.Scene.Audio;
+        json.WriteStartObject("audio");
+        json.WriteBoolean("musicPlaying", false);
+        json.WriteNumber("volume", audio.Volume);
+        json.WriteStartArray("played");
+        foreach (var name in audio.Played) json.WriteStringValue(name);
+        json.WriteEndArray();
+        audio.ClearPlayed();
+        json.WriteEndObject();
+    }
+
+    private static void WriteObjects(Utf8JsonWriter json, GameScene game)
+    {
+        var scene = game.Scene;
+        var particles = 0;
+        foreach (var emitter in scene.Emitters) particles += emitter.AliveCount;
+        json.WriteStartObject("objects");
+        json.WriteNumber("gainTexts", 0);
+        json.WriteNumber("goldCandies", 0);
+        json.WriteNumber("bursts", particles);
+        json.WriteNumber("routines", scene.Routines.Count);
+        json.WriteNumber("tweens", scene.Tweens.Count);
+        json.WriteEndObject();
+    }
+
+    private static void Amount(Utf8JsonWriter json, string name, decimal value) =>
+        json.WriteString(name, value.ToString(CultureInfo.InvariantCulture));
+}

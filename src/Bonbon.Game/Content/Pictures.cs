@@ -1,0 +1,68 @@
+using System.Numerics;
+using Bonbon.Engine.Drawing;
+using Bonbon.Game.Common;
+
+namespace Bonbon.Game.Content;
+
+/// <summary>Every picture of the game, as vector recipes the window rasterises at the size it shows them.</summary>
+public static class Pictures
+{
+    public const string Background = "background";
+    public const string Candy = "candy";
+    public const string Shadow = "shadow";
+    public const string ShopPanel = "shopPanel";
+    public const string ScorePlate = "scorePlate";
+    public const string Sparkle = "sparkle";
+
+    public static PictureBook CreateBook() => new PictureBook()
+        .Add(BackgroundTile())
+        .Add(CandyPicture.Create(Candy))
+        .Add(ShadowPicture())
+        .Add(PanelPicture(ShopPanel, 0.5f, 0.06f))
+        .Add(PanelPicture(ScorePlate, 4.4f, 0.42f))
+        .Add(SparklePicture());
+
+    private static VectorPicture BackgroundTile()
+    {
+        var shapes = new List<Shape> { new RoundRectShape(new RectF(0f, 0f, 1f, 1f), 0f, Fill.Vertical(Palette.Sky, Palette.SkyDeep)) };
+        // Offset rows of dots, so that tiles repeat without a visible seam.
+        shapes.Add(new CircleShape(new Vector2(0.25f, 0.25f), 0.07f, Palette.Dot));
+        shapes.Add(new CircleShape(new Vector2(0.75f, 0.75f), 0.07f, Palette.Dot));
+        shapes.Add(Sprinkle(new Vector2(0.72f, 0.22f), 25f, Palette.Mint.WithAlpha(0.55f)));
+        shapes.Add(Sprinkle(new Vector2(0.24f, 0.76f), -35f, Palette.Lemon.WithAlpha(0.6f)));
+        shapes.Add(Sprinkle(new Vector2(0.5f, 0.5f), 70f, Palette.Grape.WithAlpha(0.4f)));
+        return new VectorPicture(Background, 1f, shapes);
+    }
+
+    private static PolygonShape Sprinkle(Vector2 centre, float degrees, Rgba colour)
+    {
+        var a = degrees * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.06f;
+        var across = new Vector2(-along.Y, along.X) * 0.28f;
+        return new PolygonShape([centre - along - across, centre + along - across, centre + along + across, centre - along + across], colour);
+    }
+
+    private static VectorPicture ShadowPicture() => new(Shadow, 4f,
+    [
+        new EllipseShape(new Vector2(2f, 0.5f), new Vector2(1.9f, 0.45f), Fill.Radial(Palette.Shadow, Palette.Shadow.WithAlpha(0f))),
+    ]);
+
+    private static VectorPicture PanelPicture(string key, float aspect, float radius) => new(key, aspect,
+    [
+        new RoundRectShape(new RectF(0f, 0f, aspect, 1f), radius, Palette.PanelEdge.WithAlpha(0.55f)),
+        new RoundRectShape(new RectF(0.012f, 0.012f * aspect, aspect - 0.024f, 1f - (0.024f * aspect)), radius * 0.92f, Palette.Panel),
+    ]);
+
+    private static VectorPicture SparklePicture()
+    {
+        var points = new Vector2[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var r = i % 2 == 0 ? 0.5f : 0.16f;
+            points[i] = new Vector2(0.5f + (MathF.Cos(a) * r), 0.5f + (MathF.Sin(a) * r));
+        }
+
+        return new VectorPicture(Sparkle, 1f, [new PolygonShape(points, Rgba.White)]);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+
+namespace Bonbon.Game.Targets;
+
+/// <summary>
+/// Keeps the big candy at the same share of the screen whatever its shape, and publishes the
+/// screen ratio and fitted scale that the candy's effects size themselves by.
+/// </summary>
+public sealed class ScaleSizeBoss : Component
+{
+    private const float PositionFactor = -1.7950636f;
+    private const float ScaleFactor = 0.97232604f;
+
+    public static ScaleSizeBoss? Ins => Scene.Current?.GetSingleton<ScaleSizeBoss>();
+
+    private Vector3 scaleChange;
+    private float heightHis = 1080f;
+    private float widthHis = 1444f;
+    public Vector3 Scale = new(1.3f, 1.3f, 1f);
+    public float expectRatio = 1.3370371f;
+
+    protected override void OnFirstFrame()
+    {
+        scaleChange = Transform.LocalScale;
+        Scene.TryRegisterSingleton(this);
+    }
+
+    protected override void OnFrame()
+    {
+        var w = (float)Scene.Screen.Width;
+        var h = (float)Scene.Screen.Height;
+        if (w == widthHis && h == heightHis) return;
+        // A minimised window reports no height; keep the last fitting rather than divide by zero.
+        if (w <= 0f || h <= 0f) return;
+        expectRatio = w / h;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(expectRatio * PositionFactor, p.Y, p.Z);
+        scaleChange = Transform.LocalScale;
+        scaleChange.X = expectRatio * ScaleFactor;
+        scaleChange.Y = expectRatio * ScaleFactor;
+        Transform.LocalScale = scaleChange;
+        widthHis = w;
+        heightHis = h;
+        Scale = Transform.LocalScale;
+    }
+}
