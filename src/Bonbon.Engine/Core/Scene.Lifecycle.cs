@@ -44,6 +44,8 @@ public sealed partial class Scene
         if (!IsStarted) Start();
         Clock.Advance(deltaTime);
         MainThread.Drain();
+        // First-frame steps come before input, so a press in the very first frame meets a ready game.
+        RunFirstFrames();
         Input.Route();
         RunFirstFrames();
         var count = frameList.Count;

@@ -1,0 +1,67 @@
+using Bonbon.Game.Automation;
+using Bonbon.Game.Tests.Support;
+
+namespace Bonbon.Game.Tests.Automation;
+
+public sealed class ScriptErrorTests
+{
+    [Theory]
+    [InlineData("dance", 1, "unknown command 'dance'")]
+    [InlineData("# warm up\n\nwait 0.1\nbuy 3", 4, "not available yet")]
+    [InlineData("wait soon", 1, "'soon' is not a number")]
+    [InlineData("wait -1", 1, "-1 is out of range")]
+    [InlineData("frames 1.5", 1, "'1.5' is not a whole number")]
+    [InlineData("tap", 1, "'tap' takes 1 to 2 words")]
+    [InlineData("tap moon", 1, "tap takes 'candy' or X Y")]
+    [InlineData("key space", 1, "the only key is 'return'")]
+    [InlineData("focus maybe", 1, "'focus' takes on or off")]
+    [InlineData("push \"unclosed", 1, "unclosed quote")]
+    [InlineData("frames 1\nset totalCandy 5", 2, "set needs --cheats")]
+    [InlineData("screenshot a.png", 1, "screenshot needs the window")]
+    public void A_bad_line_names_its_line_and_what_is_wrong(string script, int line, string message)
+    {
+        var error = Assert.Throws<ScriptException>(() => new Harness().Run(script));
+
+        Assert.Equal(line, error.Line);
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"script:{line}: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_line_anywhere_stops_the_script_before_it_runs()
+    {
+        var h = new Harness();
+        Assert.Throws<ScriptException>(() => h.Run("tap candy\nwait 1\ndump\nfly away"));
+
+        Assert.Equal(0, h.Game.Scene.Clock.Frame);
+    }
+
+    [Theory]
+    [InlineData("set totalCandy 1e20", "100000000000000000000")]
+    [InlineData("set totalCandy 15.5", "15.5")]
+    public void Cheats_set_ledger_fields(string line, string total)
+    {
+        var dump = new Harness().Run($"frames 1\n{line}\nwait 1.2\ndump", cheats: true).Single();
+
+        Assert.Equal(total, dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
+    }
+
+    [Theory]
+    [InlineData("set sugarRush 3", "unknown field 'sugarRush'")]
+    [InlineData("set totalCandy lots", "'lots' is not an amount")]
+    public void Cheats_reject_unknown_fields_and_values(string line, string message)
+    {
+        var error = Assert.Throws<ScriptException>(() => new Harness().Run(line, cheats: true));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void Fps_changes_the_frame_time_of_the_frames_to_come()
+    {
+        var dump = new Harness().Run("fps 10\nwait 1\ndump").Single();
+
+        Assert.Equal(10, dump.GetProperty("frame").GetInt64());
+        Assert.Equal(1.0, dump.GetProperty("time").GetDouble(), 3);
+    }
+}

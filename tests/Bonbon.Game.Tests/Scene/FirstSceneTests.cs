@@ -1,0 +1,117 @@
+using System.Text.Json;
+using Bonbon.Game.Tests.Support;
+
+namespace Bonbon.Game.Tests.Scene;
+
+public sealed class FirstSceneTests
+{
+    [Fact]
+    public void Three_taps_are_three_candies_on_the_counter()
+    {
+        using var culture = new InvariantCulture();
+        var dumps = new Harness().Run("""
+            tap candy
+            wait 0.2
+            tap candy
+            wait 0.2
+            tap candy
+            wait 1.5
+            dump
+            """);
+
+        var dump = Assert.Single(dumps);
+        Assert.Equal(3ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+        Assert.Equal("3", dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
+        Assert.Equal("3 candies", dump.GetProperty("labels").GetProperty("score").GetString());
+        Assert.Equal(3, dump.GetProperty("log").GetArrayLength());
+    }
+
+    [Fact]
+    public void Return_presses_the_candy_like_a_tap()
+    {
+        using var culture = new InvariantCulture();
+        var dump = new Harness().Run("key return\nwait 0.2\nkey return\nwait 1.2\ndump").Single();
+
+        Assert.Equal("2", dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
+    }
+
+    [Fact]
+    public void Taps_beside_the_candy_or_on_the_shop_pay_nothing()
+    {
+        var h = new Harness();
+        var candy = h.Game.CandyScreenPoint;
+        var dump = h.Run($"tap 5 5\ntap 1300 600\ntap {candy.X + 400} {candy.Y}\nwait 1\ndump").Single();
+
+        Assert.Equal(0ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+    }
+
+    [Theory]
+    [InlineData(1444, 1080, -2.4, 1.3, 1.337037)]
+    [InlineData(1920, 1080, -3.19122, 1.72858, 1.777778)]
+    [InlineData(1080, 1920, -1.00972, 0.54693, 0.5625)]
+    public void The_candy_keeps_its_share_of_any_screen(int width, int height, double x, double scale, double ratio)
+    {
+        var dump = new Harness(width, height).Run("frames 2\ndump").Single();
+        var candy = dump.GetProperty("candy");
+
+        Assert.Equal(x, candy.GetProperty("x").GetDouble(), 3);
+        Assert.Equal(scale, candy.GetProperty("scale")[0].GetDouble(), 3);
+        Assert.Equal(ratio, candy.GetProperty("expectRatio").GetDouble(), 4);
+    }
+
+    [Theory]
+    [InlineData(1444, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    [InlineData(800, 600)]
+    public void The_candy_can_be_tapped_on_any_screen(int width, int height)
+    {
+        var dump = new Harness(width, height).Run("frames 2\ntap candy\nwait 1.2\ndump").Single();
+
+        Assert.Equal(1ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+    }
+
+    [Fact]
+    public void A_screen_shrunk_to_nothing_and_back_keeps_the_game_running()
+    {
+        var h = new Harness();
+        var dumps = h.Run("resize 0 0\nframes 3\ntap candy\ntap 0 0\nresize 1 1\nframes 2\nresize 10000 100\nframes 2\nresize 1444 1080\nframes 2\ntap candy\nwait 1.2\ndump");
+
+        var candy = dumps.Single().GetProperty("candy");
+        Assert.Equal(-2.4, candy.GetProperty("x").GetDouble(), 3);
+        Assert.Equal(1ul, dumps.Single().GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+    }
+
+    [Fact]
+    public void The_first_frame_shows_the_scene_texts_until_something_changes()
+    {
+        using var culture = new InvariantCulture();
+        var labels = new Harness().Run("frames 1\ndump").Single().GetProperty("labels");
+
+        Assert.Equal("0 candies", labels.GetProperty("score").GetString());
+        Assert.Equal("0", labels.GetProperty("perSecond").GetString());
+        Assert.Equal("Candy shop", labels.GetProperty("title").GetString());
+    }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        var h = new Harness();
+        h.Host.Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Host.Frames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Dumps_keep_amounts_as_exact_decimal_strings()
+    {
+        var dump = new Harness().Run("frames 1\nset candyPerSecond 0.5\nwait 1.05\ndump", cheats: true).Single();
+        var ledger = dump.GetProperty("ledger");
+
+        Assert.Equal(JsonValueKind.String, ledger.GetProperty("totalCandy").ValueKind);
+        Assert.Equal("0.5", ledger.GetProperty("totalCandy").GetString());
+        Assert.Equal("0.5", ledger.GetProperty("candyPerSecond").GetString());
+    }
+}
