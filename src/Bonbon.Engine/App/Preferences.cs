@@ -73,7 +73,8 @@ public sealed class Preferences
     }
 
     private static string Escape(string s) => s.Replace("\\", "\\\\", StringComparison.Ordinal)
-        .Replace("\n", "\\n", StringComparison.Ordinal).Replace("=", "\\e", StringComparison.Ordinal);
+        .Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal)
+        .Replace("=", "\\e", StringComparison.Ordinal);
 
     private static string Unescape(string s)
     {
@@ -87,7 +88,7 @@ public sealed class Preferences
             }
 
             var c = s[++i];
-            sb.Append(c switch { 'n' => '\n', 'e' => '=', _ => c });
+            sb.Append(c switch { 'n' => '\n', 'r' => '\r', 'e' => '=', _ => c });
         }
 
         return sb.ToString();

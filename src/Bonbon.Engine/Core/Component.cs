@@ -10,11 +10,22 @@ namespace Bonbon.Engine.Core;
 public abstract class Component
 {
     private GameObject? gameObject;
+    private bool enabled = true;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
     public Scene Scene => GameObject.Scene;
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            gameObject?.Scene.OnEnabledChanged(this);
+        }
+    }
+
     public bool IsActiveAndEnabled => Enabled && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
     public bool IsDestroyed => gameObject is null || gameObject.IsDestroyed;
 
@@ -22,6 +33,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool HasFrameStep { get; set; }
     internal bool InFrameList { get; set; }
+
+    internal Scene? AttachedScene => gameObject?.Scene;
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

@@ -21,6 +21,9 @@ public sealed partial class Scene
     private readonly List<ParticleEmitter> emitters = [];
     private bool frameListDirty;
 
+    // While a template builds its copy, creation waits until the copy stands where it belongs.
+    private int building;
+
     /// <summary>Components that take a per-frame step (the per-frame list).</summary>
     public int FrameStepCount => frameList.Count;
 
@@ -66,7 +69,51 @@ public sealed partial class Scene
         allComponents.Add(c);
         c.HasFrameStep = FrameStepByType.GetOrAdd(c.GetType(), HasOwnFrameStep);
         if (c is Canvas canvas) AddCanvas(canvas);
-        if (IsStarted && c.GameObject.ActiveInHierarchy) Create(c);
+        if (IsStarted && building == 0 && c.GameObject.ActiveInHierarchy) Create(c);
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            c.OnEnabled();
+            // A component disabled since its creation still owes its first frame.
+            QueueFirstFrame(c);
+        }
+        else c.OnDisabled();
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.Transform.Parent is not null) roots.Remove(go);
+        else if (!roots.Contains(go)) roots.Add(go);
+    }
+
+    /// <summary>Builds a template's copy with creation held back; returns where its components start.</summary>
+    private GameObject Build(Template template, out int firstComponent)
+    {
+        firstComponent = allComponents.Count;
+        building++;
+        try
+        {
+            return template.Build(this);
+        }
+        finally
+        {
+            building--;
+        }
+    }
+
+    private void CreateAddedSince(int firstComponent)
+    {
+        if (!IsStarted || building > 0) return;
+        for (var i = firstComponent; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c.GameObject.ActiveInHierarchy) Create(c);
+        }
     }
 
     internal void OnActivationChanged(GameObject root, bool active)
@@ -79,8 +126,11 @@ public sealed partial class Scene
             if (!IsStarted) continue;
             if (active)
             {
-                if (!c.Created) Create(c);
-                else
+                if (!c.Created)
+                {
+                    if (building == 0) Create(c);
+                }
+                else if (c.Enabled)
                 {
                     c.OnEnabled();
                     if (!c.Started) QueueFirstFrame(c);
@@ -89,7 +139,7 @@ public sealed partial class Scene
             else if (c.Created)
             {
                 Routines.StopAll(c);
-                c.OnDisabled();
+                if (c.Enabled) c.OnDisabled();
             }
         }
 
@@ -119,6 +169,7 @@ public sealed partial class Scene
         }
 
         c.OnCreate();
+        if (!c.Enabled) return;
         c.OnEnabled();
         QueueFirstFrame(c);
     }
@@ -171,7 +222,7 @@ public sealed partial class Scene
             var c = components[i];
             Routines.StopAll(c);
             if (!c.Created) continue;
-            if (wasActive) c.OnDisabled();
+            if (wasActive && c.Enabled) c.OnDisabled();
             c.OnDestroyed();
         }
 
@@ -181,6 +232,12 @@ public sealed partial class Scene
         else go.Transform.SetParent(null);
         if (go.GetComponent<Canvas>() is { } canvas) canvases.Remove(canvas);
         frameListDirty = true;
+    }
+
+    internal void OnCanvasOrderChanged(Canvas canvas)
+    {
+        // Drawing and hit-testing read the list in order, so the canvas moves to its new place.
+        if (canvases.Remove(canvas)) AddCanvas(canvas);
     }
 
     private void AddCanvas(Canvas canvas)

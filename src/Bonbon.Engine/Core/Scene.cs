@@ -64,15 +64,11 @@ public sealed partial class Scene
     public GameObject Instantiate(Template template, Vector3 position, GameObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var go = template.Build(this);
-        if (parent is not null)
-        {
-            roots.Remove(go);
-            go.SetParent(parent);
-        }
-
+        var go = Build(template, out var firstComponent);
+        if (parent is not null) go.SetParent(parent);
         go.Transform.LocalPosition = position;
         go.Transform.RotationZ = 0f;
+        CreateAddedSince(firstComponent);
         return go;
     }
 

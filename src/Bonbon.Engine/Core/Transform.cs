@@ -31,6 +31,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene.OnParentChanged(GameObject);
     }
 
     public void Rotate(float degrees) => RotationZ = (RotationZ + degrees) % 360f;

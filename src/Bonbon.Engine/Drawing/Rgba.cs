@@ -12,11 +12,12 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     public Rgba WithAlpha(float a) => new(R, G, B, a);
 
+    // Weighted rather than from + (to - from) * t, so a finished fade lands exactly on its target.
     public static Rgba Lerp(Rgba from, Rgba to, float t) => new(
-        from.R + ((to.R - from.R) * t),
-        from.G + ((to.G - from.G) * t),
-        from.B + ((to.B - from.B) * t),
-        from.A + ((to.A - from.A) * t));
+        (from.R * (1f - t)) + (to.R * t),
+        (from.G * (1f - t)) + (to.G * t),
+        (from.B * (1f - t)) + (to.B * t),
+        (from.A * (1f - t)) + (to.A * t));
 
     public static Rgba operator *(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

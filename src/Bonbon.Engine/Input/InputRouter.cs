@@ -114,7 +114,8 @@ public sealed partial class InputRouter
         dragSlider = null;
         if (pressed is null) return;
         dragScroll = FindInChain<ScrollView>(pressed);
-        dragSlider = pressed.GetComponent<Slider>();
+        // The press may land on the handle or fill picture inside the slider.
+        dragSlider = FindInChain<Slider>(pressed);
         dragSlider?.PointAt(screen);
         Dispatch(pressed, static c => c.OnPointerPressed());
     }

@@ -38,7 +38,11 @@ public sealed class ParticleEmitter : Component
     public int Capacity
     {
         get => particles.Length;
-        set => particles = new Particle[Math.Max(1, value)];
+        set
+        {
+            Array.Resize(ref particles, Math.Max(1, value));
+            AliveCount = Math.Min(AliveCount, particles.Length);
+        }
     }
 
     public float StartLifetime { get; set; } = 0.8f;
@@ -71,7 +75,6 @@ public sealed class ParticleEmitter : Component
         var rng = Scene.Random;
         var origin = overrides.Position ?? Transform.Position;
         var useShape = overrides.UseShape ?? UseShape;
-        var size = overrides.StartSize ?? StartSize;
         var speed = overrides.StartSpeed ?? StartSpeed;
         for (var i = 0; i < count && AliveCount < particles.Length; i++)
         {
@@ -82,7 +85,8 @@ public sealed class ParticleEmitter : Component
             ref var p = ref particles[AliveCount++];
             p.Position = start;
             p.Velocity = dir * (speed * Vary(rng));
-            p.Size = size * Vary(rng);
+            // A size named by the emission is the size wanted; only the emitter's own size is spread.
+            p.Size = overrides.StartSize ?? (StartSize * Vary(rng));
             p.Rotation = rng.NextFloat() * 360f;
             p.Spin = (rng.NextFloat() - 0.5f) * 720f;
             p.Color = StartColor;

@@ -17,6 +17,10 @@ public enum TweenProperty
 /// </summary>
 public sealed class Tweener
 {
+    // Elapsed time is summed in double, which holds a run of float frame times exactly; the slack
+    // covers the float rounding of the duration, so a 1 s tween at 60 fps ends on frame 60, not 61.
+    private const double Slack = 1e-6;
+
     private readonly List<Tween> running = [];
     private readonly Stack<Tween> pool = new();
 
@@ -56,8 +60,8 @@ public sealed class Tweener
             }
 
             t.Elapsed += deltaTime;
-            var done = t.Elapsed >= t.Duration;
-            var k = done ? 1f : Easing.Apply(t.Ease, t.Elapsed / t.Duration);
+            var done = t.Elapsed + Slack >= t.Duration;
+            var k = done ? 1f : Easing.Apply(t.Ease, (float)(t.Elapsed / t.Duration));
             Apply(t, k);
             if (!done) continue;
             t.Alive = false;
@@ -80,7 +84,7 @@ public sealed class Tweener
         t.FromColor = fromColor;
         t.ToColor = toColor;
         t.Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
-        t.Elapsed = 0f;
+        t.Elapsed = 0d;
         t.Ease = ease;
         t.OnComplete = onComplete;
         t.Alive = true;
@@ -147,7 +151,8 @@ public sealed class Tweener
         public TweenProperty Property;
         public Vector3 From, To;
         public Rgba FromColor, ToColor;
-        public float Duration, Elapsed;
+        public float Duration;
+        public double Elapsed;
         public Ease Ease;
         public Action? OnComplete;
         public bool Alive;

@@ -8,9 +8,21 @@ namespace Bonbon.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private int sortOrder;
+
     public float ReferenceWidth { get; set; } = 1444f;
     public float ReferenceHeight { get; set; } = 1080f;
-    public int SortOrder { get; set; }
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            AttachedScene?.OnCanvasOrderChanged(this);
+        }
+    }
 
     /// <summary>Pixels per canvas unit; never zero, so conversions stay finite on a zero-sized screen.</summary>
     public float Scale

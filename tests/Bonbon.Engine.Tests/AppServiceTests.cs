@@ -1,0 +1,197 @@
+using Bonbon.Engine.App;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Hosting;
+
+namespace Bonbon.Engine.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "bonbon-prefs-" + Guid.NewGuid().ToString("N"));
+
+    private string File => Path.Combine(folder, "nested", "prefs.txt");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("music", "on")]
+    [InlineData("k=ey", "a=b=c")]
+    [InlineData("multi", "line one\nline two")]
+    [InlineData("windows", "line one\r\nline two\rthree")]
+    [InlineData("slashes", "C:\\games\\n\\e\\")]
+    [InlineData("empty", "")]
+    [InlineData("accents", "crème brûlée ✓")]
+    public void SavedValuesComeBackExactly(string key, string value)
+    {
+        var prefs = new Preferences(File);
+        prefs.SetString(key, value);
+        prefs.SetInt("count", -42);
+        prefs.Save();
+
+        var again = new Preferences(File);
+
+        Assert.Equal(value, again.GetString(key, "missing"));
+        Assert.Equal(-42, again.GetInt("count"));
+        Assert.True(again.HasKey(key));
+    }
+
+    [Fact]
+    public void SavingReplacesTheFileAndLeavesNoTemporaryBehind()
+    {
+        var prefs = new Preferences(File);
+        prefs.SetInt("level", 1);
+        prefs.Save();
+        prefs.SetInt("level", 2);
+        prefs.Save();
+
+        Assert.Equal([File], Directory.GetFiles(Path.GetDirectoryName(File)!));
+        Assert.Equal(2, new Preferences(File).GetInt("level"));
+    }
+
+    [Fact]
+    public void AMissingFileGivesTheFallbacks()
+    {
+        var prefs = new Preferences(File);
+
+        Assert.Equal((7, "none", false), (prefs.GetInt("level", 7), prefs.GetString("name", "none"), prefs.HasKey("level")));
+    }
+
+    [Fact]
+    public void ACorruptFileGivesTheFallbacksForWhatItCannotRead()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllBytes(File, [(byte)'x', 0xFF, 0x00, (byte)'\n', (byte)'=', (byte)'x', (byte)'\n', 0xC3, 0x28]);
+        System.IO.File.AppendAllText(File, "\nlevel=twelve\nno separator here\nname=ok\\");
+
+        var prefs = new Preferences(File);
+
+        Assert.Equal(5, prefs.GetInt("level", 5));
+        Assert.Equal("ok\\", prefs.GetString("name"));
+        Assert.Equal("none", prefs.GetString("no separator here", "none"));
+    }
+
+    [Fact]
+    public void PreferencesWithoutAFileLiveInMemory()
+    {
+        var prefs = new Preferences();
+        prefs.SetInt("level", 3);
+
+        prefs.Save();
+
+        Assert.Equal(3, prefs.GetInt("level"));
+        Assert.Throws<ArgumentException>(() => prefs.SetInt("", 1));
+    }
+}
+
+public class GameLogTests
+{
+    [Fact]
+    public void LinesBelowTheMinimumLevelAreDropped()
+    {
+        var log = new GameLog { MinimumLevel = LogLevel.Warning };
+        var written = new List<(LogLevel, string)>();
+        log.Writer = (level, line) => written.Add((level, line));
+
+        log.Debug("d");
+        log.Info("i");
+        log.Warning("w");
+        log.Error("e");
+
+        Assert.Equal([(LogLevel.Warning, "w"), (LogLevel.Error, "e")], written);
+        Assert.Equal(["w", "e"], log.TakeRecent());
+    }
+
+    [Fact]
+    public void TakingTheRecentLinesEmptiesThem()
+    {
+        var log = new GameLog();
+        log.Info("one");
+        log.Debug("two");
+
+        Assert.Equal(["one", "two"], log.TakeRecent());
+        Assert.Empty(log.TakeRecent());
+
+        log.Error("three");
+        Assert.Equal(["three"], log.TakeRecent());
+    }
+
+    [Fact]
+    public void LinesFromManyThreadsAreAllKeptUpToTheLimit()
+    {
+        var log = new GameLog();
+
+        Parallel.For(0, 4, t =>
+        {
+            for (var i = 0; i < 200; i++) log.Info($"{t}:{i}");
+        });
+        var kept = log.TakeRecent();
+
+        Assert.Equal(800, kept.Length);
+        Assert.Equal(800, kept.Distinct().Count());
+
+        for (var i = 0; i < 5000; i++) log.Info($"line {i}");
+        kept = log.TakeRecent();
+        Assert.InRange(kept.Length, 1, 5000 - 1);
+        Assert.Equal("line 4999", kept[^1]);
+    }
+}
+
+public class MainThreadQueueTests
+{
+    [Fact]
+    public async Task WorkPostedFromAnotherThreadRunsOnTheNextFrameOnTheMainThread()
+    {
+        var scene = new Scene();
+        var host = new HeadlessHost(scene);
+        var ranOn = -1;
+        var frameThread = -1;
+        var seenByFrame = new List<bool>();
+        scene.CreateObject("reader").Add(new FrameHook(_ =>
+        {
+            seenByFrame.Add(ranOn != -1);
+            frameThread = Environment.CurrentManagedThreadId;
+        }));
+        host.Frame();
+
+        await Task.Run(() => scene.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        Assert.Equal((1, -1), (scene.MainThread.Pending, ranOn));
+
+        host.Frame();
+
+        Assert.Equal(frameThread, ranOn);
+        Assert.Equal([false, true], seenByFrame);
+        Assert.Equal(0, scene.MainThread.Pending);
+    }
+
+    [Fact]
+    public void WorkPostedWhileDrainingWaitsForTheFollowingFrame()
+    {
+        var scene = new Scene();
+        var host = new HeadlessHost(scene);
+        var frames = new List<long>();
+
+        scene.MainThread.Post(() =>
+        {
+            frames.Add(scene.Clock.Frame);
+            scene.MainThread.Post(() => frames.Add(scene.Clock.Frame));
+        });
+        host.Frames(3);
+
+        Assert.Equal([1L, 2L], frames);
+    }
+
+    [Fact]
+    public void PostsFromManyThreadsAllArrive()
+    {
+        var scene = new Scene();
+        var host = new HeadlessHost(scene);
+        var count = 0;
+
+        Parallel.For(0, 1000, _ => scene.MainThread.Post(() => count++));
+        host.Frame();
+
+        Assert.Equal(1000, count);
+    }
+}

@@ -1,0 +1,86 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Hosting;
+
+namespace Bonbon.Engine.Tests;
+
+public class DelayedCallTests
+{
+    private readonly Scene scene = new();
+    private readonly Owner owner;
+
+    public DelayedCallTests() => owner = scene.CreateObject("owner").Add<Owner>();
+
+    [Theory]
+    [InlineData(60f, 0.5f, 30)]
+    [InlineData(60f, 1f / 30f, 2)]
+    [InlineData(50f, 0.1f, 5)]
+    [InlineData(4f, 0.25f, 1)]
+    [InlineData(4f, 0.3f, 2)]
+    [InlineData(60f, 0f, 1)]
+    [InlineData(60f, -2f, 1)]
+    public void ACallRunsOnceOnTheFirstFrameItsTimeHasPassed(float fps, float seconds, int expectedFrames)
+    {
+        var host = new HeadlessHost(scene, framesPerSecond: fps);
+        host.Frame();
+        var calledAt = new List<long>();
+
+        owner.Invoke(() => calledAt.Add(scene.Clock.Frame), seconds);
+        Assert.Empty(calledAt);
+        host.Frames(expectedFrames + 10);
+
+        Assert.Equal([1L + expectedFrames], calledAt);
+        Assert.Equal(0, scene.Delayed.Count);
+    }
+
+    [Fact]
+    public void CallsDueInTheSameFrameRunInTheOrderTheyWereMade()
+    {
+        var host = new HeadlessHost(scene, framesPerSecond: 4f);
+        host.Frame();
+        var order = new List<string>();
+
+        owner.Invoke(() => order.Add("late"), 0.5f);
+        owner.Invoke(() => order.Add("first"), 0.1f);
+        owner.Invoke(() => order.Add("second"), 0.2f);
+        host.Frames(2);
+
+        Assert.Equal(["first", "second", "late"], order);
+    }
+
+    [Fact]
+    public void ACallOfADestroyedOwnerNeverRuns()
+    {
+        var host = new HeadlessHost(scene);
+        host.Frame();
+        var called = false;
+
+        owner.Invoke(() => called = true, 0.5f);
+        host.Frames(5);
+        scene.Destroy(owner.GameObject);
+        host.Wait(1.0);
+
+        Assert.False(called);
+        Assert.Equal(0, scene.Delayed.Count);
+    }
+
+    [Fact]
+    public void ACallCanScheduleTheNextOne()
+    {
+        var host = new HeadlessHost(scene, framesPerSecond: 4f);
+        host.Frame();
+        var frames = new List<long>();
+
+        void Tick()
+        {
+            frames.Add(scene.Clock.Frame);
+            if (frames.Count < 3) owner.Invoke(Tick, 0.5f);
+        }
+
+        owner.Invoke(Tick, 0.5f);
+        host.Frames(10);
+
+        Assert.Equal([3L, 5L, 7L], frames);
+    }
+
+    private sealed class Owner : Component;
+}

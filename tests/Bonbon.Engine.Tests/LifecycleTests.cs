@@ -1,0 +1,332 @@
+using System.Numerics;
+using Bonbon.Engine.Audio;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Hosting;
+using Bonbon.Engine.Particles;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+
+namespace Bonbon.Engine.Tests;
+
+public class LifecycleTests
+{
+    private readonly List<string> journal = [];
+    private readonly Scene scene = new();
+    private readonly HeadlessHost host;
+
+    public LifecycleTests() => host = new HeadlessHost(scene);
+
+    private T Add<T>(string objectName, Func<List<string>, string, T> make, GameObject? parent = null) where T : Component
+    {
+        var go = scene.Find(objectName) ?? scene.CreateObject(objectName, parent);
+        return go.Add(make(journal, objectName));
+    }
+
+    [Fact]
+    public void EveryStartupComponentGetsItsFirstFrameBeforeAnyFrameStep()
+    {
+        Add("a", (j, n) => new FrameProbe(j, n));
+        Add("b", (j, n) => new Probe(j, n));
+        Add("c", (j, n) => new FrameProbe(j, n));
+
+        host.Frames(2);
+
+        Assert.Equal(
+            ["a.create", "b.create", "c.create", "a.first", "b.first", "c.first", "a.frame", "c.frame", "a.frame", "c.frame"],
+            journal);
+    }
+
+    [Fact]
+    public void CreationFollowsTheOrderComponentsWereAdded()
+    {
+        var one = scene.CreateObject("one");
+        var two = scene.CreateObject("two");
+        one.Add(new Probe(journal, "p1"));
+        two.Add(new Probe(journal, "p2"));
+        one.Add(new Probe(journal, "p3"));
+
+        scene.Start();
+
+        Assert.Equal(["p1.create", "p2.create", "p3.create"], journal);
+    }
+
+    [Fact]
+    public void ComponentsOfInactiveObjectsStartOnlyOnceActivated()
+    {
+        var parent = scene.CreateObject("parent");
+        var child = scene.CreateObject("child", parent);
+        var hiddenChild = scene.CreateObject("hidden", parent);
+        var own = parent.Add(new FrameProbe(journal, "parent"));
+        var inner = child.Add(new FrameProbe(journal, "child"));
+        var hidden = hiddenChild.Add(new FrameProbe(journal, "hidden"));
+        hiddenChild.SetActive(false);
+        parent.SetActive(false);
+
+        host.Frames(3);
+        Assert.Empty(journal);
+        Assert.Equal(0, scene.FrameStepCount);
+
+        parent.SetActive(true);
+        // Creation belongs to the activation itself; the first frame waits for the next frame.
+        Assert.Equal(["parent.create", "child.create"], journal);
+        Assert.Equal(0, own.FirstFrames);
+
+        host.Frame();
+        Assert.Equal(["parent.create", "child.create", "parent.first", "child.first", "parent.frame", "child.frame"], journal);
+        Assert.Equal((1, 1), (inner.FirstFrames, inner.Frames));
+        Assert.Equal(0, hidden.Creates);
+    }
+
+    [Fact]
+    public void DeactivationPausesFrameStepsWithoutRestartingTheComponent()
+    {
+        var probe = Add("a", (j, n) => new FrameProbe(j, n));
+        host.Frames(2);
+
+        probe.GameObject.SetActive(false);
+        host.Frames(3);
+        probe.GameObject.SetActive(true);
+        host.Frames(2);
+
+        Assert.Equal((1, 1, 4), (probe.Creates, probe.FirstFrames, probe.Frames));
+        Assert.Equal((2, 1), (probe.Enables, probe.Disables));
+    }
+
+    [Fact]
+    public void DisabledComponentsSkipTheirFrameStepsUntilEnabledAgain()
+    {
+        var probe = Add("a", (j, n) => new FrameProbe(j, n));
+        host.Frames(2);
+
+        probe.Enabled = false;
+        host.Frames(3);
+        Assert.Equal(2, probe.Frames);
+
+        probe.Enabled = true;
+        host.Frames(2);
+        Assert.Equal(4, probe.Frames);
+        Assert.Equal((2, 1), (probe.Enables, probe.Disables));
+    }
+
+    [Fact]
+    public void AComponentDisabledFromTheStartGetsItsFirstFrameWhenEnabled()
+    {
+        var probe = Add("a", (j, n) => new FrameProbe(j, n));
+        probe.Enabled = false;
+        host.Frames(3);
+        Assert.Equal((1, 0, 0, 0), (probe.Creates, probe.Enables, probe.FirstFrames, probe.Frames));
+
+        probe.Enabled = true;
+        host.Frames(2);
+
+        Assert.Equal(["a.create", "a.first", "a.frame", "a.frame"], journal);
+        Assert.Equal((1, 0), (probe.Enables, probe.Disables));
+    }
+
+    [Fact]
+    public void ACopyOfATemplateIsCreatedInTheCallAndStartsOnTheNextFrame()
+    {
+        FrameProbe? copy = null;
+        var template = new Template("spark", s =>
+        {
+            var go = s.CreateObject("spark");
+            go.At(new Vector3(9f, 9f, 9f)).Transform.RotationZ = 45f;
+            copy = go.Add(new FrameProbe(journal, "spark"));
+            return go;
+        });
+        var createdInCall = -1;
+        GameObject? placed = null;
+        scene.CreateObject("spawner").Add(new FrameHook(frame =>
+        {
+            if (frame != 2) return;
+            placed = scene.Instantiate(template, new Vector3(1f, 2f, 0f));
+            createdInCall = copy!.Creates;
+        }));
+
+        host.Frames(2);
+        Assert.Equal(1, createdInCall);
+        Assert.Equal(0, copy!.FirstFrames);
+
+        host.Frame();
+        Assert.Equal(["spark.create", "spark.first", "spark.frame"], journal);
+        Assert.Equal(new Vector3(1f, 2f, 0f), placed!.Transform.Position);
+        Assert.Equal(0f, placed.Transform.RotationZ);
+    }
+
+    [Fact]
+    public void ACopySeesItsPlacementAlreadyWhenItIsCreated()
+    {
+        var template = new Template("spark", s =>
+        {
+            var go = s.CreateObject("spark").At(new Vector3(9f, 9f, 9f));
+            go.Transform.RotationZ = 45f;
+            go.Add(new Probe(journal, "spark"));
+            return go;
+        });
+        host.Frame();
+
+        var copy = scene.Instantiate(template, new Vector3(1f, 2f, 0f)).GetComponent<Probe>()!;
+
+        Assert.Equal((new Vector3(1f, 2f, 0f), 0f), (copy.PositionAtCreate, copy.RotationAtCreate));
+    }
+
+    [Fact]
+    public void ACopyUnderAnInactiveParentWaitsForItsParent()
+    {
+        var template = new Template("spark", s =>
+        {
+            var go = s.CreateObject("spark");
+            go.Add(new FrameProbe(journal, "spark"));
+            return go;
+        });
+        var parent = scene.CreateObject("holder");
+        parent.SetActive(false);
+        host.Frame();
+
+        var copy = scene.Instantiate(template, Vector3.Zero, parent).GetComponent<FrameProbe>()!;
+        host.Frames(2);
+        Assert.Equal(0, copy.Creates);
+
+        parent.SetActive(true);
+        host.Frame();
+        Assert.Equal((1, 1, 1), (copy.Creates, copy.FirstFrames, copy.Frames));
+    }
+
+    [Fact]
+    public void DestructionWaitsForTheEndOfTheFrame()
+    {
+        var victim = scene.CreateObject("victim");
+        var child = scene.CreateObject("victim-child", victim);
+        var childProbe = child.Add(new Probe(journal, "victim-child"));
+        var seenDuringFrame = false;
+        scene.CreateObject("killer").Add(new FrameHook(frame =>
+        {
+            if (frame != 2) return;
+            scene.Destroy(victim);
+            scene.Destroy(victim);
+            seenDuringFrame = scene.Find("victim") == victim && !victim.IsDestroyed;
+        }));
+        // Added after the killer, so its step comes later in the same frame.
+        var probe = victim.Add(new FrameProbe(journal, "victim"));
+        host.Frames(1);
+        var framesBefore = probe.Frames;
+
+        host.Frame();
+
+        Assert.True(seenDuringFrame);
+        Assert.Equal(framesBefore + 1, probe.Frames);
+        Assert.True(victim.IsDestroyed && child.IsDestroyed);
+        Assert.Null(scene.Find("victim"));
+        Assert.Null(scene.Find("victim-child"));
+        Assert.DoesNotContain(victim, scene.Roots);
+        Assert.Equal((1, 1), (probe.Destroys, childProbe.Destroys));
+        Assert.Equal(1, scene.FrameStepCount);
+
+        host.Frame();
+        Assert.Equal(framesBefore + 1, probe.Frames);
+    }
+
+    [Fact]
+    public void DestructionStopsRoutinesAndEndsTweensOfTheObject()
+    {
+        var go = scene.CreateObject("victim");
+        var steps = 0;
+        var completed = false;
+        var probe = go.Add(new Probe(journal, "victim"));
+        host.Frame();
+        probe.StartRoutine(Forever(() => steps++));
+        scene.Tweens.Scale(go.Transform, new Vector3(3f), 1f, () => completed = true);
+        host.Frames(2);
+        var stepsBefore = steps;
+
+        scene.Destroy(go);
+        host.Frame();
+        host.Frames(70);
+
+        Assert.Equal(stepsBefore + 1, steps);
+        Assert.Equal(0, scene.Routines.Count);
+        Assert.Equal(0, scene.Tweens.Count);
+        Assert.False(completed);
+    }
+
+    [Fact]
+    public void AnObjectReparentedUnderAnotherIsNoLongerARoot()
+    {
+        var holder = scene.CreateObject("holder");
+        var moved = scene.CreateObject("moved");
+
+        moved.SetParent(holder);
+        Assert.Equal([holder], scene.Roots);
+
+        moved.SetParent(null);
+        Assert.Equal([holder, moved], scene.Roots);
+
+        moved.SetParent(holder);
+        scene.Destroy(holder);
+        host.Frame();
+        Assert.Empty(scene.Roots);
+    }
+
+    public static TheoryData<Func<Component>, int> FrameListCases => new()
+    {
+        { () => new FrameProbe([], "x"), 1 },
+        { () => new DerivedFrameProbe([], "x"), 1 },
+        { () => new Probe([], "x"), 0 },
+        { () => new Body(), 1 },
+        { () => new ParticleEmitter(), 1 },
+        { () => new Button(), 0 },
+        { () => new AudioSource(), 0 },
+        { () => new Camera(), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameListCases))]
+    public void OnlyComponentsWithAFrameStepJoinTheFrameList(Func<Component> make, int expected)
+    {
+        var go = scene.CreateObject("go");
+        go.Add(make());
+        host.Frame();
+
+        // The button adds a layout rectangle, which has no frame step either.
+        Assert.Equal(expected, scene.FrameStepCount);
+    }
+
+    [Fact]
+    public void FocusAndPauseReachActiveComponentsOncePerChange()
+    {
+        var awake = scene.CreateObject("awake").Add(new AppProbe());
+        var hidden = scene.CreateObject("hidden");
+        var asleep = hidden.Add(new AppProbe());
+        host.Frame();
+        awake.GameObject.Add(new AppProbe()).Enabled = false;
+        hidden.SetActive(false);
+
+        scene.SetFocus(false);
+        scene.SetFocus(false);
+        scene.SetPaused(true);
+        scene.SetFocus(true);
+
+        Assert.Equal(["focus False", "pause True", "focus True"], awake.Events);
+        Assert.Empty(asleep.Events);
+        Assert.Empty(awake.GameObject.Components.OfType<AppProbe>().Last().Events);
+    }
+
+    private static IEnumerator<object?> Forever(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
+
+    private sealed class DerivedFrameProbe(List<string> journal, string name) : FrameProbe(journal, name);
+
+    private sealed class AppProbe : Component
+    {
+        public List<string> Events { get; } = [];
+
+        protected internal override void OnFocusChanged(bool hasFocus) => Events.Add($"focus {hasFocus}");
+        protected internal override void OnPaused(bool paused) => Events.Add($"pause {paused}");
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Hosting;
+using Bonbon.Engine.Particles;
+
+namespace Bonbon.Engine.Tests;
+
+public class ParticleTests
+{
+    private readonly Scene scene = new(seed: 7);
+    private readonly HeadlessHost host;
+    private readonly ParticleEmitter emitter;
+
+    public ParticleTests()
+    {
+        host = new HeadlessHost(scene);
+        emitter = scene.CreateObject("burst").At(new Vector3(-4f, 1f, 0f)).Add<ParticleEmitter>();
+        host.Frame();
+    }
+
+    [Fact]
+    public void WithoutTheShapeEveryParticleStartsAtTheOverriddenPosition()
+    {
+        emitter.Emit(30, new EmitParams { Position = new Vector3(2.5f, -1f, 0f), UseShape = false });
+
+        Assert.Equal(30, emitter.AliveCount);
+        Assert.All(emitter.Alive.ToArray(), p => Assert.Equal(new Vector2(2.5f, -1f), p.Position));
+    }
+
+    [Fact]
+    public void WithTheShapeParticlesStartInsideItsCircleAroundThePosition()
+    {
+        emitter.ShapeRadius = 0.75f;
+
+        emitter.Emit(60, new EmitParams { Position = new Vector3(2.5f, -1f, 0f), UseShape = true });
+        emitter.Emit(60);
+
+        var alive = emitter.Alive.ToArray();
+        Assert.All(alive[..60], p => Assert.InRange(Vector2.Distance(p.Position, new Vector2(2.5f, -1f)), 0f, 0.7501f));
+        Assert.All(alive[60..], p => Assert.InRange(Vector2.Distance(p.Position, new Vector2(-4f, 1f)), 0f, 0.7501f));
+        Assert.Contains(alive, p => p.Position != new Vector2(2.5f, -1f));
+    }
+
+    [Fact]
+    public void AnOverriddenStartSizeIsTheSizeEveryParticleStartsWith()
+    {
+        emitter.Emit(20, new EmitParams { StartSize = 1.6f });
+        emitter.Emit(20);
+
+        var alive = emitter.Alive.ToArray();
+        Assert.All(alive[..20], p => Assert.Equal(1.6f, p.Size));
+        Assert.All(alive[20..], p => Assert.InRange(p.Size, 0.2f * 0.6f, 0.2f * 1.4f));
+    }
+
+    [Fact]
+    public void AnOverriddenStartSpeedSetsHowFastParticlesLeave()
+    {
+        emitter.Variation = 0f;
+
+        emitter.Emit(10, new EmitParams { StartSpeed = 9f });
+
+        Assert.All(emitter.Alive.ToArray(), p => Assert.Equal(9f, p.Velocity.Length(), 4));
+    }
+
+    [Fact]
+    public void ParticlesDieWhenTheirLifetimeIsOver()
+    {
+        emitter.StartLifetime = 0.5f;
+        emitter.Emit(50);
+
+        host.Wait(0.5 * (1 - emitter.Variation) - 0.02);
+        Assert.Equal(50, emitter.AliveCount);
+
+        host.Wait(0.5 * (1 + emitter.Variation) + 0.02);
+        Assert.Equal(0, emitter.AliveCount);
+    }
+
+    [Fact]
+    public void AFullEmitterDropsNewParticles()
+    {
+        emitter.Capacity = 8;
+
+        emitter.Emit(5);
+        emitter.Emit(20);
+
+        Assert.Equal(8, emitter.AliveCount);
+        Assert.Equal(8, emitter.Alive.Length);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(0, 1)]
+    [InlineData(100, 8)]
+    public void ChangingTheCapacityKeepsTheLiveParticlesWithinIt(int capacity, int expectedAlive)
+    {
+        emitter.Capacity = 8;
+        emitter.Emit(8);
+
+        emitter.Capacity = capacity;
+        host.Frame();
+
+        Assert.Equal(expectedAlive, emitter.AliveCount);
+        Assert.Equal(expectedAlive, emitter.Alive.Length);
+        emitter.Emit(200);
+        Assert.Equal(Math.Max(1, capacity), emitter.AliveCount);
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameBurst()
+    {
+        var twin = new Scene(seed: 7);
+        var twinEmitter = twin.CreateObject("burst").At(new Vector3(-4f, 1f, 0f)).Add<ParticleEmitter>();
+        new HeadlessHost(twin).Frame();
+
+        emitter.Emit(12);
+        twinEmitter.Emit(12);
+
+        Assert.Equal(emitter.Alive.ToArray(), twinEmitter.Alive.ToArray());
+    }
+
+    [Fact]
+    public void SimulatingAllocatesNothing()
+    {
+        emitter.StartLifetime = 100f;
+        emitter.Emit(200);
+        host.Frames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(500);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(200, emitter.AliveCount);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Hosting;
+using Bonbon.Engine.Tweens;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Engine.Tests;
+
+public class TweenTests
+{
+    // Awkward values on purpose: a lerp written as from + (to - from) * t misses them at t = 1.
+    private static readonly Vector3 ScaleFrom = new(0.1f, 0.3f, 1f);
+    private static readonly Vector3 ScaleTo = new(0.7f, 1.9f, 0.35f);
+    private static readonly Vector3 PlaceFrom = new(0.1f, -2.3f, 0f);
+    private static readonly Vector3 PlaceTo = new(0.7f, 3.3f, 0.2f);
+    private static readonly Rgba ColorFrom = new(0.1f, 0.2f, 0.3f, 1f);
+    private static readonly Rgba ColorTo = new(0.7f, 0.9f, 0.35f, 0.2f);
+
+    private readonly Scene scene = new();
+    private readonly HeadlessHost host;
+    private readonly GameObject target;
+    private readonly Image image;
+
+    public TweenTests()
+    {
+        host = new HeadlessHost(scene);
+        var canvas = scene.CreateObject("canvas");
+        canvas.Add<Canvas>();
+        target = scene.CreateObject("target", canvas);
+        target.Transform.LocalScale = ScaleFrom;
+        target.Transform.LocalPosition = PlaceFrom;
+        image = target.Add<Image>();
+        image.Color = ColorFrom;
+        host.Frame();
+    }
+
+    private void Start(TweenProperty property, float duration, Action? done)
+    {
+        switch (property)
+        {
+            case TweenProperty.Scale: scene.Tweens.Scale(target.Transform, ScaleTo, duration, done); break;
+            case TweenProperty.Position: scene.Tweens.Move(target.Transform, PlaceTo, duration, done); break;
+            default: scene.Tweens.Color(image, ColorTo, duration, done); break;
+        }
+    }
+
+    private object Value(TweenProperty property) => property switch
+    {
+        TweenProperty.Scale => target.Transform.LocalScale,
+        TweenProperty.Position => target.Transform.LocalPosition,
+        _ => image.Color,
+    };
+
+    private static object Target(TweenProperty property) => property switch
+    {
+        TweenProperty.Scale => ScaleTo,
+        TweenProperty.Position => PlaceTo,
+        _ => ColorTo,
+    };
+
+    private static object Origin(TweenProperty property) => property switch
+    {
+        TweenProperty.Scale => ScaleFrom,
+        TweenProperty.Position => PlaceFrom,
+        _ => ColorFrom,
+    };
+
+    [Theory]
+    [InlineData(TweenProperty.Scale)]
+    [InlineData(TweenProperty.Position)]
+    [InlineData(TweenProperty.Color)]
+    public void ATweenLandsExactlyOnItsTargetAtTheEndAndCompletesOnce(TweenProperty property)
+    {
+        var completions = 0;
+        Start(property, 0.5f, () => completions++);
+
+        host.Frames(15);
+        Assert.NotEqual(Origin(property), Value(property));
+        Assert.NotEqual(Target(property), Value(property));
+        Assert.Equal(0, completions);
+
+        host.Frames(15);
+        Assert.Equal(Target(property), Value(property));
+        Assert.Equal(1, completions);
+
+        host.Frames(30);
+        Assert.Equal(1, completions);
+        Assert.False(scene.Tweens.IsTweening(property == TweenProperty.Color ? image : target.Transform, property));
+    }
+
+    [Theory]
+    [InlineData(60f, 1f, 60)]
+    [InlineData(60f, 0.8f, 48)]
+    [InlineData(50f, 0.1f, 5)]
+    [InlineData(24f, 0.5f, 12)]
+    [InlineData(4f, 0.25f, 1)]
+    public void ATweenEndsOnTheFrameItsDurationIsReached(float fps, float duration, int frames)
+    {
+        host.FramesPerSecond = fps;
+        var completedAt = new List<long>();
+
+        scene.Tweens.Scale(target.Transform, ScaleTo, duration, () => completedAt.Add(scene.Clock.Frame));
+        host.Frames(frames + 5);
+
+        Assert.Equal([1L + frames], completedAt);
+    }
+
+    [Theory]
+    [InlineData(TweenProperty.Scale)]
+    [InlineData(TweenProperty.Position)]
+    [InlineData(TweenProperty.Color)]
+    public void ALaterTweenOfTheSamePropertyReplacesTheRunningOne(TweenProperty property)
+    {
+        var first = 0;
+        var second = 0;
+        switch (property)
+        {
+            case TweenProperty.Scale: scene.Tweens.Scale(target.Transform, new Vector3(9f), 1f, () => first++); break;
+            case TweenProperty.Position: scene.Tweens.Move(target.Transform, new Vector3(9f), 1f, () => first++); break;
+            default: scene.Tweens.Color(image, Rgba.Black, 1f, () => first++); break;
+        }
+
+        host.Frames(10);
+        var midway = Value(property);
+        Start(property, 0.25f, () => second++);
+        host.Frame();
+        Assert.NotEqual(midway, Value(property));
+
+        host.Frames(90);
+        Assert.Equal(Target(property), Value(property));
+        Assert.Equal((0, 1), (first, second));
+    }
+
+    [Fact]
+    public void TweensOfDifferentPropertiesAndTargetsRunSideBySide()
+    {
+        var other = scene.CreateObject("other");
+        var done = new List<string>();
+
+        scene.Tweens.Scale(target.Transform, ScaleTo, 0.5f, () => done.Add("scale"));
+        scene.Tweens.Move(target.Transform, PlaceTo, 0.25f, () => done.Add("move"));
+        scene.Tweens.Color(image, ColorTo, 0.75f, () => done.Add("color"));
+        scene.Tweens.Scale(other.Transform, new Vector3(2f), 0.5f, () => done.Add("other"));
+        host.Wait(1.0);
+
+        Assert.Equal(["move", "scale", "other", "color"], done);
+        Assert.Equal((ScaleTo, PlaceTo, ColorTo), (target.Transform.LocalScale, target.Transform.LocalPosition, image.Color));
+        Assert.Equal(new Vector3(2f), other.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AZeroOrNonsenseDurationLandsOnTheNextFrame(float duration)
+    {
+        var completions = 0;
+
+        scene.Tweens.Scale(target.Transform, ScaleTo, duration, () => completions++);
+        host.Frame();
+
+        Assert.Equal(ScaleTo, target.Transform.LocalScale);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+
+    [Fact]
+    public void ACompletionCanStartTheNextTweenOfTheSameProperty()
+    {
+        scene.Tweens.Scale(target.Transform, ScaleTo, 0.25f, () => scene.Tweens.Scale(target.Transform, Vector3.One, 0.25f));
+
+        host.Wait(0.25);
+        Assert.Equal(ScaleTo, target.Transform.LocalScale);
+        Assert.True(scene.Tweens.IsTweening(target.Transform, TweenProperty.Scale));
+
+        host.Wait(0.25);
+        Assert.Equal(Vector3.One, target.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(TweenProperty.Scale)]
+    [InlineData(TweenProperty.Color)]
+    public void ATweenOfADestroyedObjectEndsWithoutItsCompletion(TweenProperty property)
+    {
+        var completions = 0;
+        Start(property, 0.5f, () => completions++);
+        host.Frames(5);
+
+        scene.Destroy(target);
+        host.Wait(1.0);
+
+        Assert.Equal(0, completions);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+}

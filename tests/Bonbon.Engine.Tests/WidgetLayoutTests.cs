@@ -1,0 +1,156 @@
+using System.Numerics;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Engine.Tests;
+
+public class WidgetLayoutTests
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static TheoryData<string, Action<UiRect>, RectF> Layouts => new()
+    {
+        { "stretched over the canvas", _ => { }, new RectF(0f, 0f, 1444f, 1080f) },
+        { "stretched with insets", r => r.Stretch(Vector2.Zero, Vector2.One, 10f, 20f, 30f, 40f), new RectF(10f, 20f, 1404f, 1020f) },
+        { "centred box", r => r.Place(Middle, Vector2.Zero, new Vector2(200f, 100f)), new RectF(622f, 490f, 200f, 100f) },
+        {
+            "top-right corner", r => r.Place(new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(120f, 40f), new Vector2(1f, 0f)),
+            new RectF(1314f, 10f, 120f, 40f)
+        },
+        {
+            "band along the bottom", r =>
+            {
+                r.AnchorMin = new Vector2(0f, 1f);
+                r.AnchorMax = Vector2.One;
+                r.OffsetMin = new Vector2(0f, -100f);
+                r.OffsetMax = Vector2.Zero;
+            },
+            new RectF(0f, 980f, 1444f, 100f)
+        },
+        {
+            "scaled about a centred pivot", r =>
+            {
+                r.Place(Middle, Vector2.Zero, new Vector2(200f, 100f));
+                r.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+            },
+            new RectF(522f, 440f, 400f, 200f)
+        },
+        {
+            "scaled about its top-left pivot", r =>
+            {
+                r.Place(Middle, Vector2.Zero, new Vector2(200f, 100f), Vector2.Zero);
+                r.Transform.LocalScale = new Vector3(0.5f, 2f, 1f);
+            },
+            new RectF(722f, 540f, 100f, 200f)
+        },
+        {
+            "shifted by its local position", r =>
+            {
+                r.Place(Middle, Vector2.Zero, new Vector2(200f, 100f));
+                r.Transform.LocalPosition = new Vector3(5f, -7f, 0f);
+            },
+            new RectF(627f, 483f, 200f, 100f)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void ARectangleIsPlacedByItsAnchorsOffsetsPivotAndScale(string name, Action<UiRect> arrange, RectF expected)
+    {
+        var (scene, host, canvas) = Ui.Scene();
+        var rect = scene.CreateObject(name, canvas).Add<UiRect>();
+        arrange(rect);
+        host.Frame();
+
+        Assert.Equal(expected, rect.CanvasRect);
+        Assert.Equal(expected, rect.ScreenRect);
+    }
+
+    [Fact]
+    public void AChildIsLaidOutInsideItsParentAndSeenThroughItsClip()
+    {
+        var (scene, _, canvas) = Ui.Scene();
+        var parent = scene.CreateObject("parent", canvas);
+        var frame = parent.Add<UiRect>().Place(Middle, Vector2.Zero, new Vector2(200f, 100f));
+        frame.ClipsChildren = true;
+        var inner = scene.CreateObject("inner", parent).Add<UiRect>().Stretch(Vector2.Zero, Vector2.One, 10f, 10f, 10f, 10f);
+        var spill = scene.CreateObject("spill", parent).Add<UiRect>().Place(Vector2.One, Vector2.Zero, new Vector2(50f, 50f));
+
+        Assert.Equal(new RectF(632f, 500f, 180f, 80f), inner.CanvasRect);
+        Assert.Equal(new RectF(797f, 565f, 50f, 50f), spill.ScreenRect);
+        Assert.Equal(new RectF(797f, 565f, 25f, 25f), spill.VisibleScreenRect);
+        Assert.Equal(new Vector2(10f, 20f), inner.ScreenToLocal(new Vector2(642f, 520f)));
+    }
+
+    [Theory]
+    [InlineData(1444, 1080, 1f, 1444f, 1080f)]
+    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
+    [InlineData(2888, 2160, 2f, 1444f, 1080f)]
+    [InlineData(1080, 1920, 1080f / 1444f, 1444f, 1920f * 1444f / 1080f)]
+    public void TheCanvasScalesSoTheReferenceScreenAlwaysFits(int width, int height, float scale, float unitsWide, float unitsHigh)
+    {
+        var (scene, host, canvas) = Ui.Scene();
+        host.Resize(width, height);
+        var full = scene.CreateObject("full", canvas).Add<UiRect>();
+        var box = scene.CreateObject("box", canvas).Add<UiRect>().Place(Middle, Vector2.Zero, new Vector2(200f, 100f));
+        var c = canvas.GetComponent<Canvas>()!;
+
+        Assert.Equal(scale, c.Scale, 5);
+        Assert.Equal(unitsWide, c.Width, 2);
+        Assert.Equal(unitsHigh, c.Height, 2);
+        var screen = full.ScreenRect;
+        Assert.Equal((0f, 0f), (screen.X, screen.Y));
+        Assert.Equal(width, screen.Width, 2);
+        Assert.Equal(height, screen.Height, 2);
+        Assert.Equal(width / 2f, box.ScreenRect.Center.X, 2);
+        Assert.Equal(height / 2f, box.ScreenRect.Center.Y, 2);
+        Assert.Equal(200f * scale, box.ScreenRect.Width, 3);
+    }
+
+    [Fact]
+    public void AZeroSizedScreenKeepsTheLayoutFinite()
+    {
+        var (scene, host, canvas) = Ui.Scene();
+        host.Resize(0, 0);
+        var box = scene.CreateObject("box", canvas).Add<UiRect>().Place(Middle, Vector2.Zero, new Vector2(200f, 100f));
+        var c = canvas.GetComponent<Canvas>()!;
+        var r = box.ScreenRect;
+        var local = box.ScreenToLocal(new Vector2(5f, 5f));
+
+        Assert.True(c.Scale > 0f && float.IsFinite(c.Scale));
+        Assert.Equal((0f, 0f), (c.Width, c.Height));
+        Assert.All([r.X, r.Y, r.Width, r.Height, local.X, local.Y], v => Assert.True(float.IsFinite(v)));
+    }
+
+    [Fact]
+    public void ALabelCountsAVersionOnlyWhenItsTextChanges()
+    {
+        var (scene, _, canvas) = Ui.Scene();
+        var label = scene.CreateObject("label", canvas).Add<Label>();
+        var versions = new List<int>();
+
+        foreach (var text in new[] { "12", "12", "13", null, "" })
+        {
+            label.Text = text!;
+            versions.Add(label.Version);
+        }
+
+        Assert.Equal([1, 1, 2, 3, 3], versions);
+        Assert.Equal(string.Empty, label.Text);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void AnImageFillStaysBetweenNothingAndAll(float set, float expected)
+    {
+        var (scene, _, canvas) = Ui.Scene();
+        var image = scene.CreateObject("bar", canvas).Add<Image>();
+
+        image.FillAmount = set;
+
+        Assert.Equal(expected, image.FillAmount);
+    }
+}
