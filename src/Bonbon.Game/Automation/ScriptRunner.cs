@@ -82,9 +82,19 @@ public sealed partial class ScriptRunner
                 host.SaveScreenshot(c.Arg(0));
                 break;
             case "dump": output.WriteLine(StateDump.Write(game)); break;
+            case "toggle": SwitchFor(c.Arg(0))?.Flip(); break;
+            case "volume": game.VolumeSlider.Value = ScriptParser.Number(c, 0); break;
             default: throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
         }
     }
+
+    private Engine.Ui.Switch? SwitchFor(string name) => name switch
+    {
+        "music" => game.Settings.toggleMusic,
+        "particles" => game.Settings.togglePS,
+        "texts" => game.Settings.toggleText,
+        _ => game.Settings.toggleRebirth,
+    };
 
     private static Vector2 Point(ScriptCommand c) => new(ScriptParser.Number(c, 0), ScriptParser.Number(c, 1));
 }

@@ -17,12 +17,14 @@ internal static class ScriptVocabulary
         ["set"] = (2, 2),
         ["screenshot"] = (1, 1),
         ["dump"] = (0, 0),
+        ["toggle"] = (1, 1),
+        ["volume"] = (1, 1),
     };
 
     // Commands whose features the game does not have yet: known words, so they fail clearly.
     private static readonly HashSet<string> Later = new(StringComparer.Ordinal)
     {
-        "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle", "volume", "gold", "closesummary",
+        "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "gold", "closesummary",
         "rate", "ad", "consent", "push", "rewarded",
     };
 
@@ -47,6 +49,9 @@ internal static class ScriptVocabulary
             case "key" when command.Arg(0) != "return": throw new ScriptException(command.Line, "the only key is 'return'");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");
+            case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth"):
+                throw new ScriptException(command.Line, "toggle takes music, particles, texts or rebirth");
+            case "volume": ScriptParser.Number(command, 0, 0f, 1f); break;
             case "resize":
                 ScriptParser.Whole(command, 0, 0, 16384);
                 ScriptParser.Whole(command, 1, 0, 16384);

@@ -30,6 +30,7 @@ public static class StateDump
             WriteLedger(json, game);
             WriteLabels(json, game);
             WriteCandy(json, game);
+            WriteSettings(json, game);
             WriteAudio(json, game);
             WriteObjects(json, game);
             json.WriteStartObject("ads");
@@ -70,6 +71,7 @@ public static class StateDump
         json.WriteString("score", game.ScoreLabel.Text);
         json.WriteString("perSecond", game.PerSecondLabel.Text);
         json.WriteString("title", game.TitleLabel.Text);
+        json.WriteString("rebirthBadge", game.RebirthBadgeLabel.Text);
         json.WriteEndObject();
     }
 
@@ -86,11 +88,27 @@ public static class StateDump
         json.WriteEndObject();
     }
 
+    private static void WriteSettings(Utf8JsonWriter json, GameScene game)
+    {
+        var s = game.Settings;
+        json.WriteStartObject("settings");
+        json.WriteBoolean("music", s.stateSettingMusic);
+        json.WriteBoolean("particles", s.statePS);
+        json.WriteBoolean("texts", s.stateText);
+        json.WriteStartObject("rebirthSwitch");
+        json.WriteBoolean("on", s.toggleRebirth?.IsOn == true);
+        json.WriteBoolean("interactable", s.toggleRebirth?.Interactable == true);
+        json.WriteEndObject();
+        json.WriteBoolean("rebirthBadge", s.imageText?.GameObject.ActiveSelf == true);
+        json.WriteEndObject();
+    }
+
     private static void WriteAudio(Utf8JsonWriter json, GameScene game)
     {
         var audio = game.Scene.Audio;
         json.WriteStartObject("audio");
-        json.WriteBoolean("musicPlaying", false);
+        json.WriteBoolean("musicPlaying", game.Audio.musicSource?.IsPlaying == true);
+        json.WriteBoolean("stateMusic", game.Audio.stateMusic);
         json.WriteNumber("volume", audio.Volume);
         json.WriteStartArray("played");
         foreach (var name in audio.Played) json.WriteStringValue(name);

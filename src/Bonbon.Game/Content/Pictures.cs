@@ -13,6 +13,9 @@ public static class Pictures
     public const string ShopPanel = "shopPanel";
     public const string ScorePlate = "scorePlate";
     public const string Sparkle = "sparkle";
+    public const string SettingsPanel = "settingsPanel";
+    public const string Check = "check";
+    public const string RebirthBadge = "rebirthBadge";
 
     public static PictureBook CreateBook() => new PictureBook()
         .Add(BackgroundTile())
@@ -20,7 +23,10 @@ public static class Pictures
         .Add(ShadowPicture())
         .Add(PanelPicture(ShopPanel, 0.5f, 0.06f))
         .Add(PanelPicture(ScorePlate, 4.4f, 0.42f))
-        .Add(SparklePicture());
+        .Add(SparklePicture())
+        .Add(PanelPicture(SettingsPanel, 1.2f, 0.1f))
+        .Add(CheckPicture())
+        .Add(BadgePicture());
 
     private static VectorPicture BackgroundTile()
     {
@@ -51,6 +57,18 @@ public static class Pictures
     [
         new RoundRectShape(new RectF(0f, 0f, aspect, 1f), radius, Palette.PanelEdge.WithAlpha(0.55f)),
         new RoundRectShape(new RectF(0.012f, 0.012f * aspect, aspect - 0.024f, 1f - (0.024f * aspect)), radius * 0.92f, Palette.Panel),
+    ]);
+
+    private static VectorPicture CheckPicture() => new(Check, 1f,
+    [
+        new CircleShape(new Vector2(0.5f, 0.5f), 0.48f, Palette.Mint),
+        new StrokeShape([new Vector2(0.27f, 0.52f), new Vector2(0.44f, 0.68f), new Vector2(0.74f, 0.34f)], 0.11f, Rgba.White),
+    ]);
+
+    private static VectorPicture BadgePicture() => new(RebirthBadge, 1f,
+    [
+        new CircleShape(new Vector2(0.5f, 0.5f), 0.5f, Palette.CandyRedDeep),
+        new CircleShape(new Vector2(0.5f, 0.5f), 0.44f, Fill.Radial(Palette.Lemon, Rgba.FromBytes(245, 170, 40))),
     ]);
 
     private static VectorPicture SparklePicture()

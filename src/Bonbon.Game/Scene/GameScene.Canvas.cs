@@ -31,12 +31,21 @@ public sealed partial class GameScene
         var caption = Widget("Per Second Caption", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 248f), new Vector2(420f, 34f));
         Text("Caption", caption.GameObject, "candies per second", 28f, Palette.CocoaSoft).Rect.Stretch(Vector2.Zero, Vector2.One);
 
-        // The right-hand column holds the shops; the play field keeps the rest.
-        var shop = Widget("Shop Panel", root).Stretch(new Vector2(1f, 0f), new Vector2(1f, 1f), -ShopWidth - 24f, 24f, 24f, 24f);
+        var badge = Widget("Rebirth Badge", plate.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 96f))
+            .GameObject.Add(new Image { Picture = P.RebirthBadge, RaycastTarget = false });
+        RebirthBadgeLabel = Text("Rebirth Badge Text", badge.GameObject, "2X", 38f, Palette.Cocoa, bold: true);
+        RebirthBadgeLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 8f, 8f, 8f);
+
+        // The right-hand column holds the shops above the settings; the play field keeps the rest.
+        var shop = Widget("Shop Panel", root).Stretch(new Vector2(1f, 0f), new Vector2(1f, 1f), -ShopWidth - 24f, 24f, 24f, SettingsHeight + 44f);
         shop.GameObject.Add(new Image { Picture = P.ShopPanel, RaycastTarget = true });
         TitleLabel = Text("Title", shop.GameObject, "Candy shop", 46f, Palette.Cocoa, bold: true);
         TitleLabel.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -78f);
+
+        BuildSettings(root, badge);
     }
+
+    public Label RebirthBadgeLabel { get; private set; } = null!;
 
     private UiRect Widget(string name, GameObject parent) => Scene.CreateObject(name, parent).Add(new UiRect());
 

@@ -35,6 +35,7 @@ public sealed partial class GameScene
         Scene.Current = scene;
         var game = new GameScene(scene);
         game.BuildWorld();
+        game.BuildSound();
         game.BuildCanvas();
         scene.Start();
         return game;

@@ -1,0 +1,33 @@
+using Bonbon.Engine.Audio;
+using Bonbon.Game.Content;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Scenes;
+
+public sealed partial class GameScene
+{
+    // Synthesising takes a moment and the samples never change: render once per process, share read-only.
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(Sounds.CreateAll);
+
+    public AudioManager Audio { get; private set; } = null!;
+
+    private void BuildSound()
+    {
+        var clips = Clips.Value;
+        var node = Scene.CreateObject("Audio Manager");
+        var music = node.Add(new AudioSource { Loop = true });
+        var effects = node.Add(new AudioSource());
+        Audio = node.Add(new AudioManager
+        {
+            musicSource = music,
+            SFXSource = effects,
+            backGround = clips[Sounds.BackGround],
+            buyItem = clips[Sounds.BuyItem],
+            Gold = clips[Sounds.Gold],
+            candy = clips[Sounds.Candy],
+            clickBtn = clips[Sounds.ClickBtn],
+            FullBloodBar = clips[Sounds.FullBloodBar],
+            AchieSpawn = clips[Sounds.AchieSpawn],
+        });
+    }
+}

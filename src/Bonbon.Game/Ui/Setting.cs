@@ -1,0 +1,58 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Game.Ui;
+
+/// <summary>
+/// The settings switches, turned into flags the game reads when it is about to play music, emit
+/// particles or float a gain text. The rebirth badge switch stays inert until the first rebirth.
+/// </summary>
+public sealed class Setting : Component
+{
+    public static Setting? Ins => Scene.Current?.GetSingleton<Setting>();
+
+    public Switch? toggleMusic;
+    public Switch? togglePS;
+    public Switch? toggleText;
+    public Switch? toggleRebirth;
+    public Image? checkRebirth;
+    public Image? imageText;
+    public bool statePS;
+    public bool stateText;
+    public bool stateSettingMusic;
+
+    public void ChangeMusic()
+    {
+        if (toggleMusic is { IsOn: true })
+        {
+            stateSettingMusic = true;
+            AudioManager.Ins?.PlayMusic();
+        }
+        else
+        {
+            stateSettingMusic = false;
+            AudioManager.Ins?.StopMusic();
+        }
+    }
+
+    public void ChangePS() => statePS = togglePS is { IsOn: true };
+
+    public void ChangePSText() => stateText = toggleText is { IsOn: true };
+
+    public void ChangeRebirthText() => imageText?.GameObject.SetActive(toggleRebirth is { IsOn: true });
+
+    protected override void OnFirstFrame()
+    {
+        stateSettingMusic = true;
+        // Switching on from the scene's state must not replay the music the first frame just started.
+        toggleMusic?.SetIsOn(true, notify: false);
+        togglePS?.SetIsOn(true, notify: false);
+        toggleText?.SetIsOn(true, notify: false);
+        statePS = togglePS is { IsOn: true };
+        stateText = toggleText is { IsOn: true };
+        ChangeRebirthText();
+        Scene.TryRegisterSingleton(this);
+        checkRebirth?.GameObject.SetActive(false);
+        toggleRebirth?.Interactable = false;
+    }
+}
