@@ -6,7 +6,6 @@ namespace Bonbon.Game.Common;
 public static class Palette
 {
     public static readonly Rgba Sky = Rgba.FromBytes(255, 228, 238);
-    public static readonly Rgba SkyDeep = Rgba.FromBytes(255, 205, 224);
     public static readonly Rgba Dot = Rgba.FromBytes(255, 246, 250, 200);
     public static readonly Rgba CandyRed = Rgba.FromBytes(232, 48, 105);
     public static readonly Rgba CandyRedDeep = Rgba.FromBytes(178, 22, 72);

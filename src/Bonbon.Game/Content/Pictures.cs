@@ -30,7 +30,8 @@ public static class Pictures
 
     private static VectorPicture BackgroundTile()
     {
-        var shapes = new List<Shape> { new RoundRectShape(new RectF(0f, 0f, 1f, 1f), 0f, Fill.Vertical(Palette.Sky, Palette.SkyDeep)) };
+        // A flat ground: a gradient inside a tile would show as stripes where the tiles meet.
+        var shapes = new List<Shape> { new RoundRectShape(new RectF(0f, 0f, 1f, 1f), 0f, Palette.Sky) };
         // Offset rows of dots, so that tiles repeat without a visible seam.
         shapes.Add(new CircleShape(new Vector2(0.25f, 0.25f), 0.07f, Palette.Dot));
         shapes.Add(new CircleShape(new Vector2(0.75f, 0.75f), 0.07f, Palette.Dot));

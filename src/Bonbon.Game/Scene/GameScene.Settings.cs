@@ -31,8 +31,11 @@ public sealed partial class GameScene
             .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
 
         var volumeRow = Widget("Volume Row", card.GameObject).Stretch(new Vector2(0f, 0f), new Vector2(1f, 0f), 28f, 76f + (4 * RowHeight), 28f, -(76f + (5 * RowHeight)));
-        Text("Volume Label", volumeRow.GameObject, "Volume", 30f, Palette.Cocoa).Rect.Stretch(Vector2.Zero, new Vector2(0.4f, 1f));
-        VolumeSlider = Widget("Volume", volumeRow.GameObject).Stretch(new Vector2(0.42f, 0.3f), new Vector2(1f, 0.7f)).GameObject.Add(new Slider());
+        var volumeLabel = Text("Volume Label", volumeRow.GameObject, "Volume", 30f, Palette.Cocoa);
+        volumeLabel.Align = TextAlign.Left;
+        volumeLabel.Rect.Stretch(Vector2.Zero, new Vector2(0.4f, 1f));
+        VolumeSlider = Widget("Volume", volumeRow.GameObject).Stretch(new Vector2(0.42f, 0.3f), new Vector2(1f, 0.7f), 0f, 0f, 12f, 0f)
+            .GameObject.Add(new Slider());
 
         Settings = Scene.CreateObject("Setting", root).Add(new Setting
         {
@@ -58,7 +61,7 @@ public sealed partial class GameScene
         var label = Text(caption + " Label", line.GameObject, caption, 30f, Palette.Cocoa);
         label.Align = TextAlign.Left;
         label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
-        return Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-48f, 0f), new Vector2(92f, 46f))
+        return Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(92f, 46f))
             .GameObject.Add(new Switch());
     }
 }
