@@ -1,0 +1,112 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Bonbon.Desktop.CommandLine;
+
+/// <summary>The options of <c>bonbon</c> and how their text becomes <see cref="DesktopOptions"/>.</summary>
+internal sealed class DesktopCommandLine
+{
+    private readonly Option<ScreenSize?> size = new("--size")
+    {
+        Description = "window (or headless screen) size in pixels, e.g. 1920x1080",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<bool> headless = new("--headless") { Description = "run without a window (needs --script or --frames)" };
+    private readonly Option<FileInfo> script = new("--script") { Description = "run the commands of FILE", HelpName = "FILE" };
+    private readonly Option<bool> exit = new("--exit") { Description = "close when the script has finished" };
+    private readonly Option<int?> frames = new("--frames") { Description = "close after N frames", HelpName = "N", CustomParser = r => ParseInt(r, 1, int.MaxValue) };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "save the last frame as a PNG file before closing", HelpName = "PNG" };
+    private readonly Option<int> seed = new("--seed") { Description = "fix every random source", HelpName = "N", CustomParser = r => ParseInt(r, int.MinValue, int.MaxValue) ?? 0 };
+    private readonly Option<bool> cheats = new("--cheats") { Description = "enable the 'set' script command" };
+    private readonly Option<bool> stats = new("--stats") { Description = "print frame times and FPS as one JSON line at exit" };
+    private readonly Option<FileInfo> remoteConfig = new("--remote-config") { Description = "remote values served by the local cloud platform (a JSON object)", HelpName = "FILE" };
+    private readonly Option<Uri?> remoteConfigUrl = new("--remote-config-url") { Description = "remote values fetched from URL", HelpName = "URL", CustomParser = ParseUrl };
+    private readonly Option<string> cloud = new("--cloud") { Description = "how the local cloud platform behaves", DefaultValueFactory = _ => "ok" };
+    private readonly Option<int> androidApi = new("--android-api") { Description = "API level the Android bridge reports", HelpName = "N", DefaultValueFactory = _ => 34, CustomParser = r => ParseInt(r, 1, 1000) ?? 34 };
+    private readonly Option<string> consent = new("--consent") { Description = "what the local consent module does", DefaultValueFactory = _ => "ask" };
+    private readonly Option<string> ads = new("--ads") { Description = "the local ad platform's fill", DefaultValueFactory = _ => "fill" };
+    private readonly Option<int> adLatency = new("--ad-latency") { Description = "callback delay of the local ad platform", HelpName = "MS", CustomParser = r => ParseInt(r, 0, 600_000) ?? 0 };
+
+    public DesktopCommandLine()
+    {
+        script.AcceptExistingOnly();
+        remoteConfig.AcceptExistingOnly();
+        cloud.AcceptOnlyFromAmong(ServiceModeNames.Cloud);
+        consent.AcceptOnlyFromAmong(ServiceModeNames.Consent);
+        ads.AcceptOnlyFromAmong(ServiceModeNames.Ads);
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot wants a .png file, not '{path}'");
+        });
+
+        Root = new RootCommand("Bonbon, the candy clicker.")
+        {
+            size, headless, script, exit, frames, screenshot, seed, cheats, stats,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency,
+        };
+        Root.Validators.Add(r =>
+        {
+            var isHeadless = r.GetValue(headless);
+            if (isHeadless && r.GetValue(script) is null && r.GetValue(frames) is null) r.AddError("--headless needs --script FILE or --frames N");
+            if (isHeadless && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs the window; drop --headless");
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    public DesktopOptions ToOptions(ParseResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        return new DesktopOptions
+        {
+            Size = result.GetValue(size),
+            Headless = result.GetValue(headless),
+            ScriptFile = result.GetValue(script)?.FullName,
+            ExitAfterScript = result.GetValue(exit),
+            Frames = result.GetValue(frames),
+            ScreenshotFile = result.GetValue(screenshot),
+            Seed = result.GetValue(seed),
+            Cheats = result.GetValue(cheats),
+            Stats = result.GetValue(stats),
+            RemoteConfigFile = result.GetValue(remoteConfig)?.FullName,
+            RemoteConfigUrl = result.GetValue(remoteConfigUrl),
+            Cloud = ServiceModeNames.ToMode(ServiceModeNames.Cloud, result.GetValue(cloud), CloudMode.Ok),
+            AndroidApi = result.GetValue(androidApi),
+            Consent = ServiceModeNames.ToMode(ServiceModeNames.Consent, result.GetValue(consent), ConsentMode.Ask),
+            Ads = ServiceModeNames.ToMode(ServiceModeNames.Ads, result.GetValue(ads), AdsMode.Fill),
+            AdLatencyMs = result.GetValue(adLatency),
+        };
+    }
+
+    private static ScreenSize? ParseSize(ArgumentResult r)
+    {
+        if (ScreenSize.TryParse(Single(r), out var parsed, out var error)) return parsed;
+        r.AddError($"--size: {error}");
+        return null;
+    }
+
+    private static int? ParseInt(ArgumentResult r, int min, int max)
+    {
+        var text = Single(r);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max) return value;
+        var name = (r.Parent as OptionResult)?.Option.Name ?? "value";
+        r.AddError(max == int.MaxValue && min > int.MinValue
+            ? $"{name}: '{text}' is not a whole number of at least {min}"
+            : $"{name}: '{text}' is not a whole number from {min} to {max}");
+        return null;
+    }
+
+    private static Uri? ParseUrl(ArgumentResult r)
+    {
+        var text = Single(r);
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.IsFile)) return uri;
+        r.AddError($"--remote-config-url: '{text}' is not an http, https or file address");
+        return null;
+    }
+
+    private static string Single(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+}

@@ -1,0 +1,31 @@
+namespace Bonbon.Desktop.CommandLine;
+
+/// <summary>Everything the command line says about one run of <c>bonbon</c>.</summary>
+internal sealed record DesktopOptions
+{
+    public const int ReferenceWidth = 1444;
+    public const int ReferenceHeight = 1080;
+
+    /// <summary>The size asked for with --size; null lets the window choose.</summary>
+    public ScreenSize? Size { get; init; }
+    public bool Headless { get; init; }
+    public string? ScriptFile { get; init; }
+    public bool ExitAfterScript { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int Seed { get; init; }
+    public bool Cheats { get; init; }
+    public bool Stats { get; init; }
+
+    // Read by the local platforms once they exist; parsed now so scripts and CI can already pass them.
+    public string? RemoteConfigFile { get; init; }
+    public Uri? RemoteConfigUrl { get; init; }
+    public CloudMode Cloud { get; init; } = CloudMode.Ok;
+    public int AndroidApi { get; init; } = 34;
+    public ConsentMode Consent { get; init; } = ConsentMode.Ask;
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
+    public int AdLatencyMs { get; init; }
+
+    /// <summary>True when nobody watches the frames: tests and tools, which want them as fast as possible.</summary>
+    public bool Unthrottled => Frames is not null || (ScriptFile is not null && ExitAfterScript);
+}

@@ -1,0 +1,69 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Runtime.CompilerServices;
+using Bonbon.Desktop.CommandLine;
+using Bonbon.Desktop.Headless;
+using Bonbon.Game.Automation;
+
+namespace Bonbon.Desktop;
+
+internal static class Program
+{
+    public const int Ok = 0;
+    public const int Failure = 1;
+    public const int BadInput = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Parses <paramref name="args"/>, runs the game and turns every outcome into an exit code.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(stderr);
+        var commandLine = new DesktopCommandLine();
+        var parsed = commandLine.Root.Parse(args);
+        if (parsed.Action is HelpAction) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) stderr.WriteLine($"bonbon: {error.Message}");
+            stderr.WriteLine("bonbon: see --help");
+            return BadInput;
+        }
+
+        try
+        {
+            var options = commandLine.ToOptions(parsed);
+            if (options.Headless) HeadlessRun.Run(options, stdout, stderr);
+            else RunWindow(options, stdout, stderr);
+            return Ok;
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine(e.ToString());
+            return BadInput;
+        }
+        catch (DesktopException e)
+        {
+            stderr.WriteLine($"bonbon: {e.Message}");
+            return Failure;
+        }
+#pragma warning disable CA1031 // The process must end with a message and a code whatever went wrong.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            // Unforeseen, so most likely a bug: the trace helps whoever reports it.
+            stderr.WriteLine($"bonbon: {e.Message}");
+            stderr.WriteLine(e.StackTrace);
+            return Failure;
+        }
+        finally
+        {
+            stdout.Flush();
+            stderr.Flush();
+        }
+    }
+
+    // Kept out of Run so that a headless run never loads the window's assemblies, native library included.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunWindow(DesktopOptions options, TextWriter stdout, TextWriter stderr) =>
+        Window.GameWindow.Run(options, stdout, stderr);
+}

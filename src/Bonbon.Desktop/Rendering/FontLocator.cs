@@ -1,0 +1,53 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Bonbon.Desktop.Rendering;
+
+/// <summary>Finds the system's bold sans-serif TrueType font through fontconfig.</summary>
+internal static class FontLocator
+{
+    public const string Pattern = "sans-serif:bold";
+
+    /// <summary>The font file, or null when fontconfig is missing or names nothing loadable.</summary>
+    public static string? Find(string pattern = Pattern)
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add("%{file}");
+        start.ArgumentList.Add(pattern);
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            var path = output.Result.Trim();
+            return IsLoadable(path) ? path : null;
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    // Raylib reads TrueType and OpenType outlines; fontconfig may answer with a bitmap or Type 1 face.
+    private static bool IsLoadable(string path) =>
+        path.Length > 0 && File.Exists(path)
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+}

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Bonbon.Desktop.Audio;
+using Bonbon.Desktop.CommandLine;
+using Bonbon.Desktop.Rendering;
+using Bonbon.Desktop.Stats;
+using Bonbon.Engine.App;
+using Bonbon.Game.Automation;
+using Bonbon.Game.Scenes;
+using Raylib_cs;
+
+namespace Bonbon.Desktop.Window;
+
+/// <summary>The game in a real window: real input in, the scene stepped, the renderer drawing it.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    // A stall (a dragged window, a breakpoint) must not fast-forward the game by seconds.
+    public const float MaxFrameTime = 0.25f;
+
+    private readonly DesktopOptions options;
+    private readonly GameScene game;
+    private readonly SceneRenderer renderer;
+    private readonly RaylibAudioSink audio;
+    private readonly RealInput input = new();
+    private readonly FrameStats? stats;
+    private bool focused = true;
+    private bool minimised;
+    private (int Width, int Height) windowSize = (-1, -1);
+    private (int Width, int Height) sceneSize = (-1, -1);
+
+    private GameWindow(DesktopOptions options, GameScene game, FrameStats? stats)
+    {
+        this.options = options;
+        this.game = game;
+        this.stats = stats;
+        renderer = new SceneRenderer(game.Pictures, FontLocator.Find());
+        audio = RaylibAudioSink.Open();
+        audio.SetMasterVolume(game.Scene.Audio.Volume);
+        game.Scene.Audio.Sink = audio;
+    }
+
+    public static void Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
+        var script = options.ScriptFile is null ? null : File.ReadAllText(options.ScriptFile);
+        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats));
+        game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
+
+        Open(options);
+        try
+        {
+            using var window = new GameWindow(options, game, stats);
+            var runner = script is null ? null : new ScriptRunner(script, game, new WindowScriptHost(window.SaveScreenshot, !options.Unthrottled), options.Cheats, stdout);
+            window.Loop(runner);
+            if (options.ScreenshotFile is not null) window.SaveScreenshot(options.ScreenshotFile);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        if (stats is not null) stdout.WriteLine(stats.ToJson());
+    }
+
+    private static void Open(DesktopOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem) throw new DesktopException(problem);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.Unthrottled) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var wanted = options.Size ?? WindowSizing.Default;
+        Raylib.InitWindow(wanted.Width, wanted.Height, "Bonbon");
+        if (!Raylib.IsWindowReady()) throw new DesktopException("could not open the game window");
+        if (options.Size is null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var fitted = WindowSizing.FitToMonitor(wanted, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fitted != wanted) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        }
+
+        // Escape belongs to the game (it closes panels); the window closes from its title bar.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.Unthrottled) Raylib.SetTargetFPS(60);
+    }
+
+    private void Loop(ScriptRunner? runner)
+    {
+        var scene = game.Scene;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (options.Frames is { } limit && frames >= limit) break;
+            var begin = Stopwatch.GetTimestamp();
+            // The screen is known before the script acts, so "tap candy" aims at where the candy is drawn.
+            FollowWindowSize();
+            var scripted = runner is { Finished: false };
+            if (scripted)
+            {
+                runner!.BeforeFrame();
+                if (runner.Finished && options.ExitAfterScript) break;
+            }
+
+            // While a script runs, the real mouse keeps out of its way so a run is the same every time.
+            if (runner is { Finished: false }) input.Skip();
+            else input.Feed(scene);
+            FollowWindowSize();
+            FollowWindowState();
+            scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            audio.Update();
+            var drawBegin = Stopwatch.GetTimestamp();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(scene);
+            Raylib.EndDrawing();
+            renderer.EndFrame();
+            frames++;
+            var drawn = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var end = Stopwatch.GetTimestamp();
+            stats?.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end, drawn);
+        }
+    }
+
+    /// <summary>
+    /// Gives the scene the window's size when the window changes (resized by hand, minimised to 0×0).
+    /// When a script's "resize" changed the scene instead, the window follows it, so the same script
+    /// lays out alike headless and here; a 0×0 from a script stays virtual, like a minimised window.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        var screen = game.Scene.Screen;
+        var real = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var asked = (screen.Width, screen.Height);
+        if (sceneSize.Width >= 0 && asked != sceneSize)
+        {
+            sceneSize = asked;
+            if (asked.Width > 0 && asked.Height > 0 && asked != real) Raylib.SetWindowSize(asked.Width, asked.Height);
+            windowSize = real;
+            return;
+        }
+
+        if (real == windowSize) return;
+        windowSize = real;
+        screen.Resize(real.Item1, real.Item2);
+        sceneSize = (screen.Width, screen.Height);
+    }
+
+    /// <summary>Passes on changes of focus and minimising only, so a script's "focus off" holds until the window really changes.</summary>
+    private void FollowWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            game.Scene.SetFocus(nowFocused);
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            game.Scene.SetPaused(nowMinimised);
+        }
+    }
+
+    /// <summary>Draws the current state once more and saves that frame, exactly as the window shows it.</summary>
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Raylib.BeginDrawing();
+        renderer.Draw(game.Scene);
+        // The frame is still in Raylib's batch; it must reach the framebuffer before being read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = image.Width > 0 && image.Height > 0 && Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        if (!saved) throw new DesktopException($"could not save the screenshot {path}");
+    }
+
+    public void Dispose()
+    {
+        game.Scene.Audio.Sink = null;
+        audio.Dispose();
+        renderer.Dispose();
+    }
+}

@@ -1,0 +1,115 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Bonbon.Desktop.Tests.Infrastructure;
+
+/// <summary>
+/// A display for the window tests: the one in DISPLAY if there is one, else an Xvfb of our own on
+/// a free display number, stopped when the tests are done.
+/// </summary>
+public sealed class XvfbFixture : IDisposable
+{
+    private const int FirstDisplay = 90;
+    private const int LastDisplay = 190;
+    private Process? server;
+
+    public XvfbFixture()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(existing))
+        {
+            Display = existing;
+            return;
+        }
+
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            SkipReason = "no DISPLAY and no Xvfb on PATH (install the xvfb package to run the window tests)";
+            return;
+        }
+
+        for (var n = FirstDisplay; n <= LastDisplay && Display is null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            TryStart(xvfb, n);
+        }
+
+        SkipReason = Display is null ? "Xvfb would not start on any display from :90 to :190" : null;
+    }
+
+    /// <summary>The value for DISPLAY, or null when there is no display to be had.</summary>
+    public string? Display { get; private set; }
+
+    public string? SkipReason { get; private set; }
+
+    public void Dispose()
+    {
+        if (server is null) return;
+        try
+        {
+            if (!server.HasExited) server.Kill(entireProcessTree: true);
+            server.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        server.Dispose();
+        server = null;
+    }
+
+    private void TryStart(string xvfb, int n)
+    {
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { $":{n}", "-screen", "0", "1600x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        }
+        catch (Win32Exception)
+        {
+            return;
+        }
+
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (process.HasExited) break;
+            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                server = process;
+                Display = $":{n}";
+                return;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        // Taken by someone else in the meantime, or too slow: try the next number.
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class DisplayCollection : ICollectionFixture<XvfbFixture>
+{
+    // Window tests share one display and run one after another: a software renderer is slow enough alone.
+    public const string Name = "display";
+}

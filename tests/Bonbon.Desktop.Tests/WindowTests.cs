@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Bonbon.Desktop.Tests.Infrastructure;
+
+namespace Bonbon.Desktop.Tests;
+
+/// <summary>The real window under a display: it opens, draws, runs scripts and reports its frame times.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests(XvfbFixture display)
+{
+    [SkippableTheory]
+    [InlineData(1444, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void Window_draws_the_game_at_the_asked_size(int width, int height)
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        var png = temp.File("frame.png");
+
+        var run = BonbonProcess.Run(["--size", $"{width}x{height}", "--frames", "30", "--screenshot", png], display.Display);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(png);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        var histogram = image.Histogram();
+        Assert.True(histogram.Count > 1, "the screenshot is one flat colour");
+        // A few stray pixels are not a picture: something must cover a visible part of the screen.
+        Assert.True(histogram[0].Count < image.Pixels.Length * 0.995, $"{histogram[0].Count} of {image.Pixels.Length} pixels share one colour");
+    }
+
+    [SkippableFact]
+    public void Script_taps_on_the_candy_count_in_the_window()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        var script = temp.Write("taps.txt", "tap candy\nwait 0.2\ntap candy\nwait 0.2\ntap candy\nwait 1.5\ndump\n");
+
+        var run = BonbonProcess.Run(["--script", script, "--exit"], display.Display);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var dump = run.StdoutLines.LastOrDefault(l => l.StartsWith('{') && l.Contains("\"ledger\"", StringComparison.Ordinal));
+        Assert.True(dump is not null, $"no dump line\n{run}");
+        using var json = JsonDocument.Parse(dump!);
+        Assert.Equal(3, json.RootElement.GetProperty("ledger").GetProperty("totalclick").GetInt32());
+        Assert.Equal("3 candies", json.RootElement.GetProperty("labels").GetProperty("score").GetString());
+    }
+
+    [SkippableFact]
+    public void Stats_report_frame_times_and_draw_allocates_nothing_in_steady_state()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+
+        var run = BonbonProcess.Run(["--stats", "--frames", "60"], display.Display);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = run.StdoutLines.LastOrDefault(l => l.StartsWith("{\"firstFrameMs\"", StringComparison.Ordinal));
+        Assert.True(line is not null, $"no stats line\n{run}");
+        using var json = JsonDocument.Parse(line!);
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("firstFrameMs").GetDouble() > 0d, line);
+        Assert.True(root.GetProperty("fps").GetDouble() > 0d, line);
+        foreach (var part in new[] { "updateMs", "drawMs" })
+        {
+            var p = root.GetProperty(part);
+            var (p50, p95, p99) = (p.GetProperty("p50").GetDouble(), p.GetProperty("p95").GetDouble(), p.GetProperty("p99").GetDouble());
+            Assert.True(p50 >= 0d && p50 <= p95 && p95 <= p99, $"{part}: {p}");
+        }
+
+        Assert.Equal(0, root.GetProperty("steadyDrawBytes").GetInt64());
+    }
+}
