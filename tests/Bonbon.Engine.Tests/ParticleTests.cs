@@ -19,12 +19,12 @@ public class ParticleTests
     }
 
     [Fact]
-    public void WithoutTheShapeEveryParticleStartsAtTheOverriddenPosition()
+    public void WithoutTheShapeEveryParticleStartsAtTheOverriddenOffsetFromTheEmitter()
     {
         emitter.Emit(30, new EmitParams { Position = new Vector3(2.5f, -1f, 0f), UseShape = false });
 
         Assert.Equal(30, emitter.AliveCount);
-        Assert.All(emitter.Alive.ToArray(), p => Assert.Equal(new Vector2(2.5f, -1f), p.Position));
+        Assert.All(emitter.Alive.ToArray(), p => Assert.Equal(new Vector2(-1.5f, 0f), p.Position));
     }
 
     [Fact]
@@ -36,9 +36,9 @@ public class ParticleTests
         emitter.Emit(60);
 
         var alive = emitter.Alive.ToArray();
-        Assert.All(alive[..60], p => Assert.InRange(Vector2.Distance(p.Position, new Vector2(2.5f, -1f)), 0f, 0.7501f));
+        Assert.All(alive[..60], p => Assert.InRange(Vector2.Distance(p.Position, new Vector2(-1.5f, 0f)), 0f, 0.7501f));
         Assert.All(alive[60..], p => Assert.InRange(Vector2.Distance(p.Position, new Vector2(-4f, 1f)), 0f, 0.7501f));
-        Assert.Contains(alive, p => p.Position != new Vector2(2.5f, -1f));
+        Assert.Contains(alive, p => p.Position != new Vector2(-1.5f, 0f));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public struct Particle
 /// <summary>What one emission may change of the emitter's settings.</summary>
 public struct EmitParams
 {
+    /// <summary>Where the emission starts, relative to the emitter.</summary>
     public Vector3? Position;
     public bool? UseShape;
     public float? StartSize;
@@ -73,7 +74,9 @@ public sealed class ParticleEmitter : Component
     public void Emit(int count, EmitParams overrides)
     {
         var rng = Scene.Random;
-        var origin = overrides.Position ?? Transform.Position;
+        // An overridden position is an offset from the emitter, as particle systems usually place
+        // emissions in their own space.
+        var origin = Transform.Position + (overrides.Position ?? Vector3.Zero);
         var useShape = overrides.UseShape ?? UseShape;
         var speed = overrides.StartSpeed ?? StartSpeed;
         for (var i = 0; i < count && AliveCount < particles.Length; i++)

@@ -27,7 +27,10 @@ public class Label : Graphic
         }
     }
 
-    /// <summary>Font size in canvas units (the height of a line).</summary>
+    /// <summary>
+    /// Font size in canvas units (the height of a line). A label outside every canvas floats in the
+    /// world at its object's position instead, and its font size is then in tenths of a world unit.
+    /// </summary>
     public float FontSize { get; set; } = 36f;
 
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -38,6 +41,9 @@ public class Label : Graphic
     public bool Bold { get; set; }
 
     public int Version { get; private set; }
+
+    /// <summary>World units of line height per unit of font size, for labels that float in the world.</summary>
+    public const float WorldUnitsPerFontSize = 0.1f;
 }
 
 /// <summary>A label whose font size the game sets at run time (the pop-up texts).</summary>

@@ -84,8 +84,17 @@ public sealed partial class ScriptRunner
             case "dump": output.WriteLine(StateDump.Write(game)); break;
             case "toggle": SwitchFor(c.Arg(0))?.Flip(); break;
             case "volume": game.VolumeSlider.Value = ScriptParser.Number(c, 0); break;
+            case "gold": PressGold(c); break;
             default: throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
         }
+    }
+
+    private void PressGold(ScriptCommand c)
+    {
+        var k = ScriptParser.Whole(c, 0, 1);
+        var golds = game.GoldCandies();
+        if (k > golds.Count) throw new ScriptException(c.Line, $"there is no gold candy {k} (there are {golds.Count})");
+        golds[k - 1].Press();
     }
 
     private Engine.Ui.Switch? SwitchFor(string name) => name switch

@@ -19,12 +19,13 @@ internal static class ScriptVocabulary
         ["dump"] = (0, 0),
         ["toggle"] = (1, 1),
         ["volume"] = (1, 1),
+        ["gold"] = (1, 1),
     };
 
     // Commands whose features the game does not have yet: known words, so they fail clearly.
     private static readonly HashSet<string> Later = new(StringComparer.Ordinal)
     {
-        "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "gold", "closesummary",
+        "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "closesummary",
         "rate", "ad", "consent", "push", "rewarded",
     };
 
@@ -52,6 +53,7 @@ internal static class ScriptVocabulary
             case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth"):
                 throw new ScriptException(command.Line, "toggle takes music, particles, texts or rebirth");
             case "volume": ScriptParser.Number(command, 0, 0f, 1f); break;
+            case "gold": ScriptParser.Whole(command, 0, 1); break;
             case "resize":
                 ScriptParser.Whole(command, 0, 0, 16384);
                 ScriptParser.Whole(command, 1, 0, 16384);

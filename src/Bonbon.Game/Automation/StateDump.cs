@@ -29,7 +29,9 @@ public static class StateDump
             json.WriteEndArray();
             WriteLedger(json, game);
             WriteLabels(json, game);
+            WriteFever(json, game);
             WriteCandy(json, game);
+            WriteSugar(json, game);
             WriteSettings(json, game);
             WriteAudio(json, game);
             WriteObjects(json, game);
@@ -71,6 +73,7 @@ public static class StateDump
         json.WriteString("score", game.ScoreLabel.Text);
         json.WriteString("perSecond", game.PerSecondLabel.Text);
         json.WriteString("title", game.TitleLabel.Text);
+        json.WriteString("sugarTotal", game.SugarTotalLabel.Text);
         json.WriteString("rebirthBadge", game.RebirthBadgeLabel.Text);
         json.WriteEndObject();
     }
@@ -117,18 +120,53 @@ public static class StateDump
         json.WriteEndObject();
     }
 
+    private static void WriteFever(Utf8JsonWriter json, GameScene game)
+    {
+        var bar = game.Fever;
+        json.WriteStartObject("fever");
+        json.WriteNumber("healthAmount", bar.healthAmount);
+        json.WriteNumber("blood", bar.blood);
+        json.WriteNumber("fill", bar.bloodBar?.FillAmount ?? 0f);
+        json.WriteEndObject();
+        json.WriteStartArray("gold");
+        foreach (var gold in game.GoldCandies())
+        {
+            var p = gold.Transform.Position;
+            json.WriteStartObject();
+            json.WriteNumber("x", Math.Round(p.X, 4));
+            json.WriteNumber("y", Math.Round(p.Y, 4));
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static void WriteSugar(Utf8JsonWriter json, GameScene game)
+    {
+        json.WriteStartObject("sugar");
+        json.WriteNumber("totalSugar", game.Sugar.totalSugar);
+        json.WriteNumber("sugar", game.Sugar.sugar);
+        json.WriteEndObject();
+    }
+
     private static void WriteObjects(Utf8JsonWriter json, GameScene game)
     {
         var scene = game.Scene;
-        var particles = 0;
-        foreach (var emitter in scene.Emitters) particles += emitter.AliveCount;
         json.WriteStartObject("objects");
-        json.WriteNumber("gainTexts", 0);
-        json.WriteNumber("goldCandies", 0);
-        json.WriteNumber("bursts", particles);
+        json.WriteNumber("gainTexts", game.Count<Economy.GainText>());
+        json.WriteNumber("goldCandies", game.Count<Targets.CandyGold>());
+        json.WriteNumber("bursts", game.Count<Targets.ParticleBurst>());
+        json.WriteNumber("particles", ParticleCount(scene));
         json.WriteNumber("routines", scene.Routines.Count);
         json.WriteNumber("tweens", scene.Tweens.Count);
         json.WriteEndObject();
+    }
+
+    private static int ParticleCount(Engine.Core.Scene scene)
+    {
+        var particles = 0;
+        foreach (var emitter in scene.Emitters) particles += emitter.AliveCount;
+        return particles;
     }
 
     private static void Amount(Utf8JsonWriter json, string name, decimal value) =>

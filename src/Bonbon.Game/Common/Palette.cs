@@ -20,5 +20,12 @@ public static class Palette
     public static readonly Rgba CocoaSoft = Rgba.FromBytes(128, 78, 92);
     public static readonly Rgba Panel = Rgba.FromBytes(255, 252, 250, 236);
     public static readonly Rgba PanelEdge = Rgba.FromBytes(240, 150, 182);
+    public static readonly Rgba Gold = Rgba.FromBytes(242, 178, 36);
+    public static readonly Rgba GoldLight = Rgba.FromBytes(255, 236, 150);
+    public static readonly Rgba GoldDeep = Rgba.FromBytes(184, 118, 14);
+    public static readonly Rgba GoldWrapper = Rgba.FromBytes(255, 214, 90);
+    public static readonly Rgba Fever = Rgba.FromBytes(255, 84, 132);
+    public static readonly Rgba FeverHot = Rgba.FromBytes(255, 150, 60);
+    public static readonly Rgba Track = Rgba.FromBytes(120, 40, 70, 60);
     public static readonly Rgba Shadow = Rgba.FromBytes(120, 40, 70, 90);
 }

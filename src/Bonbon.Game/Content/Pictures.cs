@@ -16,10 +16,22 @@ public static class Pictures
     public const string SettingsPanel = "settingsPanel";
     public const string Check = "check";
     public const string RebirthBadge = "rebirthBadge";
+    public const string GoldCandy = "goldCandy";
+    public const string CandyBit = "candyBit";
+    public const string Glow = "glow";
+    public const string FeverFrame = "feverFrame";
+    public const string FeverFill = "feverFill";
+    public const string SugarCube = "sugarCube";
 
     public static PictureBook CreateBook() => new PictureBook()
         .Add(BackgroundTile())
-        .Add(CandyPicture.Create(Candy))
+        .Add(CandyPicture.Create(Candy, CandyPicture.Strawberry))
+        .Add(CandyPicture.Create(GoldCandy, CandyPicture.Golden))
+        .Add(EffectPictures.CandyBit(CandyBit))
+        .Add(EffectPictures.Glow(Glow))
+        .Add(EffectPictures.FeverFrame(FeverFrame))
+        .Add(EffectPictures.FeverFill(FeverFill))
+        .Add(EffectPictures.SugarCube(SugarCube))
         .Add(ShadowPicture())
         .Add(PanelPicture(ShopPanel, 0.5f, 0.06f))
         .Add(PanelPicture(ScorePlate, 4.4f, 0.42f))

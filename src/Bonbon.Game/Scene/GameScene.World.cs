@@ -35,6 +35,7 @@ public sealed partial class GameScene
         candy.Add(new CircleCollider { Radius = CandySize.Y * 0.37f });
         Candy = candy.Add(new CandyBoss());
         CandyFit = candy.Add(new ScaleSizeBoss { Scale = CandyScale, expectRatio = 1444f / 1080f });
+        BuildEffects(Candy);
 
         var ledger = Scene.CreateObject("Score Manager");
         Counter = ledger.Add(new CountUp());

@@ -1,23 +1,55 @@
 using System.Globalization;
+using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Input;
+using Bonbon.Engine.Particles;
+using Bonbon.Engine.Timing;
+using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Targets;
 
-/// <summary>The big candy: the game's main tap target. A press (or the Return key) pays the click value.</summary>
+/// <summary>
+/// The big candy, the game's main tap target. A press (or the Return key) pays the click value,
+/// fills the fever bar, pops particles and a "+" text at the pointer and squashes the candy.
+/// Presses closer together than <see cref="minTime"/> are dropped.
+/// </summary>
 public sealed class CandyBoss : Component
 {
+    private const float Squash = 0.15f;
+    private const float SquashTime = 0.1f;
+
+    // The squash's waits are the same for every press; share them.
+    private static readonly WaitSeconds SquashGap = new(0.05f);
+
+    public ParticleEmitter? psBoss;
+    public ParticleEmitter? psInBoss;
+    private float minTime = 0.1f;
+    // Starts a full interval back, so the very first tap of a game is never dropped.
+    private float lastTime = -0.1f;
+    public Template? TextPoint;
+
     /// <summary>Runs one press at the current game time; returns whether it was accepted.</summary>
     public bool Press()
     {
         var t = (float)Scene.Clock.Time;
+        if (t - lastTime < minTime) return false;
         Scene.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Candy pressed at {t:0.###} s"));
+        var audio = AudioManager.Ins;
+        audio?.PlaySFX(audio.candy);
+        lastTime = t;
+        if (psBoss is not null) SpawnEmit();
+        StartRoutine(BossScale());
         var ledger = ScoreManager.Ins;
-        if (ledger is null) return true;
-        ledger.totalclick++;
-        ledger.totalclickCandy = Common.Amount.Add(ledger.totalclickCandy, ledger.clickCandy);
-        ledger.AddScore(Common.Amount.Multiply(ledger.clickCandy, ledger.numberRebirth));
+        if (ledger is not null)
+        {
+            ledger.totalclick++;
+            ledger.totalclickCandy = Amount.Add(ledger.totalclickCandy, ledger.clickCandy);
+            ledger.AddScore(Amount.Multiply(ledger.clickCandy, ledger.numberRebirth));
+        }
+
+        if (BloodBar.Ins is { } bar) bar.AddBlood(bar.blood);
         return true;
     }
 
@@ -26,5 +58,34 @@ public sealed class CandyBoss : Component
     protected override void OnFrame()
     {
         if (Scene.Input.GetKeyDown(Key.Return)) Press();
+    }
+
+    private void SpawnEmit()
+    {
+        var camera = Scene.MainCamera;
+        var w = camera is null ? Vector2.Zero : camera.ScreenToWorld(Scene.Input.PointerPosition);
+        var ratio = ScaleSizeBoss.Ins?.expectRatio ?? 1f;
+        // The emitters stand where the candy stands on the reference screen, so offsets are from there.
+        var at = new Vector3(w.X + 2.4f, w.Y, 0f);
+        var settings = Setting.Ins;
+        if (settings is { statePS: true })
+        {
+            psBoss!.Emit(1, new EmitParams { Position = at, UseShape = true, StartSize = ratio * 0.8975318f });
+            psInBoss?.Emit(1, new EmitParams { Position = at, UseShape = true, StartSize = ratio * 0.52356017f });
+            psInBoss?.StartSpeed = ratio * 0.52356017f;
+        }
+
+        if (settings is { stateText: true } && TextPoint is not null) Scene.Instantiate(TextPoint, new Vector3(w.X, w.Y, 0f));
+    }
+
+    /// <summary>The squash: shrink a little, then spring back to the fitted size. The later tween wins.</summary>
+    private IEnumerator<object?> BossScale()
+    {
+        var shrunk = Transform.LocalScale.X - Squash;
+        Scene.Tweens.Scale(Transform, new Vector3(shrunk, shrunk, shrunk), SquashTime);
+        yield return SquashGap;
+        var fitted = ScaleSizeBoss.Ins?.Scale ?? Transform.LocalScale;
+        Scene.Tweens.Scale(Transform, fitted, SquashTime);
+        yield return SquashGap;
     }
 }

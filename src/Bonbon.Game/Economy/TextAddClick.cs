@@ -1,0 +1,18 @@
+using Bonbon.Game.Common;
+using Bonbon.Game.Targets;
+
+namespace Bonbon.Game.Economy;
+
+/// <summary>The rising "+" text of a tap on the big candy; it grows with the screen like the candy does.</summary>
+public sealed class TextAddClick : GainText
+{
+    private const float SizePerRatio = 2.5547445f;
+
+    public override void AddPopUpText(decimal score)
+    {
+        if (PopUpText is not null && ScaleSizeBoss.Ins is { } fit) PopUpText.FontSize = fit.expectRatio * SizePerRatio;
+        Show(score, CompactVariant.ClickPopUp);
+    }
+
+    protected override decimal ShownAmount(ScoreManager ledger) => ledger.clickCandy;
+}

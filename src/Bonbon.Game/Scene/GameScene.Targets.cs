@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Particles;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Targets;
+using P = Bonbon.Game.Content.Pictures;
+
+namespace Bonbon.Game.Scenes;
+
+public sealed partial class GameScene
+{
+    // Where the candy stands on the reference screen; its bursts are placed relative to it.
+    private static readonly Vector3 BurstOrigin = new(-2.4f, 0f, 0f);
+
+    private Template clickText = null!;
+    private Template goldCandy = null!;
+
+    /// <summary>The big candy's two emitters, and the templates that taps and catches copy.</summary>
+    private void BuildEffects(CandyBoss candy)
+    {
+        candy.psBoss = Scene.CreateObject("Boss Burst").At(BurstOrigin).Add(new ParticleEmitter
+        {
+            Picture = P.CandyBit, StartLifetime = 0.75f, StartSpeed = 5.5f, Gravity = new Vector2(0f, -10f),
+            ShapeRadius = 0.35f, EndSizeFactor = 0.55f, Order = 20,
+        });
+        candy.psInBoss = Scene.CreateObject("Boss Sparkle").At(BurstOrigin).Add(new ParticleEmitter
+        {
+            Picture = P.Sparkle, StartLifetime = 0.45f, StartSpeed = 0.7f, Gravity = Vector2.Zero, ShapeRadius = 0.3f,
+            StartColor = Palette.GoldLight, EndColor = Rgba.White.WithAlpha(0f), EndSizeFactor = 1.5f, Order = 21,
+        });
+
+        clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.CandyRedDeep, new TextAddClick()));
+        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldDeep, new TextAddGold()));
+        var goldBurst = new Template("Gold Burst", s =>
+        {
+            var o = s.CreateObject("Gold Burst");
+            o.Add(new ParticleEmitter
+            {
+                Picture = P.Sparkle, StartLifetime = 0.6f, StartSpeed = 3f, StartSize = 0.5f, Gravity = new Vector2(0f, -2f),
+                ShapeRadius = 0.25f, StartColor = Palette.GoldLight, EndColor = Palette.Gold.WithAlpha(0f), Order = 22, Capacity = 16,
+            });
+            o.Add(new ParticleBurst());
+            return o;
+        });
+        goldCandy = new Template("Gold Candy", s =>
+        {
+            var o = s.CreateObject("Gold Candy");
+            o.Add(new SpriteRenderer { Picture = P.GoldCandy, Size = new Vector2(1.7f, 0.9f), Order = 5 });
+            o.Add(new CircleCollider { Radius = 0.45f, Order = 5 });
+            o.Add(new Body());
+            o.Add(new ScaleCandyGold());
+            o.Add(new CandyGold { psGold = goldBurst, TextPoint = goldText });
+            return o;
+        });
+        candy.TextPoint = clickText;
+    }
+
+    private static GameObject FloatingText(Scene scene, string name, float size, Rgba colour, GainText kind)
+    {
+        var o = scene.CreateObject(name);
+        o.Add(new RichLabel { FontSize = size, Color = colour, Bold = true });
+        o.Add(kind);
+        o.Add(new FadeAway());
+        return o;
+    }
+}

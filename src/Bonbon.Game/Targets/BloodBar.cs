@@ -1,0 +1,90 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Timing;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Sugar;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Targets;
+
+/// <summary>
+/// The fever bar. Taps and purchases fill it; each full bar pays sugar, sends out a volley of gold
+/// candies and makes later taps worth a little less, so every bar takes longer than the last.
+/// </summary>
+public sealed class BloodBar : Component
+{
+    public const float Full = 100f;
+    private const float Shrink = 1.095f;
+
+    public static BloodBar? Ins => Scene.Current?.GetSingleton<BloodBar>();
+
+    public Image? bloodBar;
+    public float healthAmount;
+    public float blood;
+    public Template? CandyGoldPref;
+
+    // The volley's waits never change; share them between volleys.
+    private static readonly WaitSeconds FirstGap = new(0.2f);
+    private static readonly WaitSeconds NextGap = new(0.1f);
+
+    public void AddBlood(float value)
+    {
+        healthAmount += value;
+        if (healthAmount >= Full)
+        {
+            AudioManager.Ins?.PlaySFX(AudioManager.Ins.FullBloodBar);
+            if (SugarShop.Ins is { } sugar)
+            {
+                sugar.totalSugar = SaturatingAdd(sugar.totalSugar, sugar.sugar);
+                sugar.AddTotalSugarText();
+            }
+
+            StartRoutine(Volley());
+            healthAmount -= Full;
+            blood /= Shrink;
+        }
+
+        Draw();
+    }
+
+    protected override void OnCreate() => Scene.TryRegisterSingleton(this);
+
+    protected override void OnFirstFrame()
+    {
+        healthAmount = 0f;
+        blood = 0.4f;
+        Draw();
+    }
+
+    private IEnumerator<object?> Volley()
+    {
+        Spawn();
+        yield return FirstGap;
+        Spawn();
+        yield return NextGap;
+        Spawn();
+        yield return NextGap;
+        Spawn();
+    }
+
+    private void Spawn()
+    {
+        if (CandyGoldPref is null) return;
+        var ratio = ScaleSizeBoss.Ins?.expectRatio ?? 1f;
+        var x = Scene.Random.Range(ratio * -6.731488f, ratio * -5.235602f);
+        var y = Scene.Random.Range(-3.6f, 2.0f);
+        Scene.Instantiate(CandyGoldPref, new Vector3(x, y, 0f));
+    }
+
+    private void Draw()
+    {
+        if (bloodBar is not null) bloodBar.FillAmount = healthAmount / Full;
+    }
+
+    // Sugar is a plain integer; a payout must not wrap a huge balance into a negative one.
+    private static int SaturatingAdd(int a, int b)
+    {
+        var sum = (long)a + b;
+        return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.World;
+using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Targets;
+
+/// <summary>A gold candy drifting right across the play field; catching it pays a random reward.</summary>
+public sealed class CandyGold : Component
+{
+    /// <summary>Where a gold candy that nobody caught leaves the field.</summary>
+    public const float ExitX = 2f;
+
+    private Body? rb;
+    public Template? psGold;
+    public Template? TextPoint;
+    private Random random = new();
+
+    public void extentGoldCandy()
+    {
+        if (rb is not null) rb.Velocity = new Vector2(2f, 0f);
+    }
+
+    /// <summary>A reward between the bounds: a fraction of 15 significant digits of the way from one to the other.</summary>
+    public static decimal GenerateRandomDecimal(Random random, decimal minValue, decimal maxValue)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var r = (decimal)random.NextDouble();
+        return Amount.Add(minValue, Amount.Multiply(r, Amount.Subtract(maxValue, minValue)));
+    }
+
+    /// <summary>Catches the gold candy: pays, bursts, floats the reward and vanishes.</summary>
+    public void Press()
+    {
+        if (IsDestroyed) return;
+        var audio = AudioManager.Ins;
+        audio?.PlaySFX(audio.Gold);
+        var ledger = ScoreManager.Ins;
+        if (ledger is not null)
+        {
+            ledger.scoreGold = GenerateRandomDecimal(random, ledger.minScoreGold, ledger.maxScoreGold);
+            ledger.AddScore(Amount.Multiply(ledger.scoreGold, ledger.numberRebirth));
+            ledger.numberGold = Amount.Add(ledger.numberGold, 1m);
+        }
+
+        var here = Transform.Position;
+        var settings = Setting.Ins;
+        if (psGold is not null)
+        {
+            var burst = Scene.Instantiate(psGold, here);
+            if (settings is { statePS: true }) burst.GetComponent<ParticleBurst>()?.Emit(3);
+        }
+
+        if (TextPoint is not null && settings is { stateText: true }) Scene.Instantiate(TextPoint, here);
+        Scene.Destroy(GameObject);
+    }
+
+    protected override void OnCreate()
+    {
+        rb = GameObject.GetComponent<Body>();
+        // Seeded from the scene so a fixed seed fixes every reward too.
+        random = new Random(Scene.Random.Range(int.MinValue, int.MaxValue));
+    }
+
+    protected override void OnFrame()
+    {
+        var dt = Scene.Clock.DeltaTime;
+        Transform.Position += new Vector3(2f * dt, 0f, 0f);
+        Transform.Rotate(-50f * dt);
+        if (Transform.Position.X >= ExitX) Scene.Destroy(GameObject);
+    }
+
+    protected override void OnPointerPressed() => Press();
+}
