@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Bonbon.Game.Tests.Support;
+
+namespace Bonbon.Game.Tests.Targets;
+
+public sealed class BigCandyTests
+{
+    private static string[] Played(JsonElement dump) =>
+        dump.GetProperty("audio").GetProperty("played").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    [Fact]
+    public void Taps_closer_than_a_tenth_of_a_second_pay_once_and_a_later_one_pays_again()
+    {
+        var dumps = new Harness().Run("frames 6\ndump\ntap candy\nwait 0.08\ntap candy\nwait 0.04\ntap candy\nwait 1.2\ndump");
+
+        var ledger = dumps[1].GetProperty("ledger");
+        Assert.Equal(2ul, ledger.GetProperty("totalclick").GetUInt64());
+        Assert.Equal(["candy", "candy"], Played(dumps[1]));
+    }
+
+    [Fact]
+    public void The_very_first_tap_of_a_game_counts()
+    {
+        var dump = new Harness().Run("tap candy\nwait 1.2\ndump").Single();
+
+        Assert.Equal(1ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+    }
+
+    [Fact]
+    public void A_tap_pays_the_click_value_times_the_rebirth_multiplier()
+    {
+        var dump = new Harness().Run("frames 1\nset clickCandy 3\nset numberRebirth 2\ntap candy\nwait 1.2\ndump", cheats: true).Single();
+        var ledger = dump.GetProperty("ledger");
+
+        Assert.Equal("6", ledger.GetProperty("totalCandy").GetString());
+        Assert.Equal("3", ledger.GetProperty("totalclickCandy").GetString());
+        Assert.Equal(1ul, ledger.GetProperty("totalclick").GetUInt64());
+    }
+
+    [Theory]
+    [InlineData("", 1, 1)]
+    [InlineData("toggle particles\n", 0, 1)]
+    [InlineData("toggle texts\n", 1, 0)]
+    [InlineData("toggle particles\ntoggle texts\n", 0, 0)]
+    public void Particles_and_gain_texts_follow_their_switches(string switches, int burstParticles, int texts)
+    {
+        var h = new Harness();
+        h.Run("frames 1\n" + switches + "tap candy\nframes 1");
+
+        Assert.Equal(burstParticles * 2, h.Game.Candy.psBoss!.AliveCount + h.Game.Candy.psInBoss!.AliveCount);
+        Assert.Equal(texts, h.Game.Count<Bonbon.Game.Economy.GainText>());
+    }
+
+    [Fact]
+    public void The_click_text_reads_the_click_value_rises_one_unit_and_is_gone_after_its_life()
+    {
+        using var culture = new InvariantCulture();
+        var h = new Harness();
+        h.Run("frames 1\nset clickCandy 2.2\ntap candy\nframes 2", cheats: true);
+        var text = h.Game.Scene.Find("Click Text")!;
+        var label = text.GetComponent<Bonbon.Engine.Ui.RichLabel>()!;
+        var start = text.Transform.Position.Y;
+
+        Assert.Equal("+2.2", label.Text);
+        Assert.Equal(1.337037f * 2.5547445f, label.FontSize, 3);
+        h.Host.Wait(0.75);
+        Assert.InRange(text.Transform.Position.Y - start, 0.9f, 1.01f);
+        h.Host.Wait(0.1);
+        Assert.True(text.IsDestroyed);
+        Assert.Equal(0, h.Game.Count<Bonbon.Game.Economy.GainText>());
+    }
+
+    [Fact]
+    public void A_burst_of_taps_always_settles_the_candy_at_its_fitted_scale()
+    {
+        var h = new Harness(1920, 1080);
+        h.Run("frames 2\ntap candy\nwait 0.11\ntap candy\nwait 0.03\ntap candy\nwait 0.11\ntap candy\nresize 1444 1080\nwait 0.11\ntap candy\nwait 1");
+
+        Assert.Equal(h.Game.CandyFit.Scale, h.Game.Candy.Transform.LocalScale);
+        Assert.Equal(1.3f, h.Game.Candy.Transform.LocalScale.X, 4);
+        Assert.Equal(0, h.Game.Scene.Tweens.Count);
+    }
+
+    [Fact]
+    public void Return_presses_at_the_pointer_where_it_last_was()
+    {
+        var h = new Harness();
+        h.Run("frames 1\nmove 300 400\nkey return\nframes 1");
+        var text = h.Game.Scene.Find("Click Text")!;
+        var expected = h.Game.Scene.MainCamera!.ScreenToWorld(new System.Numerics.Vector2(300, 400));
+
+        Assert.Equal(expected.X, text.Transform.Position.X, 3);
+    }
+}
