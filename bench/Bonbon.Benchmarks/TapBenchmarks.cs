@@ -1,0 +1,32 @@
+using BenchmarkDotNet.Attributes;
+using Bonbon.Engine.Hosting;
+using Bonbon.Game.Scenes;
+
+namespace Bonbon.Benchmarks;
+
+/// <summary>
+/// A frame in which the player taps the candy: the press, its particles, its rising text, the squash
+/// and the fever points. Frames are 0.11 s long so that every tap is accepted.
+/// </summary>
+[MemoryDiagnoser]
+public class TapBenchmarks
+{
+    private HeadlessHost host = null!;
+    private GameScene game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = GameScene.Create(new GameOptions(Seed: 1));
+        host = new HeadlessHost(game.Scene, framesPerSecond: 1f / 0.11f);
+        host.Frames(30);
+    }
+
+    [Benchmark]
+    public void TapFrame()
+    {
+        var p = game.CandyScreenPoint;
+        host.Tap(p.X, p.Y);
+        host.Frame();
+    }
+}
