@@ -12,7 +12,7 @@ internal sealed class FontAtlas : IDisposable
     public const int MinSize = 16;
     public const int MaxSize = 160;
 
-    // Shrink only after the need has stayed low this long, so a brief small window does not reload twice.
+    // Shrink only after the need has stayed low this long, so a window made small for a moment does not reload twice.
     private const int ShrinkAfterFrames = 120;
 
     private readonly string? file;

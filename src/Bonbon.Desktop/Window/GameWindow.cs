@@ -3,7 +3,6 @@ using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
-using Bonbon.Engine.App;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Raylib_cs;
@@ -41,18 +40,23 @@ internal sealed class GameWindow : IDisposable
     public static void Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
-        var script = options.ScriptFile is null ? null : File.ReadAllText(options.ScriptFile);
+        var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
         var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats));
         game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
+        // The script is read and parsed before the window opens, so a bad line costs no window.
+        GameWindow? window = null;
+        var runner = options.ScriptFile is null
+            ? null
+            : new ScriptRunner(File.ReadAllText(options.ScriptFile), game, new WindowScriptHost(path => window?.SaveScreenshot(path), !options.Unthrottled), options.Cheats, stdout);
 
         Open(options);
         try
         {
-            using var window = new GameWindow(options, game, stats);
-            var runner = script is null ? null : new ScriptRunner(script, game, new WindowScriptHost(window.SaveScreenshot, !options.Unthrottled), options.Cheats, stdout);
-            window.Loop(runner);
-            if (options.ScreenshotFile is not null) window.SaveScreenshot(options.ScreenshotFile);
+            using (window = new GameWindow(options, game, stats))
+            {
+                window.Loop(runner);
+                if (options.ScreenshotFile is not null) window.SaveScreenshot(options.ScreenshotFile);
+            }
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Bonbon.Desktop.Tests.Infrastructure;
 
@@ -7,8 +8,9 @@ namespace Bonbon.Desktop.Tests.Infrastructure;
 /// A display for the window tests: the one in DISPLAY if there is one, else an Xvfb of our own on
 /// a free display number, stopped when the tests are done.
 /// </summary>
-public sealed class XvfbFixture : IDisposable
+public sealed partial class XvfbFixture : IDisposable
 {
+    private const int Terminate = 15;
     private const int FirstDisplay = 90;
     private const int LastDisplay = 190;
     private Process? server;
@@ -31,7 +33,7 @@ public sealed class XvfbFixture : IDisposable
 
         for (var n = FirstDisplay; n <= LastDisplay && Display is null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             TryStart(xvfb, n);
         }
 
@@ -48,7 +50,9 @@ public sealed class XvfbFixture : IDisposable
         if (server is null) return;
         try
         {
-            if (!server.HasExited) server.Kill(entireProcessTree: true);
+            // Asked politely, Xvfb removes its lock file and socket; killed outright, it leaves them and the display number is lost.
+            if (!server.HasExited) _ = SendSignal(server.Id, Terminate);
+            if (!server.WaitForExit(5000)) server.Kill(entireProcessTree: true);
             server.WaitForExit(5000);
         }
         catch (InvalidOperationException)
@@ -57,6 +61,29 @@ public sealed class XvfbFixture : IDisposable
 
         server.Dispose();
         server = null;
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
+
+    /// <summary>A display number is taken while a live process holds its lock file.</summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            // A lock left by a server that died is stale; Xvfb itself replaces it.
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private void TryStart(string xvfb, int n)
@@ -90,7 +117,12 @@ public sealed class XvfbFixture : IDisposable
         }
 
         // Taken by someone else in the meantime, or too slow: try the next number.
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            _ = SendSignal(process.Id, Terminate);
+            if (!process.WaitForExit(2000)) process.Kill(entireProcessTree: true);
+        }
+
         process.Dispose();
     }
 
