@@ -48,7 +48,7 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
             switch (c)
             {
                 case Image image:
-                    DrawImage(image, screen);
+                    DrawImage(image, screen, scale);
                     break;
                 case Label label:
                     text.Draw(label, screen, scale);
@@ -63,7 +63,7 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
         }
     }
 
-    private void DrawImage(Image image, RectF r)
+    private void DrawImage(Image image, RectF r, float scale)
     {
         var color = image.Color;
         if (!(color.A > 0f)) return;
@@ -79,6 +79,12 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
 
         var picture = pictures.Get(image.Picture);
         if (picture is null) return;
+        if (image.SliceSize > 0f && picture.Slice > 0f && image.FillMethod == FillMethod.None)
+        {
+            DrawSliced(picture, r, image.SliceSize * scale, Colors.Premultiplied(color));
+            return;
+        }
+
         var dest = image.PreserveAspect ? Fit(r, picture.Aspect) : r;
         var texture = cache.Get(picture, dest.Width, dest.Height);
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
@@ -86,6 +92,40 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
         else if (image.FillMethod == FillMethod.Vertical) source.Height *= fill;
         Raylib.DrawTexturePro(texture, source, ToRectangle(Filled(dest, image.FillMethod, fill)), Vector2.Zero, 0f, Colors.Premultiplied(color));
     }
+
+    /// <summary>
+    /// Nine patches: the picture is rasterised so its corners come out <paramref name="corner"/> pixels
+    /// across, the corners are drawn as they are and the edges and middle stretch between them.
+    /// </summary>
+    private void DrawSliced(VectorPicture picture, RectF r, float corner, Color tint)
+    {
+        corner = MathF.Min(corner, MathF.Min(r.Width, r.Height) * 0.5f);
+        if (!(corner >= 1f)) return;
+        var height = corner / picture.Slice;
+        var texture = cache.Get(picture, height * picture.Aspect, height);
+        float tw = texture.Width, th = texture.Height;
+        var border = MathF.Min(picture.Slice * th, MathF.Min(tw, th) * 0.5f);
+        for (var row = 0; row < 3; row++)
+        {
+            var (sy, sh, dy, dh) = Span(row, th, border, r.Y, r.Height, corner);
+            for (var column = 0; column < 3; column++)
+            {
+                var (sx, sw, dx, dw) = Span(column, tw, border, r.X, r.Width, corner);
+                if (!(dw > 0f) || !(dh > 0f)) continue;
+                // Picture textures are stored upside down; the source rectangle flips them back.
+                var source = new Rectangle(sx, th - sy - sh, sw, -sh);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, tint);
+            }
+        }
+    }
+
+    /// <summary>One of the three bands of a nine-patch along an axis, in the texture and on screen.</summary>
+    private static (float Source, float SourceSize, float Dest, float DestSize) Span(int band, float textureSize, float border, float start, float size, float corner) => band switch
+    {
+        0 => (0f, border, start, corner),
+        1 => (border, textureSize - (2f * border), start + corner, size - (2f * corner)),
+        _ => (textureSize - border, border, start + size - corner, corner),
+    };
 
     /// <summary>The part of <paramref name="r"/> a fill shows: from the left edge, or up from the bottom edge.</summary>
     private static RectF Filled(RectF r, FillMethod method, float fill) => method switch

@@ -15,13 +15,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontAtlas atlas;
     private readonly WorldRenderer world;
     private readonly CanvasRenderer canvas;
+    private readonly WorldTextRenderer worldText;
 
     public SceneRenderer(PictureBook pictures, string? fontFile)
     {
         cache = new PictureCache(clip);
         atlas = new FontAtlas(fontFile);
         world = new WorldRenderer(pictures, cache, clip);
-        canvas = new CanvasRenderer(pictures, cache, clip, new TextPainter(atlas, new TextCache()));
+        var text = new TextPainter(atlas, new TextCache());
+        canvas = new CanvasRenderer(pictures, cache, clip, text);
+        worldText = new WorldTextRenderer(text, clip);
     }
 
     public PictureCache Pictures => cache;
@@ -37,7 +40,12 @@ internal sealed class SceneRenderer : IDisposable
         if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0) return;
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (hasCamera) world.Draw(scene, camera!);
+        if (hasCamera)
+        {
+            world.Draw(scene, camera!);
+            worldText.Draw(scene, camera!);
+        }
+
         var canvases = scene.Canvases;
         for (var i = 0; i < canvases.Count; i++) canvas.Draw(canvases[i]);
         clip.Reset();

@@ -19,6 +19,7 @@ public sealed partial class Scene
     private readonly List<Collider> colliders = [];
     private readonly List<SpriteRenderer> sprites = [];
     private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<Label> worldLabels = [];
     private bool frameListDirty;
 
     // While a template builds its copy, creation waits until the copy stands where it belongs.
@@ -155,6 +156,8 @@ public sealed partial class Scene
     internal void Unregister(SpriteRenderer s) => sprites.Remove(s);
     internal void Register(Collider c) => colliders.Add(c);
     internal void Unregister(Collider c) => colliders.Remove(c);
+    internal void Register(Label l) => worldLabels.Add(l);
+    internal void Unregister(Label l) => worldLabels.Remove(l);
     internal void Register(ParticleEmitter e) => emitters.Add(e);
     internal void Unregister(ParticleEmitter e) => emitters.Remove(e);
 

@@ -52,6 +52,9 @@ public sealed partial class Scene
     public IReadOnlyList<SpriteRenderer> Sprites => sprites;
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
+    /// <summary>Labels that float in the world rather than sit on a canvas (the gain texts).</summary>
+    public IReadOnlyList<Label> WorldLabels => worldLabels;
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var go = new GameObject(this, name);

@@ -12,6 +12,12 @@ public sealed class VectorPicture(string key, float aspect, IReadOnlyList<Shape>
     public string Key { get; } = key;
     public float Aspect { get; } = aspect;
     public IReadOnlyList<Shape> Shapes { get; } = shapes;
+
+    /// <summary>
+    /// How far in from each edge (in picture units) the corners reach. Above 0 the picture can be
+    /// drawn in nine patches: corners keep their shape while the edges and the middle stretch.
+    /// </summary>
+    public float Slice { get; init; }
 }
 
 /// <summary>How a shape is filled: a flat colour, or a blend from <see cref="Fill.From"/> to <see cref="Fill.To"/>.</summary>

@@ -19,6 +19,12 @@ public sealed class Image : Graphic
     public FillMethod FillMethod { get; set; }
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Above 0, a picture with corners (<see cref="Drawing.VectorPicture.Slice"/>) is drawn with corners
+    /// this many canvas units across, so a panel keeps round corners at any shape.
+    /// </summary>
+    public float SliceSize { get; set; }
+
     public float FillAmount
     {
         get => fillAmount;

@@ -1,3 +1,5 @@
+using Bonbon.Engine.Core;
+
 namespace Bonbon.Engine.Ui;
 
 public enum TextAlign
@@ -41,6 +43,25 @@ public class Label : Graphic
     public bool Bold { get; set; }
 
     public int Version { get; private set; }
+
+    /// <summary>Whether the label floats in the world (it has no canvas above it).</summary>
+    public bool InWorld { get; private set; }
+
+    protected internal override void OnCreate()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is not null) return;
+        }
+
+        InWorld = true;
+        Scene.Register(this);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (InWorld) Scene.Unregister(this);
+    }
 
     /// <summary>World units of line height per unit of font size, for labels that float in the world.</summary>
     public const float WorldUnitsPerFontSize = 0.1f;

@@ -66,11 +66,16 @@ public static class Pictures
         new EllipseShape(new Vector2(2f, 0.5f), new Vector2(1.9f, 0.45f), Fill.Radial(Palette.Shadow, Palette.Shadow.WithAlpha(0f))),
     ]);
 
-    private static VectorPicture PanelPicture(string key, float aspect, float radius) => new(key, aspect,
-    [
-        new RoundRectShape(new RectF(0f, 0f, aspect, 1f), radius, Palette.PanelEdge.WithAlpha(0.55f)),
-        new RoundRectShape(new RectF(0.012f, 0.012f * aspect, aspect - 0.024f, 1f - (0.024f * aspect)), radius * 0.92f, Palette.Panel),
-    ]);
+    /// <summary>A rounded card with a pink rim; its corners are sliced so it keeps them at any shape.</summary>
+    private static VectorPicture PanelPicture(string key, float aspect, float radius)
+    {
+        var rim = Math.Min(aspect, 1f) * 0.024f;
+        return new VectorPicture(key, aspect,
+        [
+            new RoundRectShape(new RectF(0f, 0f, aspect, 1f), radius, Palette.PanelEdge.WithAlpha(0.55f)),
+            new RoundRectShape(new RectF(rim, rim, aspect - (2f * rim), 1f - (2f * rim)), radius - rim, Palette.Panel),
+        ]) { Slice = radius + rim };
+    }
 
     private static VectorPicture CheckPicture() => new(Check, 1f,
     [

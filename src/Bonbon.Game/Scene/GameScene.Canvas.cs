@@ -19,7 +19,7 @@ public sealed partial class GameScene
         root.Add(new UiRect());
 
         var plate = Widget("Score Plate", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 112f), new Vector2(560f, 128f));
-        plate.GameObject.Add(new Image { Picture = P.ScorePlate, RaycastTarget = false });
+        plate.GameObject.Add(new Image { Picture = P.ScorePlate, RaycastTarget = false, SliceSize = 56f });
         ScoreLabel = Text("Score", plate.GameObject, "0 candies", 62f, Palette.Cocoa, bold: true);
         ScoreLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 10f, 24f, 10f);
         Counter.TextScore = ScoreLabel;
@@ -38,7 +38,7 @@ public sealed partial class GameScene
 
         // The right-hand column holds the shops above the settings; the play field keeps the rest.
         var shop = Widget("Shop Panel", root).Stretch(new Vector2(1f, 0f), new Vector2(1f, 1f), -ShopWidth - 24f, 24f, 24f, SettingsHeight + 44f);
-        shop.GameObject.Add(new Image { Picture = P.ShopPanel, RaycastTarget = true });
+        shop.GameObject.Add(new Image { Picture = P.ShopPanel, RaycastTarget = true, SliceSize = 36f });
         TitleLabel = Text("Title", shop.GameObject, "Candy shop", 46f, Palette.Cocoa, bold: true);
         TitleLabel.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -78f);
 

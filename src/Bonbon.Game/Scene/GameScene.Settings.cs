@@ -19,7 +19,7 @@ public sealed partial class GameScene
     private void BuildSettings(GameObject root, Image rebirthBadge)
     {
         var card = Widget("Settings Panel", root).Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(ShopWidth, SettingsHeight), new Vector2(1f, 1f));
-        card.GameObject.Add(new Image { Picture = P.SettingsPanel });
+        card.GameObject.Add(new Image { Picture = P.SettingsPanel, SliceSize = 36f });
         Text("Settings Title", card.GameObject, "Settings", 38f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 14f, 20f, -64f);
 
