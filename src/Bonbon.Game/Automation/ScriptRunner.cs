@@ -85,7 +85,9 @@ public sealed partial class ScriptRunner
             case "toggle": SwitchFor(c.Arg(0))?.Flip(); break;
             case "volume": game.VolumeSlider.Value = ScriptParser.Number(c, 0); break;
             case "gold": PressGold(c); break;
-            default: throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+            default:
+                if (!RunShop(c) && !RunServices(c)) throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+                break;
         }
     }
 

@@ -1,9 +1,19 @@
 namespace Bonbon.Game.Automation;
 
 /// <summary>The commands a script may use, how many words each takes, and which ones the game cannot do yet.</summary>
-internal static class ScriptVocabulary
+internal static partial class ScriptVocabulary
 {
-    private static readonly Dictionary<string, (int Min, int Max)> Ready = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (int Min, int Max)> Ready = Join(CoreVerbs(), ShopVerbs(), ServiceVerbs());
+
+    // Every command of the language; those not ready yet are known words, so they fail clearly.
+    private static readonly string[] AllVerbs =
+    [
+        "fps", "wait", "frames", "tap", "move", "key", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
+        "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
+        "screenshot", "dump",
+    ];
+
+    private static Dictionary<string, (int Min, int Max)> CoreVerbs() => new(StringComparer.Ordinal)
     {
         ["fps"] = (1, 1),
         ["wait"] = (1, 1),
@@ -22,16 +32,10 @@ internal static class ScriptVocabulary
         ["gold"] = (1, 1),
     };
 
-    // Commands whose features the game does not have yet: known words, so they fail clearly.
-    private static readonly HashSet<string> Later = new(StringComparer.Ordinal)
-    {
-        "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "closesummary",
-        "rate", "ad", "consent", "push", "rewarded",
-    };
-
     public static void Check(ScriptCommand command)
     {
-        if (Later.Contains(command.Verb)) throw new ScriptException(command.Line, "not available yet");
+        if (!Ready.ContainsKey(command.Verb) && Array.IndexOf(AllVerbs, command.Verb) >= 0)
+            throw new ScriptException(command.Line, "not available yet");
         if (!Ready.TryGetValue(command.Verb, out var arity)) throw new ScriptException(command.Line, $"unknown command '{command.Verb}'");
         if (command.Args.Count < arity.Min || command.Args.Count > arity.Max)
             throw new ScriptException(command.Line, $"'{command.Verb}' takes {Describe(arity)}");
@@ -58,7 +62,22 @@ internal static class ScriptVocabulary
                 ScriptParser.Whole(command, 0, 0, 16384);
                 ScriptParser.Whole(command, 1, 0, 16384);
                 break;
+            default:
+                CheckShop(command);
+                CheckServices(command);
+                break;
         }
+    }
+
+    private static Dictionary<string, (int Min, int Max)> Join(params Dictionary<string, (int Min, int Max)>[] parts)
+    {
+        var all = new Dictionary<string, (int Min, int Max)>(StringComparer.Ordinal);
+        foreach (var part in parts)
+        {
+            foreach (var (verb, arity) in part) all.Add(verb, arity);
+        }
+
+        return all;
     }
 
     private static string Describe((int Min, int Max) arity) =>

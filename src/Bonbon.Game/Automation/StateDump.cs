@@ -10,7 +10,7 @@ namespace Bonbon.Game.Automation;
 /// The state of the game as one line of JSON, for tests and outside tools. Amounts are exact
 /// decimal strings; keys keep their meaning once published.
 /// </summary>
-public static class StateDump
+public static partial class StateDump
 {
     public static string Write(GameScene game)
     {
@@ -35,10 +35,8 @@ public static class StateDump
             WriteSettings(json, game);
             WriteAudio(json, game);
             WriteObjects(json, game);
-            json.WriteStartObject("ads");
-            json.WriteEndObject();
-            json.WriteStartObject("cloud");
-            json.WriteEndObject();
+            WriteShop(json, game);
+            WriteServices(json, game);
             json.WriteStartArray("log");
             foreach (var line in scene.Log.TakeRecent()) json.WriteStringValue(line);
             json.WriteEndArray();

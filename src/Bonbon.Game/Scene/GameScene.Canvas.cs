@@ -42,6 +42,7 @@ public sealed partial class GameScene
         TitleLabel = Text("Title", shop.GameObject, "Candy shop", 46f, Palette.Cocoa, bold: true);
         TitleLabel.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -78f);
 
+        BuildShop(shop.GameObject);
         BuildFever(root);
         BuildSettings(root, badge);
     }

@@ -37,6 +37,7 @@ public sealed partial class GameScene
         game.BuildWorld();
         game.BuildSound();
         game.BuildCanvas();
+        game.BuildServices(options.Services ?? new Services.ServicePlatforms());
         scene.Start();
         return game;
     }

@@ -1,0 +1,10 @@
+namespace Bonbon.Game.Automation;
+
+internal static partial class ScriptVocabulary
+{
+    /// <summary>The commands of the ad and cloud services and how many words each takes.</summary>
+    private static Dictionary<string, (int Min, int Max)> ServiceVerbs() => new(StringComparer.Ordinal);
+
+    /// <summary>Checks the words of a service command before the script runs.</summary>
+    private static void CheckServices(ScriptCommand command) => _ = command;
+}
