@@ -27,11 +27,11 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
         var clipped = clip.Push(view);
         if (clipped)
         {
-            var count = SortedSprites(scene.Sprites);
+            var count = Sorted(scene.Sprites, ref sprites);
             for (var i = 0; i < count; i++) DrawSprite(sprites[i], camera, view, upp);
             Array.Clear(sprites, 0, count);
 
-            count = SortedEmitters(scene.Emitters);
+            count = Sorted(scene.Emitters, ref emitters);
             for (var i = 0; i < count; i++) DrawParticles(emitters[i], camera, view, upp);
             Array.Clear(emitters, 0, count);
         }
@@ -118,42 +118,22 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
         }
     }
 
-    /// <summary>Copies the sprites into a reused array, stably sorted by order (insertion sort: nearly sorted frame to frame).</summary>
-    private int SortedSprites(IReadOnlyList<SpriteRenderer> all)
+    /// <summary>Copies the drawables into a reused array, stably sorted by order (insertion sort: nearly sorted frame to frame).</summary>
+    private static int Sorted<T>(IReadOnlyList<T> all, ref T[] buffer) where T : IDrawOrder
     {
         var n = all.Count;
-        if (sprites.Length < n) sprites = new SpriteRenderer[Math.Max(n, sprites.Length * 2)];
+        if (buffer.Length < n) buffer = new T[Math.Max(n, buffer.Length * 2)];
         for (var i = 0; i < n; i++)
         {
-            var s = all[i];
+            var item = all[i];
             var j = i - 1;
-            while (j >= 0 && sprites[j].Order > s.Order)
+            while (j >= 0 && buffer[j].Order > item.Order)
             {
-                sprites[j + 1] = sprites[j];
+                buffer[j + 1] = buffer[j];
                 j--;
             }
 
-            sprites[j + 1] = s;
-        }
-
-        return n;
-    }
-
-    private int SortedEmitters(IReadOnlyList<ParticleEmitter> all)
-    {
-        var n = all.Count;
-        if (emitters.Length < n) emitters = new ParticleEmitter[Math.Max(n, emitters.Length * 2)];
-        for (var i = 0; i < n; i++)
-        {
-            var e = all[i];
-            var j = i - 1;
-            while (j >= 0 && emitters[j].Order > e.Order)
-            {
-                emitters[j + 1] = emitters[j];
-                j--;
-            }
-
-            emitters[j + 1] = e;
+            buffer[j + 1] = item;
         }
 
         return n;

@@ -31,7 +31,7 @@ public struct EmitParams
 /// A burst emitter simulated on the CPU. Particles live in a fixed array, so emitting and
 /// simulating never allocate; when it is full, new particles replace none and are dropped.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IDrawOrder
 {
     private Particle[] particles = new Particle[256];
 

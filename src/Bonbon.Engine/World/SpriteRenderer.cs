@@ -6,7 +6,7 @@ using Bonbon.Engine.Tweens;
 namespace Bonbon.Engine.World;
 
 /// <summary>Draws a picture (named by key) in the world, centred on its object.</summary>
-public sealed class SpriteRenderer : Component, IColored
+public sealed class SpriteRenderer : Component, IColored, IDrawOrder
 {
     public string? Picture { get; set; }
     public Rgba Color { get; set; } = Rgba.White;

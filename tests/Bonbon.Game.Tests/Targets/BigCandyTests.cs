@@ -5,9 +5,6 @@ namespace Bonbon.Game.Tests.Targets;
 
 public sealed class BigCandyTests
 {
-    private static string[] Played(JsonElement dump) =>
-        dump.GetProperty("audio").GetProperty("played").EnumerateArray().Select(e => e.GetString()!).ToArray();
-
     [Fact]
     public void Taps_closer_than_a_tenth_of_a_second_pay_once_and_a_later_one_pays_again()
     {
@@ -15,7 +12,7 @@ public sealed class BigCandyTests
 
         var ledger = dumps[1].GetProperty("ledger");
         Assert.Equal(2ul, ledger.GetProperty("totalclick").GetUInt64());
-        Assert.Equal(["candy", "candy"], Played(dumps[1]));
+        Assert.Equal(["candy", "candy"], DumpReading.Played(dumps[1]));
     }
 
     [Fact]

@@ -14,8 +14,6 @@ public sealed class FeverAndGoldTests
         return script.ToString();
     }
 
-    private static string[] Played(JsonElement dump) =>
-        dump.GetProperty("audio").GetProperty("played").EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     [Fact]
     public void Two_hundred_and_fifty_taps_fill_the_bar_once_and_release_four_gold_candies()
@@ -29,7 +27,7 @@ public sealed class FeverAndGoldTests
         Assert.Equal(1, dumps[1].GetProperty("sugar").GetProperty("totalSugar").GetInt32());
         Assert.Equal("1", dumps[1].GetProperty("labels").GetProperty("sugarTotal").GetString());
         Assert.Equal(0.365297, dumps[1].GetProperty("fever").GetProperty("blood").GetDouble(), 5);
-        Assert.Contains("FullBloodBar", Played(dumps[1]));
+        Assert.Contains("FullBloodBar", DumpReading.Played(dumps[1]));
         var gold = dumps[2].GetProperty("gold").EnumerateArray().ToArray();
         Assert.Equal(4, gold.Length);
         // Spawned between ratio × −6.73 and ratio × −5.24, then drifting right at two units a second.
@@ -81,7 +79,7 @@ public sealed class FeverAndGoldTests
         Assert.Equal(total, decimal.Parse(ledger.GetProperty("scoreGold").GetString()!, System.Globalization.CultureInfo.InvariantCulture) * rebirth);
         Assert.Equal("1", ledger.GetProperty("numberGold").GetString());
         Assert.Equal(3, dumps[0].GetProperty("gold").GetArrayLength());
-        Assert.Contains("Gold", Played(dumps[0]));
+        Assert.Contains("Gold", DumpReading.Played(dumps[0]));
     }
 
     [Fact]

@@ -5,16 +5,13 @@ namespace Bonbon.Game.Tests.Ui;
 
 public sealed class SoundAndSettingsTests
 {
-    private static string[] Played(JsonElement dump) =>
-        dump.GetProperty("audio").GetProperty("played").EnumerateArray().Select(e => e.GetString()!).ToArray();
-
     [Fact]
     public void The_game_opens_with_music_playing_every_switch_on_and_full_volume()
     {
         var h = new Harness();
         var dump = h.Run("frames 1\ndump").Single();
 
-        Assert.Equal(["backGround"], Played(dump));
+        Assert.Equal(["backGround"], DumpReading.Played(dump));
         Assert.True(dump.GetProperty("audio").GetProperty("musicPlaying").GetBoolean());
         Assert.Equal(1f, h.Game.VolumeSlider.Value);
         var settings = dump.GetProperty("settings");
@@ -31,8 +28,8 @@ public sealed class SoundAndSettingsTests
 
         Assert.False(dumps[1].GetProperty("audio").GetProperty("musicPlaying").GetBoolean());
         Assert.False(dumps[1].GetProperty("settings").GetProperty("music").GetBoolean());
-        Assert.Empty(Played(dumps[1]));
-        Assert.Equal(["backGround"], Played(dumps[2]));
+        Assert.Empty(DumpReading.Played(dumps[1]));
+        Assert.Equal(["backGround"], DumpReading.Played(dumps[2]));
         Assert.True(dumps[2].GetProperty("audio").GetProperty("stateMusic").GetBoolean());
     }
 
