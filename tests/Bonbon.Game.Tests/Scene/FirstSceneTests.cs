@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Bonbon.Game.Tests.Support;
 
-namespace Bonbon.Game.Tests.Scene;
+namespace Bonbon.Game.Tests.Scenes;
 
 public sealed class FirstSceneTests
 {
