@@ -32,44 +32,63 @@ public static class CompactText
 
     public static string Format(decimal v, CompactVariant variant, string numberFormat = "N0")
     {
+        // Written into one buffer and turned into a string once: a counter step allocates its text only.
+        var text = new TextBuffer(stackalloc char[256]);
+        if (TryWrite(ref text, v, variant, numberFormat)) return text.ToString();
+        // Only an outlandish scene format runs past the stack buffer.
+        text = new TextBuffer(new char[16384]);
+        return TryWrite(ref text, v, variant, numberFormat) ? text.ToString() : v.ToString(CultureInfo.CurrentCulture);
+    }
+
+    private static bool TryWrite(ref TextBuffer text, decimal v, CompactVariant variant, string numberFormat)
+    {
+        if (variant is CompactVariant.ClickPopUp or CompactVariant.GoldPopUp) text.Append("+");
         for (int rung = 0; rung < Thresholds.Length; rung++)
         {
             if (v >= Thresholds[rung])
             {
-                return Scaled(v, rung, variant);
+                return Scaled(ref text, v, rung) && text.Append(variant == CompactVariant.Counter ? CounterWords[rung] : Words[rung]);
             }
         }
 
+        var fraction = v < 1000m && v % 1 != 0;
         return variant switch
         {
-            CompactVariant.PerSecond => v < 1000m && v % 1 != 0
-                ? Math.Round(v, 1, MidpointRounding.AwayFromZero).ToString("N1", CommaFormat)
-                : Grouped(v, "N0"),
-            CompactVariant.Price => v < 1000m && v % 1 != 0
-                ? v.ToString(CultureInfo.CurrentCulture)
-                : Grouped(v, "N0"),
-            CompactVariant.ClickPopUp => "+" + (v < 1000m && v % 1 != 0
-                ? v.ToString(CultureInfo.CurrentCulture)
-                : Grouped(v, "N0")),
-            CompactVariant.GoldPopUp => "+" + Grouped(v, "N0"),
-            CompactVariant.Counter => Grouped(v, numberFormat) + CandiesWord,
+            CompactVariant.PerSecond => fraction
+                ? text.Append(Math.Round(v, 1, MidpointRounding.AwayFromZero), "N1", CommaFormat)
+                : Grouped(ref text, v, "N0"),
+            CompactVariant.Price or CompactVariant.ClickPopUp => fraction
+                ? text.Append(v, default, CultureInfo.CurrentCulture)
+                : Grouped(ref text, v, "N0"),
+            CompactVariant.GoldPopUp => Grouped(ref text, v, "N0"),
+            CompactVariant.Counter => Grouped(ref text, v, numberFormat) && text.Append(CandiesWord),
             _ => throw new ArgumentOutOfRangeException(nameof(variant), variant, null),
         };
     }
 
-    private static string Scaled(decimal v, int rung, CompactVariant variant)
+    private static bool Scaled(ref TextBuffer text, decimal v, int rung)
     {
         decimal tenths = Math.Round(v / Divisors[rung], MidpointRounding.ToEven);
         // The on-screen digits come from single-precision arithmetic; that rounding is part of the look.
         float f = (float)tenths / 10f;
-        string number = PlainDigits(f.ToString(CultureInfo.InvariantCulture)).Replace('.', ',');
-
-        return variant switch
+        var start = text.Length;
+        if (!text.Append(f, CultureInfo.InvariantCulture)) return false;
+        if (text.Contains(start, 'E'))
         {
-            CompactVariant.Counter => number + CounterWords[rung],
-            CompactVariant.ClickPopUp or CompactVariant.GoldPopUp => "+" + number + Words[rung],
-            _ => number + Words[rung],
-        };
+            text.Length = start;
+            if (!text.Append(PlainDigits(f.ToString(CultureInfo.InvariantCulture)))) return false;
+        }
+
+        text.Replace(start, '.', ',');
+        return true;
+    }
+
+    private static bool Grouped(ref TextBuffer text, decimal v, string format)
+    {
+        var start = text.Length;
+        if (!text.Append(v, format, CultureInfo.CurrentCulture)) return false;
+        text.Replace(start, ',', ' ');
+        return true;
     }
 
     // Near the top of the decimal range the float text switches to exponent form ("7.922816E+10"),
@@ -91,8 +110,6 @@ public static class CompactText
             : digits[..whole] + "." + digits[whole..];
     }
 
-    private static string Grouped(decimal v, string format) =>
-        v.ToString(format, CultureInfo.CurrentCulture).Replace(',', ' ');
 
     // Built by hand rather than taken from a French culture: machines without culture data still
     // get the comma, and a plain space groups like every other amount (culture data may use a narrow

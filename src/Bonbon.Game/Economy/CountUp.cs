@@ -17,6 +17,7 @@ public sealed class CountUp : Component
     public string NumberFormat = "N0";
     private decimal _value;
     private RoutineHandle counting;
+    private Count? count;
 
     /// <summary>The last total written. Writing starts the count from the previous total, then stores the new one.</summary>
     public decimal Value
@@ -41,35 +42,14 @@ public sealed class CountUp : Component
         counting = StartRoutine(CountText(newValue));
     }
 
+    /// <summary>The counting routine towards <paramref name="newValue"/>, starting from the last target.</summary>
     public IEnumerator<object?> CountText(decimal newValue)
     {
-        var previousValue = _value;
-        var steps = CountFPS * Duration;
-        if (!(CountFPS > 0f) || !(steps > 0f) || !float.IsFinite(steps))
-        {
-            // No sensible pace to count at: show the total itself.
-            Show(newValue);
-            yield break;
-        }
-
-        var wait = new WaitSeconds(1f / CountFPS);
-        if (previousValue > newValue)
-        {
-            Show(newValue);
-            yield return wait;
-            yield break;
-        }
-
-        if (previousValue == newValue) yield break;
-
-        var stepAmount = StepFor(Amount.Subtract(newValue, previousValue), steps);
-        while (previousValue < newValue)
-        {
-            previousValue = Amount.Add(previousValue, stepAmount);
-            if (previousValue > newValue) previousValue = newValue;
-            Show(previousValue);
-            yield return wait;
-        }
+        // One routine object serves every count: a new total only re-aims it, so a counting frame
+        // allocates nothing but the label's text.
+        count ??= new Count(this);
+        count.Aim(newValue);
+        return count;
     }
 
     /// <summary>
@@ -87,5 +67,72 @@ public sealed class CountUp : Component
     private void Show(decimal value)
     {
         if (TextScore is not null) TextScore.Text = CompactText.Format(value, CompactVariant.Counter, NumberFormat);
+    }
+
+    /// <summary>
+    /// The steps of one count: a lower total shows at once and holds for one step; a higher one
+    /// climbs by whole steps and lands exactly on the target.
+    /// </summary>
+    private sealed class Count(CountUp owner) : IEnumerator<object?>
+    {
+        private readonly WaitSeconds wait = new(1f / 30f);
+        private decimal newValue;
+        private decimal previousValue;
+        private decimal stepAmount;
+        private int phase;
+
+        public object? Current => wait;
+
+        public void Aim(decimal target)
+        {
+            newValue = target;
+            previousValue = owner._value;
+            var steps = owner.CountFPS * owner.Duration;
+            if (!(owner.CountFPS > 0f) || !(steps > 0f) || !float.IsFinite(steps)) phase = Immediate;
+            else if (previousValue > newValue) phase = Down;
+            else if (previousValue == newValue) phase = Done;
+            else
+            {
+                phase = Up;
+                stepAmount = StepFor(Amount.Subtract(newValue, previousValue), steps);
+            }
+
+            wait.Seconds = phase == Immediate ? 0f : 1f / owner.CountFPS;
+        }
+
+        public bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Immediate:
+                    // No sensible pace to count at: show the total itself.
+                    owner.Show(newValue);
+                    phase = Done;
+                    return false;
+                case Down:
+                    owner.Show(newValue);
+                    phase = Done;
+                    return true;
+                case Up when previousValue < newValue:
+                    previousValue = Amount.Add(previousValue, stepAmount);
+                    if (previousValue > newValue) previousValue = newValue;
+                    owner.Show(previousValue);
+                    return true;
+                default:
+                    phase = Done;
+                    return false;
+            }
+        }
+
+        public void Reset() => phase = Done;
+
+        public void Dispose()
+        {
+        }
+
+        private const int Done = 0;
+        private const int Immediate = 1;
+        private const int Down = 2;
+        private const int Up = 3;
     }
 }
