@@ -4,6 +4,8 @@ using Bonbon.Desktop.Stats;
 using Bonbon.Engine.Hosting;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
+using Bonbon.Platforms;
+using Bonbon.Platforms.Cloud;
 
 namespace Bonbon.Desktop.Headless;
 
@@ -16,7 +18,8 @@ internal static class HeadlessRun
         var script = options.ScriptFile is null ? null : File.ReadAllText(options.ScriptFile);
         var size = options.Size ?? new ScreenSize(DesktopOptions.ReferenceWidth, DesktopOptions.ReferenceHeight);
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
-        Run(script, new GameOptions(options.Seed, options.Cheats), size, options.Frames, stdout, stderr, stats);
+        var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed };
+        Run(script, new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi)), size, options.Frames, stdout, stderr, stats);
         if (stats is not null) stdout.WriteLine(stats.ToJson());
     }
 

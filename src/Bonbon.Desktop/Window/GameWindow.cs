@@ -5,6 +5,9 @@ using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
+using Bonbon.Platforms;
+using Bonbon.Platforms.Cloud;
+using Bonbon.Platforms.Pacing;
 using Raylib_cs;
 
 namespace Bonbon.Desktop.Window;
@@ -41,7 +44,9 @@ internal sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
-        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats));
+        // In the window the platforms answer in real time: the frame never waits for a slow server.
+        var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
+        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi)));
         game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? window = null;

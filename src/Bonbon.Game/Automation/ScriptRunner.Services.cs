@@ -1,7 +1,28 @@
+using Bonbon.Game.Services.Cloud;
+
 namespace Bonbon.Game.Automation;
 
 public sealed partial class ScriptRunner
 {
     /// <summary>Runs an ad or cloud command; false when the verb is not one.</summary>
-    private bool RunServices(ScriptCommand c) => c is null;
+    private bool RunServices(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "push": Push(c); return true;
+            default: return false;
+        }
+    }
+
+    private void Push(ScriptCommand c)
+    {
+        if (game.Platforms.Cloud?.Messaging is not IMessageInjection messaging)
+            throw new ScriptException(c.Line, "push needs a cloud platform that can deliver messages");
+        var title = Word(c, 1);
+        var body = Word(c, 2);
+        var notification = title is null && body is null ? null : new CloudNotification(title, body);
+        messaging.Deliver(new CloudMessage(c.Arg(0), notification));
+    }
+
+    private static string? Word(ScriptCommand c, int index) => index < c.Args.Count && c.Arg(index).Length > 0 ? c.Arg(index) : null;
 }

@@ -1,3 +1,5 @@
+using Bonbon.Game.Services.Cloud;
+
 namespace Bonbon.Game.Services;
 
 /// <summary>
@@ -6,4 +8,9 @@ namespace Bonbon.Game.Services;
 /// </summary>
 public sealed class ServicePlatforms
 {
+    /// <summary>Dependency check, analytics, remote configuration and push messaging.</summary>
+    public ICloudPlatform? Cloud { get; init; }
+
+    /// <summary>The runtime's road to Android classes; absent where the game does not run on Android.</summary>
+    public IAndroidBridge? Android { get; init; }
 }

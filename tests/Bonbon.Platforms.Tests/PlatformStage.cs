@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text.Json;
+using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
+using Bonbon.Game.Scenes;
+using Bonbon.Game.Services;
+using Bonbon.Platforms.Android;
+using Bonbon.Platforms.Cloud;
+
+namespace Bonbon.Platforms.Tests;
+
+/// <summary>The game with the local cloud platform and the desktop Android bridge, run by scripts in the headless host.</summary>
+internal sealed class PlatformStage : IScriptHost
+{
+    public PlatformStage(LocalCloudSettings settings, int androidApi = 34, string? permissionFile = null)
+    {
+        Cloud = new LocalCloudPlatform(settings);
+        Android = new DesktopAndroidBridge(androidApi, permissionFile);
+        Game = GameScene.Create(new GameOptions(settings.Seed, Services: new ServicePlatforms { Cloud = Cloud, Android = Android }));
+        Host = new HeadlessHost(Game.Scene);
+    }
+
+    public LocalCloudPlatform Cloud { get; }
+    public DesktopAndroidBridge Android { get; }
+    public GameScene Game { get; }
+    public HeadlessHost Host { get; }
+    public bool HasWindow => false;
+
+    public void SetFramesPerSecond(float fps) => Host.FramesPerSecond = fps;
+
+    public void SaveScreenshot(string path) => throw new NotSupportedException();
+
+    /// <summary>Runs a script to its end and returns every dump it printed.</summary>
+    public List<JsonElement> Run(string script)
+    {
+        var output = new StringWriter(CultureInfo.InvariantCulture);
+        var runner = new ScriptRunner(script, Game, this, cheats: false, output);
+        while (true)
+        {
+            runner.BeforeFrame();
+            if (runner.Finished) break;
+            Host.Frame();
+        }
+
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
+    }
+
+    /// <summary>One run that waits long enough for the whole start-up and dumps once.</summary>
+    public (JsonElement Cloud, string[] Log) StartUp()
+    {
+        var dump = Run("wait 1.5\ndump").Single();
+        return (dump.GetProperty("cloud"), Log(dump));
+    }
+
+    public static string[] Log(JsonElement dump) => dump.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToArray();
+}
+
+/// <summary>A folder of its own for one test, removed afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "bonbon-platforms-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string Write(string name, string text)
+    {
+        var file = System.IO.Path.Combine(Path, name);
+        File.WriteAllText(file, text);
+        return file;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
