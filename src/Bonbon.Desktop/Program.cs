@@ -31,6 +31,13 @@ internal static class Program
 
         try
         {
+            if (parsed.CommandResult.Command == commandLine.Simulate.Command)
+            {
+                var (simulation, output) = commandLine.Simulate.ToOptions(parsed);
+                Simulate.SimulateRun.Run(simulation, output, stdout);
+                return Ok;
+            }
+
             var options = commandLine.ToOptions(parsed);
             if (options.Headless) HeadlessRun.Run(options, stdout, stderr);
             else RunWindow(options, stdout, stderr);

@@ -46,8 +46,11 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, Simulate.Command,
         };
+        // Playing is what the bare command does; Program runs it. Without an action of its own the
+        // root would demand a subcommand now that "simulate" exists.
+        Root.SetAction(_ => { });
         Root.Validators.Add(r =>
         {
             var isHeadless = r.GetValue(headless);
@@ -57,6 +60,8 @@ internal sealed class DesktopCommandLine
     }
 
     public RootCommand Root { get; }
+
+    public Simulate.SimulateCommand Simulate { get; } = new();
 
     public DesktopOptions ToOptions(ParseResult result)
     {

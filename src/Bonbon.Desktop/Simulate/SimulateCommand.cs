@@ -1,0 +1,49 @@
+using System.CommandLine;
+using System.Globalization;
+using Bonbon.Game.Automation.Simulation;
+
+namespace Bonbon.Desktop.Simulate;
+
+/// <summary>The options of <c>bonbon simulate</c>.</summary>
+internal sealed class SimulateCommand
+{
+    private readonly Option<double> hours = new("--hours") { Description = "hours of game time to play", DefaultValueFactory = _ => 1d };
+    private readonly Option<double> taps = new("--taps-per-second") { Description = "taps on the big candy per second (0 for an idle player)", DefaultValueFactory = _ => 5d };
+    private readonly Option<string> strategy = new("--strategy") { Description = "how the bot shops", DefaultValueFactory = _ => "greedy" };
+    private readonly Option<int> seed = new("--seed") { Description = "fix every random source", DefaultValueFactory = _ => 1 };
+    private readonly Option<DirectoryInfo> output = new("--out") { Description = "folder for timeline.csv and pacing.png", HelpName = "DIR", DefaultValueFactory = _ => new DirectoryInfo("simulation") };
+
+    public SimulateCommand()
+    {
+        strategy.AcceptOnlyFromAmong("greedy", "cheapest", "idle");
+        hours.Validators.Add(r =>
+        {
+            var h = r.GetValueOrDefault<double>();
+            if (!(h > 0d) || h > 10_000d) r.AddError("--hours must be above 0 and at most 10000");
+        });
+        taps.Validators.Add(r =>
+        {
+            var t = r.GetValueOrDefault<double>();
+            if (!(t >= 0d) || t > 10d) r.AddError("--taps-per-second must be from 0 to 10 (taps closer than 0.1 s are dropped)");
+        });
+        Command = new Command("simulate", "play the game with a bot at thousands of times real speed and chart its pacing")
+        {
+            hours, taps, strategy, seed, output,
+        };
+    }
+
+    public Command Command { get; }
+
+    public (SimulationOptions Options, DirectoryInfo Output) ToOptions(ParseResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var chosen = result.GetValue(strategy) switch
+        {
+            "cheapest" => SimulationStrategy.Cheapest,
+            "idle" => SimulationStrategy.Idle,
+            _ => SimulationStrategy.Greedy,
+        };
+        var options = new SimulationOptions(result.GetValue(hours), result.GetValue(taps), chosen, result.GetValue(seed));
+        return (options, result.GetValue(output) ?? new DirectoryInfo(string.Create(CultureInfo.InvariantCulture, $"simulation")));
+    }
+}

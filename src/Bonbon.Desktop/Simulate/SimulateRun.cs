@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Bonbon.Game.Automation.Simulation;
+using Spectre.Console;
+
+namespace Bonbon.Desktop.Simulate;
+
+/// <summary>Runs a simulation with a progress bar, then writes the timeline and the chart and prints the milestones.</summary>
+internal static class SimulateRun
+{
+    public static void Run(SimulationOptions options, DirectoryInfo output, TextWriter stdout)
+    {
+        var simulator = new Simulator(options);
+        var watch = Stopwatch.StartNew();
+        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(stdout) });
+        console.Progress().AutoClear(true).Start(ctx =>
+        {
+            var task = ctx.AddTask($"playing {options.Hours.ToString(CultureInfo.InvariantCulture)} h ({options.Strategy.ToString().ToLowerInvariant()})", maxValue: 1d);
+            simulator.Run(done => task.Value = done);
+        });
+        watch.Stop();
+
+        output.Create();
+        var csv = Path.Combine(output.FullName, "timeline.csv");
+        File.WriteAllText(csv, TimelineCsv.Write(simulator.Timeline), new UTF8Encoding(false));
+        var png = Path.Combine(output.FullName, "pacing.png");
+        PacingChart.Save(simulator.Timeline, simulator.Milestones, png);
+
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"played {options.Hours} h of game time ({simulator.Frames} frames) in {watch.Elapsed.TotalSeconds:0.0} s"));
+        stdout.WriteLine($"wrote {csv}");
+        stdout.WriteLine($"wrote {png}");
+        foreach (var line in MilestoneReport.Lines(simulator.Milestones)) stdout.WriteLine(line);
+    }
+}
