@@ -2,6 +2,32 @@ namespace Bonbon.Game.Automation;
 
 public sealed partial class ScriptRunner
 {
+    // Far off every widget: taking the pointer here leaves whatever it was over.
+    private static readonly System.Numerics.Vector2 Away = new(-1f, -1f);
+
     /// <summary>Runs a shop command (candy shop, sugar shop, panels); false when the verb is not one.</summary>
-    private bool RunShop(ScriptCommand c) => c is null;
+    private bool RunShop(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "buy":
+                game.ShopButtons[ScriptParser.Whole(c, 0) - 1].Press();
+                return true;
+            case "hover":
+                // A player scrolls a card into view before pointing at it; so does the script.
+                game.Scene.Input.MovePointer(game.BringCardIntoView(ScriptParser.Whole(c, 0)));
+                return true;
+            case "unhover":
+                game.Scene.Input.MovePointer(Away);
+                return true;
+            case "rebirth":
+                (c.Arg(0) == "confirm" ? game.RebirthConfirm : game.RebirthClose).Press();
+                return true;
+            case "closesummary":
+                game.SummaryCloser.Press();
+                return true;
+            default:
+                return false;
+        }
+    }
 }

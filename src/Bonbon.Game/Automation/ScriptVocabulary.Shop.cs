@@ -3,8 +3,25 @@ namespace Bonbon.Game.Automation;
 internal static partial class ScriptVocabulary
 {
     /// <summary>The shop's commands (candy shop, sugar shop, panels) and how many words each takes.</summary>
-    private static Dictionary<string, (int Min, int Max)> ShopVerbs() => new(StringComparer.Ordinal);
+    private static Dictionary<string, (int Min, int Max)> ShopVerbs() => new(StringComparer.Ordinal)
+    {
+        ["buy"] = (1, 1),
+        ["hover"] = (1, 1),
+        ["unhover"] = (0, 0),
+        ["rebirth"] = (1, 1),
+        ["closesummary"] = (0, 0),
+    };
 
     /// <summary>Checks the words of a shop command before the script runs.</summary>
-    private static void CheckShop(ScriptCommand command) => _ = command;
+    private static void CheckShop(ScriptCommand command)
+    {
+        switch (command.Verb)
+        {
+            case "buy" or "hover":
+                ScriptParser.Whole(command, 0, 1, Shop.ShopCatalogue.SlotCount);
+                break;
+            case "rebirth" when command.Arg(0) is not ("confirm" or "close"):
+                throw new ScriptException(command.Line, "rebirth takes confirm or close");
+        }
+    }
 }

@@ -83,10 +83,13 @@ public static class Pictures
         new StrokeShape([new Vector2(0.27f, 0.52f), new Vector2(0.44f, 0.68f), new Vector2(0.74f, 0.34f)], 0.11f, Rgba.White),
     ]);
 
+    /// <summary>The rebirth multiplier's rosette: a scalloped candy-red edge round a golden coin.</summary>
     private static VectorPicture BadgePicture() => new(RebirthBadge, 1f,
     [
-        new CircleShape(new Vector2(0.5f, 0.5f), 0.5f, Palette.CandyRedDeep),
-        new CircleShape(new Vector2(0.5f, 0.5f), 0.44f, Fill.Radial(Palette.Lemon, Rgba.FromBytes(245, 170, 40))),
+        Shop.ShopArt.Star(new Vector2(0.5f, 0.5f), 18, 0.5f, 0.45f, Palette.CandyRedDeep),
+        new CircleShape(new Vector2(0.5f, 0.5f), 0.41f, Fill.Radial(Palette.Lemon, Rgba.FromBytes(245, 170, 40))),
+        new RingShape(new Vector2(0.5f, 0.5f), 0.345f, 0.365f, 0f, 360f, Rgba.White.WithAlpha(0.45f)),
+        Shop.ShopArt.Sparkle(new Vector2(0.8f, 0.2f), 0.13f, Rgba.White),
     ]);
 
     private static VectorPicture SparklePicture()

@@ -1,0 +1,38 @@
+using Bonbon.Game.Common;
+using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Economy;
+
+namespace Bonbon.Game.Shop;
+
+public sealed partial class CandyShop
+{
+    // What the gain lines were last written for; they are rewritten only when one of these moves.
+    private decimal gainsClick = -1m;
+    private decimal gainsAuto = -1m;
+    private int gainsRebirth = -1;
+
+    /// <summary>The multiplier the next rebirth gives: 1 becomes 2, then each rebirth adds two.</summary>
+    public static int NextRebirth(int numberRebirth) =>
+        numberRebirth > int.MaxValue - 2 ? int.MaxValue : numberRebirth + (numberRebirth % 2 == 0 ? 2 : 1);
+
+    /// <summary>
+    /// Keeps each card's line of what one purchase adds in step with the sugar shop's multipliers
+    /// and, on the rebirth card, with the multiplier the next rebirth would give.
+    /// </summary>
+    private void ShowGains()
+    {
+        var rebirths = ScoreManager.Ins?.numberRebirth ?? 1;
+        if (click == gainsClick && auto == gainsAuto && rebirths == gainsRebirth) return;
+        gainsClick = click;
+        gainsAuto = auto;
+        gainsRebirth = rebirths;
+        for (var slot = 1; slot < ShopCatalogue.SlotCount; slot++)
+        {
+            var entry = ShopCatalogue.At(slot);
+            var gain = Amount.Multiply(Bonus(slot), entry.PerSecond ? auto : click);
+            Card(slot)?.gainLabel?.Text = ShopItems.Gain(entry.PerSecond, gain);
+        }
+
+        Card(ShopCatalogue.RebirthSlot)?.gainLabel?.Text = ShopItems.RebirthGainFor(NextRebirth(rebirths));
+    }
+}

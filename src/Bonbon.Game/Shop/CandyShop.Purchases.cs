@@ -1,0 +1,103 @@
+using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Targets;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Shop;
+
+public sealed partial class CandyShop
+{
+    // Each later item fills the fever bar a little more than the one before it.
+    private const float FeverGrowth = 1.059f;
+
+    public void BuyAutoClick() => Buy(1);
+    public void Cursor() => Buy(2);
+    public void AutoCandy() => Buy(3);
+    public void SteelCursor() => Buy(4);
+    public void CandyFarm() => Buy(5);
+    public void CandyMine() => Buy(6);
+    public void CandyFactory() => Buy(7);
+    public void GoldCursor() => Buy(8);
+    public void CandyLab() => Buy(9);
+    public void CandyTemple() => Buy(10);
+    public void DiamondCursor() => Buy(11);
+    public void CandyRocket() => Buy(12);
+    public void TimeMachine() => Buy(13);
+    public void CandyMan() => Buy(14);
+    public void MagicCursor() => Buy(15);
+    public void CandyGod() => Buy(16);
+
+    /// <summary>The rebirth card: opens the confirmation panel once the player holds its price. It spends nothing.</summary>
+    public void Rebirth()
+    {
+        var ledger = ScoreManager.Ins;
+        if (ledger is null || ledger.totalCandy < RebirthBuy) return;
+        RebirthPanel?.SetActive(true);
+    }
+
+    /// <summary>The fever points one purchase of <paramref name="slot"/> adds, in the bar's single precision.</summary>
+    public static float FeverPoints(float bloodItem, int slot)
+    {
+        if (slot <= 1) return bloodItem;
+        if (slot == 2)
+        {
+            float product = bloodItem * FeverGrowth;
+            return product;
+        }
+
+        float growth = (float)Math.Pow(FeverGrowth, slot - 1);
+        float points = growth * bloodItem;
+        return points;
+    }
+
+    /// <summary>
+    /// One purchase of a producer: spend, gain, grow the price, feed the fever bar, uncover the next
+    /// cards and widen the gold range. Whatever the card shows, only the candies on hand decide.
+    /// </summary>
+    private void Buy(int slot)
+    {
+        var ledger = ScoreManager.Ins;
+        if (ledger is null) return;
+        ref var price = ref Price(slot);
+        if (ledger.totalCandy < price) return;
+
+        var audio = AudioManager.Ins;
+        audio?.PlaySFX(audio.buyItem);
+        if (slot == 1) numberitem1++;
+        else if (slot == 2) numberitem2++;
+        numBuyItem[slot - 1]++;
+
+        var entry = ShopCatalogue.At(slot);
+        if (entry.PerSecond) ledger.AddAutoCandy(Amount.Multiply(Bonus(slot), auto));
+        else ledger.AddClickCandy(Amount.Multiply(Bonus(slot), click));
+
+        var paid = price;
+        ledger.AddScore(-paid);
+        // A price at the top of the range stays there, so the largest totals can still pay it.
+        price = Math.Round(Amount.Multiply(paid, Const), 0, MidpointRounding.ToEven);
+
+        var card = Card(slot);
+        setColorText(card, price);
+        AddPrice(card?.price, price);
+        BloodBar.Ins?.AddBlood(FeverPoints(bloodItem, slot));
+
+        foreach (var next in entry.Reveals)
+        {
+            // A card that has already been affordable keeps its bought look.
+            if (Card(next) is { setOpen: false, state: false } hidden) hidden.setOpen = true;
+        }
+
+        ledger.minScoreGold = Amount.Add(ledger.minScoreGold, entry.MinGoldRaise);
+        ledger.maxScoreGold = Amount.Add(ledger.maxScoreGold, entry.MaxGoldRaise);
+        Pop(card);
+    }
+
+    /// <summary>A quick squeeze of the card, so a purchase is felt as well as heard.</summary>
+    private void Pop(ItemManager? card)
+    {
+        if (card is null) return;
+        var t = card.Transform;
+        Scene.Tweens.Scale(t, new System.Numerics.Vector3(0.96f, 0.96f, 1f), 0.05f,
+            () => Scene.Tweens.Scale(t, System.Numerics.Vector3.One, 0.08f));
+    }
+}

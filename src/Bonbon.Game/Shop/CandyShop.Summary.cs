@@ -1,0 +1,91 @@
+using System.Numerics;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Game.Shop;
+
+public sealed partial class CandyShop
+{
+    /// <summary>Shows the summary of every hovered card beside the list, at the pointer's height, and hides the rest.</summary>
+    public void ShowSummary()
+    {
+        var widgets = ShopSummary.Ins;
+        if (widgets is null) return;
+        SetSum1and2(autoClick, sum1, widgets.summaryImg1);
+        SetSum1and2(cursor, sum2, widgets.summaryImg2);
+        setShowSummary(autoCandy, sum3, sumLock, widgets.summaryImg3);
+        setShowSummary(steelCursor, sum4, sumLock, widgets.summaryImg4);
+        setShowSummary(candyFarm, sum5, sumLock, widgets.summaryImg5);
+        setShowSummary(candyMine, sum6, sumLock, widgets.summaryImg6);
+        setShowSummary(candyFactory, sum7, sumLock, widgets.summaryImg7);
+        setShowSummary(goldCursor, sum8, sumLock, widgets.summaryImg8);
+        setShowSummary(candyLab, sum9, sumLock, widgets.summaryImg9);
+        setShowSummary(candyTemple, sum10, sumLock, widgets.summaryImg10);
+        setShowSummary(diamondCursor, sum11, sumLock, widgets.summaryImg11);
+        setShowSummary(candyRocket, sum12, sumLock, widgets.summaryImg12);
+        setShowSummary(timeMachine, sum13, sumLock, widgets.summaryImg13);
+        setShowSummary(candyMan, sum14, sumLock, widgets.summaryImg14);
+        setShowSummary(magicCursor, sum15, sumLock, widgets.summaryImg15);
+        setShowSummary(candyGod, sum16, sumLock, widgets.summaryImg16);
+        setShowSummary(rebirth, sum17, sumLock, widgets.summaryImg17);
+    }
+
+    /// <summary>The summary of slot 1 or 2, which the player may always see.</summary>
+    public void SetSum1and2(ItemManager? shop, string? sumImg, Image? SumImg)
+    {
+        if (shop is null || SumImg is null) return;
+        if (!shop.isShowSum)
+        {
+            SumImg.GameObject.SetActive(false);
+            return;
+        }
+
+        SumImg.GameObject.SetActive(true);
+        SumImg.Picture = sumImg;
+        Place(SumImg);
+    }
+
+    /// <summary>The summary of slots 3 to 17: the lock until the card has been revealed or affordable once.</summary>
+    public void setShowSummary(ItemManager? shop, string? sumImg, string? lockImg, Image? SumImg)
+    {
+        if (shop is null || SumImg is null) return;
+        if (!shop.isShowSum)
+        {
+            SumImg.GameObject.SetActive(false);
+            return;
+        }
+
+        SumImg.Picture = shop.isState ? sumImg : lockImg;
+        ShopSummary.Ins?.ShowWords(SumImg, locked: !shop.isState);
+        SumImg.GameObject.SetActive(true);
+        Place(SumImg);
+    }
+
+    /// <summary>
+    /// Where the summaries stand: at the x of <see cref="imageRectTransform"/> and the pointer's
+    /// height, both in the space of the anchor's parent.
+    /// </summary>
+    public Vector3 PlacementPoint()
+    {
+        var anchor = imageRectTransform;
+        var space = anchor?.ParentRect;
+        if (anchor is null || space is null) return Vector3.Zero;
+        var pointer = space.ScreenToLocal(Scene.Input.PointerPosition);
+        var x = anchor.CanvasRect.Center.X - space.CanvasRect.X;
+        return new Vector3(x, pointer.Y, 0f);
+    }
+
+    private void Place(Image widget)
+    {
+        var at = PlacementPoint();
+        // A bubble for a card near the top or bottom edge would be cut off by the window; it stops at the edge instead.
+        var space = widget.Rect.ParentRect;
+        if (space is not null)
+        {
+            var half = (widget.Rect.OffsetMax.Y - widget.Rect.OffsetMin.Y) * 0.5f;
+            var bottom = space.CanvasRect.Height - half;
+            at.Y = Math.Max(half, Math.Min(at.Y, bottom));
+        }
+
+        widget.Transform.LocalPosition = at;
+    }
+}

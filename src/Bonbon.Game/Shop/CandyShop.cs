@@ -1,0 +1,160 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+using Bonbon.Game.Common;
+
+namespace Bonbon.Game.Shop;
+
+/// <summary>
+/// The candy shop: the seventeen places of the catalogue, their prices and purchase counters, the
+/// purchases the cards' buttons run, and every frame the check of what the player can afford.
+/// </summary>
+public sealed partial class CandyShop : Component
+{
+    /// <summary>The price label's green: bright while the item is affordable, faded once it is not.</summary>
+    public static readonly Rgba PriceGreen = new(0f, 1f, 0f, 0.9f);
+    public static readonly Rgba PriceGreenFaded = new(0f, 1f, 0f, 0.6f);
+
+    public static CandyShop? Ins => Scene.Current?.GetSingleton<CandyShop>();
+
+    public GameObject? RebirthPanel;
+
+    /// <summary>The camera of the summaries' pointer conversion. The shop's canvas is in screen space, so it needs none.</summary>
+    public Camera? iuCamera;
+
+    public int[] numBuyItem = new int[ShopCatalogue.SlotCount];
+    public int[] numberCkeck = new int[ShopCatalogue.SlotCount];
+
+    public ItemManager? autoClick;
+    public ItemManager? cursor;
+    public ItemManager? autoCandy;
+    public ItemManager? steelCursor;
+    public ItemManager? candyFarm;
+    public ItemManager? candyMine;
+    public ItemManager? candyFactory;
+    public ItemManager? goldCursor;
+    public ItemManager? candyLab;
+    public ItemManager? candyTemple;
+    public ItemManager? diamondCursor;
+    public ItemManager? candyRocket;
+    public ItemManager? timeMachine;
+    public ItemManager? candyMan;
+    public ItemManager? magicCursor;
+    public ItemManager? candyGod;
+    public ItemManager? rebirth;
+
+    public decimal autoClickBuy;
+    public decimal CursorBuy;
+    public decimal AutoCandyBuy;
+    public decimal SteelCursorBuy;
+    public decimal FarmBuy;
+    public decimal MineBuy;
+    public decimal FactoryBuy;
+    public decimal GoldCursorBuy;
+    public decimal LabBuy;
+    public decimal TempleBuy;
+    public decimal DiamondCursorBuy;
+    public decimal RocketBuy;
+    public decimal TimeBuy;
+    public decimal ManBuy;
+    public decimal MagicCursorBuy;
+    public decimal GodBuy;
+    public decimal RebirthBuy;
+
+    public decimal Const = 1.15m;
+    public float bloodItem;
+    public int numberitem1;
+    public int numberitem2;
+
+    public bool canBuy1;
+    public bool canBuy2;
+    public bool canBuy3;
+    public bool canBuy4;
+    public bool canBuy5;
+    public bool canBuy6;
+    public bool canBuy7;
+    public bool canBuy8;
+    public bool canBuy9;
+    public bool canBuy10;
+    public bool canBuy11;
+    public bool canBuy12;
+    public bool canBuy13;
+    public bool canBuy14;
+    public bool canBuy15;
+    public bool canBuy16;
+    public bool canBuy17;
+
+    public decimal click;
+    public decimal auto;
+
+    public decimal bonusItem1 = ShopCatalogue.At(1).BaseGain;
+    public decimal bonusItem2 = ShopCatalogue.At(2).BaseGain;
+    public decimal bonusItem3 = ShopCatalogue.At(3).BaseGain;
+    public decimal bonusItem4 = ShopCatalogue.At(4).BaseGain;
+    public decimal bonusItem5 = ShopCatalogue.At(5).BaseGain;
+    public decimal bonusItem6 = ShopCatalogue.At(6).BaseGain;
+    public decimal bonusItem7 = ShopCatalogue.At(7).BaseGain;
+    public decimal bonusItem8 = ShopCatalogue.At(8).BaseGain;
+    public decimal bonusItem9 = ShopCatalogue.At(9).BaseGain;
+    public decimal bonusItem10 = ShopCatalogue.At(10).BaseGain;
+    public decimal bonusItem11 = ShopCatalogue.At(11).BaseGain;
+    public decimal bonusItem12 = ShopCatalogue.At(12).BaseGain;
+    public decimal bonusItem13 = ShopCatalogue.At(13).BaseGain;
+    public decimal bonusItem14 = ShopCatalogue.At(14).BaseGain;
+    public decimal bonusItem15 = ShopCatalogue.At(15).BaseGain;
+    public decimal bonusItem16 = ShopCatalogue.At(16).BaseGain;
+    public decimal bonusItem17;
+
+    public string? sum1;
+    public string? sum2;
+    public string? sum3;
+    public string? sum4;
+    public string? sum5;
+    public string? sum6;
+    public string? sum7;
+    public string? sum8;
+    public string? sum9;
+    public string? sum10;
+    public string? sum11;
+    public string? sum12;
+    public string? sum13;
+    public string? sum14;
+    public string? sum15;
+    public string? sum16;
+    public string? sum17;
+    public string? sumLock;
+
+    public UiRect? imageRectTransform;
+
+    /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
+    public void AddPrice(Label? text, decimal amount)
+    {
+        if (text is not null) text.Text = CompactText.Format(amount, CompactVariant.Price);
+    }
+
+    /// <summary>Lights the card's price label up; the price itself plays no part.</summary>
+    public void setColorText(ItemManager? item, decimal value)
+    {
+        _ = value;
+        if (item?.price is { } label) label.Color = PriceGreen;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) Price(slot) = ShopCatalogue.At(slot).StartPrice;
+        bloodItem = 1.2f;
+        click = 1m;
+        auto = 1m;
+        Scene.TryRegisterSingleton(this);
+    }
+
+    /// <summary>The availability pass, the music that follows the focus, then the hover summaries.</summary>
+    protected override void OnFrame()
+    {
+        ShowGains();
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) SetState(ref CanBuy(slot), Card(slot), Price(slot), numBuyItem[slot - 1], slot);
+        if (!FollowFocus()) return;
+        ShowSummary();
+    }
+}

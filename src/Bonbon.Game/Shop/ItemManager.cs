@@ -1,0 +1,128 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Game.Shop;
+
+/// <summary>
+/// One card of the candy shop. Its flags are set from outside (a purchase reveals it, the shop
+/// marks it affordable); its per-frame pass turns them into the initial, revealed or bought look.
+/// Once a card has been affordable it keeps the bought look, and only its colours say whether the
+/// player can pay for it right now.
+/// </summary>
+public sealed class ItemManager : Component
+{
+    /// <summary>The tint of a card the player can no longer pay for.</summary>
+    public static readonly Rgba Dimmed = Rgba.FromBytes(92, 132, 178, 250);
+
+    private const float HoverAlpha = 0.8f;
+
+    public bool setOpen;
+    public bool setBuy;
+    public bool state;
+    public Image? item;
+    public Label? price;
+    public bool isState;
+    public string? open;
+    public string? buy;
+    public string? begin;
+    public bool isShowSum;
+
+    public static ItemManager? Ins => Scene.Current?.GetSingleton<ItemManager>();
+
+    // The card's words. An item the player has never met keeps its name to itself and shows a hint instead of its gain.
+    public Label? nameLabel;
+    public Label? gainLabel;
+    public Label? hintLabel;
+
+    /// <summary>The dark pill behind the price; it comes and goes with the price label.</summary>
+    public GameObject? priceTag;
+    public string itemName = string.Empty;
+    public string unknownName = "???";
+
+    /// <summary>The words' colour on a light card, and on a card dimmed because the player cannot pay for it.</summary>
+    public Rgba ink = Rgba.FromBytes(92, 46, 58);
+    public Rgba dimInk = Rgba.FromBytes(255, 250, 244);
+
+    /// <summary>Items the player knows from the first frame: the summary shows them before any reveal, so the card names them too.</summary>
+    public bool knownFromStart;
+
+    public void setAlpha()
+    {
+        if (item is not null) item.Color = Dimmed;
+    }
+
+    /// <summary>Back to the initial look, as at the start of a run; the colours and <see cref="isState"/> stay.</summary>
+    public void Reset()
+    {
+        price?.GameObject.SetActive(false);
+        if (item is not null) item.Picture = begin;
+        isShowSum = false;
+        setOpen = false;
+        setBuy = false;
+        state = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Scene.TryRegisterSingleton(this);
+        isShowSum = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (setOpen)
+        {
+            if (item is not null) item.Picture = open;
+            isState = true;
+        }
+
+        if (setBuy)
+        {
+            price?.GameObject.SetActive(true);
+            setOpen = false;
+            if (item is not null) item.Picture = buy;
+            state = true;
+            isState = true;
+        }
+
+        ShowWords();
+    }
+
+    protected override void OnPointerEntered()
+    {
+        isShowSum = true;
+        if (setBuy && item is not null && item.Color.A == 1f) item.Color = item.Color.WithAlpha(HoverAlpha);
+    }
+
+    protected override void OnPointerLeft()
+    {
+        isShowSum = false;
+        if (setBuy && item is not null) item.Color = item.Color.WithAlpha(1f);
+    }
+
+    /// <summary>Whether the card may say what the item is: the same rule that picks the summary's picture over the lock.</summary>
+    public bool IsKnown => knownFromStart || isState;
+
+    // Labels compare before they change, so writing the same words every frame costs nothing.
+    private void ShowWords()
+    {
+        var known = IsKnown;
+        // Dark words vanish on the dimmed card; they turn light while it is dimmed.
+        var colour = item is { Color.R: < 0.99f } ? dimInk : ink;
+        if (nameLabel is not null)
+        {
+            nameLabel.Text = known ? itemName : unknownName;
+            nameLabel.Color = colour;
+        }
+
+        if (gainLabel is not null)
+        {
+            gainLabel.GameObject.SetActive(known);
+            gainLabel.Color = colour.WithAlpha(0.8f);
+        }
+
+        hintLabel?.GameObject.SetActive(!known);
+        priceTag?.SetActive(price is not null && price.GameObject.ActiveSelf);
+    }
+}

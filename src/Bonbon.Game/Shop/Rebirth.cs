@@ -1,0 +1,104 @@
+using System.Globalization;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Shop;
+
+/// <summary>
+/// The rebirth panel's two buttons. Confirming starts the run again from zero candies with a higher
+/// income multiplier; what the sugar shop, the achievements and the fever bar hold is kept.
+/// </summary>
+public sealed class Rebirth : Component
+{
+    public GameObject? RebirthPanel;
+    public Image? imageText;
+    public Label? bonusText;
+    public ItemManager? autoClick;
+    public ItemManager? cursor;
+    public ItemManager? autoCandy;
+    public ItemManager? steelCursor;
+    public ItemManager? candyFarm;
+    public ItemManager? candyMine;
+    public ItemManager? candyFactory;
+    public ItemManager? goldCursor;
+    public ItemManager? candyLab;
+    public ItemManager? candyTemple;
+    public ItemManager? diamondCursor;
+    public ItemManager? candyRocket;
+    public ItemManager? timeMachine;
+    public ItemManager? candyMan;
+    public ItemManager? magicCursor;
+    public ItemManager? candyGod;
+    public ItemManager? rebirthItem;
+
+    /// <summary>The panel's line that names the multiplier on offer.</summary>
+    public Label? offerText;
+
+    /// <summary>Performs the rebirth. The panel was only opened with enough candies, so they are not counted again.</summary>
+    public void rebirth()
+    {
+        var ledger = ScoreManager.Ins;
+        if (ledger is not null)
+        {
+            ledger.candyPerSecond = 0m;
+            ledger.clickCandy = 1m;
+            ledger.totalclickCandy = 0m;
+            ledger.minScoreGold = 100m;
+            ledger.maxScoreGold = 400m;
+            ledger.totalCandy = 0m;
+            // Passing the emptied values on makes the counter and the per-second line show zero.
+            ledger.AddScore(ledger.totalCandy);
+            ledger.AddAutoCandy(ledger.candyPerSecond);
+        }
+
+        imageText?.GameObject.SetActive(true);
+        if (ledger is not null)
+        {
+            ledger.numberRebirth = CandyShop.NextRebirth(ledger.numberRebirth);
+            bonusText?.Text = ledger.numberRebirth.ToString(CultureInfo.InvariantCulture) + "X";
+        }
+
+        if (CandyShop.Ins is { } shop)
+        {
+            shop.ResetSlots();
+            shop.RebirthPanel?.SetActive(false);
+        }
+
+        autoClick?.Reset();
+        cursor?.Reset();
+        autoCandy?.Reset();
+        steelCursor?.Reset();
+        candyFarm?.Reset();
+        candyMine?.Reset();
+        candyFactory?.Reset();
+        goldCursor?.Reset();
+        candyLab?.Reset();
+        candyTemple?.Reset();
+        diamondCursor?.Reset();
+        candyRocket?.Reset();
+        timeMachine?.Reset();
+        candyMan?.Reset();
+        magicCursor?.Reset();
+        candyGod?.Reset();
+        rebirthItem?.Reset();
+
+        if (Setting.Ins is { } settings)
+        {
+            settings.checkRebirth?.GameObject.SetActive(true);
+            settings.toggleRebirth?.Interactable = true;
+            settings.toggleRebirth?.IsOn = true;
+        }
+    }
+
+    public void CloseRebirthPanel() => RebirthPanel?.SetActive(false);
+
+    // The panel carries this component, so this runs each time it opens: the offer names the multiplier of the moment.
+    protected override void OnEnabled()
+    {
+        var next = CandyShop.NextRebirth(ScoreManager.Ins?.numberRebirth ?? 1);
+        offerText?.Text = ShopItems.RebirthOfferFor(next);
+    }
+}

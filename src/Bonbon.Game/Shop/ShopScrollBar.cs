@@ -1,0 +1,38 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Game.Shop;
+
+/// <summary>
+/// Shows where the shop list stands: a thumb that runs down a thin track, and a fade at the foot
+/// of the list while more cards wait below. Both go when everything fits.
+/// </summary>
+public sealed class ShopScrollBar : Component
+{
+    private const float MinThumb = 36f;
+
+    public ScrollView? list;
+    public UiRect? thumb;
+    public GameObject? track;
+    public GameObject? fade;
+
+    protected override void OnFrame()
+    {
+        if (list is null) return;
+        var max = list.MaxOffset;
+        var scrolls = max > 0.5f;
+        track?.SetActive(scrolls);
+        fade?.SetActive(scrolls && list.Offset < max - 0.5f);
+        if (!scrolls || thumb?.ParentRect is not { } lane || list.Content is null) return;
+
+        var laneHeight = lane.CanvasRect.Height;
+        var content = list.Content.CanvasRect.Height;
+        var shown = content > 0f ? Math.Clamp((content - max) / content, 0f, 1f) : 1f;
+        var size = Math.Min(laneHeight, Math.Max(MinThumb, laneHeight * shown));
+        var top = (laneHeight - size) * Math.Clamp(list.Offset / max, 0f, 1f);
+        thumb.AnchorMin = System.Numerics.Vector2.Zero;
+        thumb.AnchorMax = new System.Numerics.Vector2(1f, 0f);
+        thumb.OffsetMin = new System.Numerics.Vector2(0f, top);
+        thumb.OffsetMax = new System.Numerics.Vector2(0f, top + size);
+    }
+}

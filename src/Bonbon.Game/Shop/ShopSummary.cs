@@ -1,0 +1,87 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+
+namespace Bonbon.Game.Shop;
+
+/// <summary>
+/// The seventeen summary bubbles beside the shop list. The candy shop shows, hides and places them;
+/// this component holds them and the words written on them.
+/// </summary>
+public sealed class ShopSummary : Component
+{
+    public Image? summaryImg1;
+    public Image? summaryImg2;
+    public Image? summaryImg3;
+    public Image? summaryImg4;
+    public Image? summaryImg5;
+    public Image? summaryImg6;
+    public Image? summaryImg7;
+    public Image? summaryImg8;
+    public Image? summaryImg9;
+    public Image? summaryImg10;
+    public Image? summaryImg11;
+    public Image? summaryImg12;
+    public Image? summaryImg13;
+    public Image? summaryImg14;
+    public Image? summaryImg15;
+    public Image? summaryImg16;
+    public Image? summaryImg17;
+
+    public static ShopSummary? Ins => Scene.Current?.GetSingleton<ShopSummary>();
+
+    /// <summary>The words on one bubble: the item's own, or the lock's while the item is still a secret.</summary>
+    public sealed class Words
+    {
+        public Label? title;
+        public Label? body;
+        public string name = string.Empty;
+        public string description = string.Empty;
+        public string lockTitle = string.Empty;
+        public string lockBody = string.Empty;
+    }
+
+    /// <summary>The words of each bubble, in slot order.</summary>
+    public readonly Words?[] words = new Words?[ShopCatalogue.SlotCount];
+
+    /// <summary>The bubble of <paramref name="slot"/> (1 to 17).</summary>
+    public Image? Widget(int slot) => slot switch
+    {
+        1 => summaryImg1,
+        2 => summaryImg2,
+        3 => summaryImg3,
+        4 => summaryImg4,
+        5 => summaryImg5,
+        6 => summaryImg6,
+        7 => summaryImg7,
+        8 => summaryImg8,
+        9 => summaryImg9,
+        10 => summaryImg10,
+        11 => summaryImg11,
+        12 => summaryImg12,
+        13 => summaryImg13,
+        14 => summaryImg14,
+        15 => summaryImg15,
+        16 => summaryImg16,
+        17 => summaryImg17,
+        _ => null,
+    };
+
+    /// <summary>Writes the item's words on <paramref name="widget"/>, or the lock's while it is <paramref name="locked"/>.</summary>
+    public void ShowWords(Image widget, bool locked)
+    {
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            if (!ReferenceEquals(Widget(slot), widget)) continue;
+            if (words[slot - 1] is not { } w) return;
+            if (w.title is not null) w.title.Text = locked ? w.lockTitle : w.name;
+            if (w.body is not null) w.body.Text = locked ? w.lockBody : w.description;
+            return;
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Scene.TryRegisterSingleton(this);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) Widget(slot)?.GameObject.SetActive(false);
+    }
+}
