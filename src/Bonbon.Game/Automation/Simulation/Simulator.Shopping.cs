@@ -1,20 +1,105 @@
+using Bonbon.Game.Common;
+using Bonbon.Game.Shop;
+
 namespace Bonbon.Game.Automation.Simulation;
 
 public sealed partial class Simulator
 {
+    // A player glances at the shop a couple of times a second.
+    private const int ShopEveryFrames = 30;
+
+    private readonly bool[] everBought = new bool[ShopCatalogue.SlotCount];
+    private int lastRebirth = 1;
+
     /// <summary>Purchases made so far.</summary>
     public int Purchases { get; private set; }
 
     /// <summary>Achievements unlocked so far.</summary>
     public int Achievements { get; private set; }
 
-    /// <summary>The bot's shopping for this frame, by strategy.</summary>
+    /// <summary>The bot's shopping for this frame, by strategy: at most one purchase a glance.</summary>
     private void Shop()
     {
+        if (Game.Scene.Clock.Frame % ShopEveryFrames != 0) return;
+        var ledger = Game.Score;
+        if (ledger.totalCandy >= ShopCatalogue.RebirthPrice && options.Strategy == SimulationStrategy.Greedy)
+        {
+            // Past the rebirth price more producers hardly matter; the multiplier does.
+            Game.ShopButtons[ShopCatalogue.RebirthSlot - 1].Press();
+            Game.RebirthConfirm.Press();
+            return;
+        }
+
+        var slot = options.Strategy == SimulationStrategy.Cheapest ? Cheapest() : BestValue();
+        if (slot == 0 || Game.Shop.Price(slot) > ledger.totalCandy) return;
+        Game.ShopButtons[slot - 1].Press();
     }
 
-    /// <summary>Notes first purchases, achievements and rebirths as milestones.</summary>
+    /// <summary>The cheapest known producer the player can pay for now, or 0.</summary>
+    private int Cheapest()
+    {
+        var best = 0;
+        for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
+        {
+            if (!Known(slot) || Game.Shop.Price(slot) > Game.Score.totalCandy) continue;
+            if (best == 0 || Game.Shop.Price(slot) < Game.Shop.Price(best)) best = slot;
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The known producer that pays for itself soonest, counting the wait to afford it at today's
+    /// income; the bot saves up for it rather than buying something worse meanwhile.
+    /// </summary>
+    private int BestValue()
+    {
+        var ledger = Game.Score;
+        var shop = Game.Shop;
+        var multiplier = (double)ledger.numberRebirth;
+        var income = (((double)ledger.candyPerSecond) + ((double)ledger.clickCandy * options.TapsPerSecond)) * multiplier;
+        var best = 0;
+        var bestTime = double.MaxValue;
+        for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
+        {
+            if (!Known(slot)) continue;
+            var entry = ShopCatalogue.At(slot);
+            var gain = (double)Amount.Multiply(shop.Bonus(slot), entry.PerSecond ? shop.auto : shop.click) * multiplier;
+            if (!entry.PerSecond) gain *= options.TapsPerSecond;
+            if (!(gain > 0d)) continue;
+            var price = (double)shop.Price(slot);
+            var wait = Math.Max(0d, price - (double)ledger.totalCandy) / Math.Max(income, 1e-9);
+            var time = wait + (price / gain);
+            if (time >= bestTime) continue;
+            best = slot;
+            bestTime = time;
+        }
+
+        return best;
+    }
+
+    private bool Known(int slot) => slot <= 2 || Game.Shop.Card(slot) is { } card && (card.setOpen || card.setBuy);
+
+    /// <summary>Notes first purchases and rebirths as milestones.</summary>
     private void ObserveShop()
     {
+        var bought = Game.Shop.numBuyItem;
+        var total = 0;
+        for (var i = 0; i < bought.Length; i++)
+        {
+            total += bought[i];
+            if (bought[i] == 0 || everBought[i]) continue;
+            everBought[i] = true;
+            milestones.Add(new Milestone(Game.Scene.Clock.Time, MilestoneKind.FirstPurchase, $"first {Game.Shop.Card(i + 1)?.itemName ?? $"item {i + 1}"}"));
+        }
+
+        // A rebirth empties the counters, so purchases are counted as they happen.
+        if (total > purchasesSinceRebirth) Purchases += total - purchasesSinceRebirth;
+        purchasesSinceRebirth = total;
+        if (Game.Score.numberRebirth == lastRebirth) return;
+        lastRebirth = Game.Score.numberRebirth;
+        milestones.Add(new Milestone(Game.Scene.Clock.Time, MilestoneKind.Rebirth, $"rebirth to {lastRebirth}X"));
     }
+
+    private int purchasesSinceRebirth;
 }
