@@ -194,4 +194,15 @@ public class TweenTests
         Assert.Equal(0, completions);
         Assert.Equal(0, scene.Tweens.Count);
     }
+
+    [Fact]
+    public void Restarting_a_tween_between_frames_keeps_one_entry()
+    {
+        for (var i = 0; i < 1000; i++) scene.Tweens.Scale(target.Transform, ScaleTo, 0.5f);
+
+        Assert.Equal(1, scene.Tweens.Count);
+        host.Wait(0.6);
+        Assert.Equal(ScaleTo, target.Transform.LocalScale);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
 }

@@ -75,8 +75,15 @@ public sealed class Tweener
         float duration, Ease ease, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Find(target, property)?.Kill();
-        var t = pool.Count > 0 ? pool.Pop() : new Tween();
+        // The running tween of this property gives way: its entry is re-aimed in place, so tweens
+        // started between frames (a purchase a press) never pile up entries before the next sweep.
+        var t = Find(target, property);
+        if (t is null)
+        {
+            t = pool.Count > 0 ? pool.Pop() : new Tween();
+            running.Add(t);
+        }
+
         t.Target = target;
         t.Property = property;
         t.From = from;
@@ -88,7 +95,6 @@ public sealed class Tweener
         t.Ease = ease;
         t.OnComplete = onComplete;
         t.Alive = true;
-        running.Add(t);
     }
 
     private Tween? Find(object target, TweenProperty property)
@@ -156,7 +162,5 @@ public sealed class Tweener
         public Ease Ease;
         public Action? OnComplete;
         public bool Alive;
-
-        public void Kill() => Alive = false;
     }
 }

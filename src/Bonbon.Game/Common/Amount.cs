@@ -7,10 +7,14 @@ namespace Bonbon.Game.Common;
 public static class Amount
 {
     // The try blocks cost nothing unless an overflow actually happens, which keeps the
-    // per-frame income path as cheap as plain operators.
+    // per-frame income path as cheap as plain operators. A game that lives at the top of the
+    // range would pay for an exception on every tick, so the common ways over the edge are
+    // caught by a cheap test first; the catch stays for the last rounding step.
 
     public static decimal Add(decimal a, decimal b)
     {
+        if (a > 0m && b > 0m && a > decimal.MaxValue - b) return decimal.MaxValue;
+        if (a < 0m && b < 0m && a < decimal.MinValue - b) return decimal.MinValue;
         try
         {
             return a + b;
@@ -24,6 +28,8 @@ public static class Amount
 
     public static decimal Subtract(decimal a, decimal b)
     {
+        if (a > 0m && b < 0m && a > decimal.MaxValue + b) return decimal.MaxValue;
+        if (a < 0m && b > 0m && a < decimal.MinValue + b) return decimal.MinValue;
         try
         {
             return a - b;
@@ -36,6 +42,9 @@ public static class Amount
 
     public static decimal Multiply(decimal a, decimal b)
     {
+        // Only a factor above one can carry the other past the edge.
+        var size = Math.Abs(b);
+        if (size > 1m && Math.Abs(a) > decimal.MaxValue / size) return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
         try
         {
             return a * b;
