@@ -38,6 +38,9 @@ internal static class Program
                 return Ok;
             }
 
+            if (parsed.CommandResult.Command == commandLine.Soak.Command)
+                return Soak.SoakRun.Run(commandLine.Soak.ToOptions(parsed), stdout, stderr) ? Ok : Failure;
+
             var options = commandLine.ToOptions(parsed);
             if (options.Headless) HeadlessRun.Run(options, stdout, stderr);
             else RunWindow(options, stdout, stderr);

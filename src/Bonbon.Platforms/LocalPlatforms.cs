@@ -1,4 +1,6 @@
+using Bonbon.Engine.App;
 using Bonbon.Game.Services;
+using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Android;
 using Bonbon.Platforms.Cloud;
 
@@ -7,10 +9,22 @@ namespace Bonbon.Platforms;
 /// <summary>The local stand-ins the desktop hands the game.</summary>
 public static class LocalPlatforms
 {
-    /// <summary>The cloud platform of <paramref name="cloud"/> and the Android bridge of this desktop user.</summary>
-    public static ServicePlatforms Create(LocalCloudSettings cloud, int androidApi) => new()
+    /// <summary>
+    /// The cloud platform of <paramref name="cloud"/>, the Android bridge of this desktop user, the ad
+    /// platform of <paramref name="ads"/>, and the device preferences; what they remember between runs
+    /// lives in <see cref="ConfigFolder"/>.
+    /// </summary>
+    public static ServicePlatforms Create(LocalCloudSettings cloud, int androidApi, LocalAdSettings? ads = null)
     {
-        Cloud = new LocalCloudPlatform(cloud),
-        Android = DesktopAndroidBridge.ForThisUser(androidApi),
-    };
+        var folder = ConfigFolder.Resolve();
+        var adSettings = ads ?? new LocalAdSettings();
+        if (adSettings.ConsentFile is null && folder is not null) adSettings = adSettings with { ConsentFile = Path.Combine(folder, "ad-consent") };
+        return new ServicePlatforms
+        {
+            Cloud = new LocalCloudPlatform(cloud),
+            Android = DesktopAndroidBridge.ForThisUser(androidApi),
+            Ads = new LocalAdPlatform(adSettings),
+            Preferences = new Preferences(folder is null ? null : Path.Combine(folder, "preferences")),
+        };
+    }
 }

@@ -35,7 +35,8 @@ public sealed class WindowTests(XvfbFixture display)
         using var temp = new TempFolder();
         var script = temp.Write("taps.txt", "tap candy\nwait 0.2\ntap candy\nwait 0.2\ntap candy\nwait 1.5\ndump\n");
 
-        var run = BonbonProcess.Run(["--script", script, "--exit"], display.Display);
+        // Consent answered up front: a first run would otherwise show the form over the candy.
+        var run = BonbonProcess.Run(["--script", script, "--exit", "--consent", "granted"], display.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var dump = run.StdoutLines.LastOrDefault(l => l.StartsWith('{') && l.Contains("\"ledger\"", StringComparison.Ordinal));

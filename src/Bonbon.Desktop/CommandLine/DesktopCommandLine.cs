@@ -46,7 +46,7 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, Simulate.Command,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, Simulate.Command, Soak.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
@@ -62,6 +62,8 @@ internal sealed class DesktopCommandLine
     public RootCommand Root { get; }
 
     public Simulate.SimulateCommand Simulate { get; } = new();
+
+    public Soak.SoakCommand Soak { get; } = new();
 
     public DesktopOptions ToOptions(ParseResult result)
     {

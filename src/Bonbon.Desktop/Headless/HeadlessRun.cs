@@ -5,6 +5,7 @@ using Bonbon.Engine.Hosting;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
+using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Cloud;
 
 namespace Bonbon.Desktop.Headless;
@@ -19,7 +20,8 @@ internal static class HeadlessRun
         var size = options.Size ?? new ScreenSize(DesktopOptions.ReferenceWidth, DesktopOptions.ReferenceHeight);
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed };
-        Run(script, new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi)), size, options.Frames, stdout, stderr, stats);
+        var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs) };
+        Run(script, new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)), size, options.Frames, stdout, stderr, stats);
         if (stats is not null) stdout.WriteLine(stats.ToJson());
     }
 

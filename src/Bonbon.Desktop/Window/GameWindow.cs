@@ -6,6 +6,7 @@ using Bonbon.Desktop.Stats;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
+using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Cloud;
 using Bonbon.Platforms.Pacing;
 using Raylib_cs;
@@ -26,6 +27,9 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameStats? stats;
     private bool focused = true;
     private bool minimised;
+
+    // Set from the signal's thread; the loop reads it once a frame.
+    private volatile bool closeAsked;
     private (int Width, int Height) windowSize = (-1, -1);
     private (int Width, int Height) sceneSize = (-1, -1);
 
@@ -46,7 +50,8 @@ internal sealed class GameWindow : IDisposable
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
-        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi)));
+        var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
+        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)));
         game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? window = null;
@@ -97,7 +102,13 @@ internal sealed class GameWindow : IDisposable
     {
         var scene = game.Scene;
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        // A SIGTERM (a logout, a service manager, a test harness) closes the window as its close button does.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            closeAsked = true;
+        });
+        while (!closeAsked && !Raylib.WindowShouldClose())
         {
             if (options.Frames is { } limit && frames >= limit) break;
             var begin = Stopwatch.GetTimestamp();

@@ -16,6 +16,9 @@ public sealed class GameLog
 {
     private const int RecordLimit = 1024;
 
+    /// <summary>Characters of a line that are kept; the rest is cut and counted.</summary>
+    public const int MaxLineLength = 2048;
+
     private readonly Lock gate = new();
     private readonly List<string> recent = [];
 
@@ -32,6 +35,7 @@ public sealed class GameLog
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
+        message = Shorten(message ?? string.Empty);
         lock (gate)
         {
             if (recent.Count >= RecordLimit) recent.RemoveAt(0);
@@ -39,6 +43,17 @@ public sealed class GameLog
         }
 
         Writer?.Invoke(level, message);
+    }
+
+    // Lines quote what outsiders send (push senders, remote values); a megabyte from them must not
+    // become a megabyte kept for every one of the lines the log holds.
+    private static string Shorten(string message)
+    {
+        if (message.Length <= MaxLineLength) return message;
+        // A cut between the halves of a surrogate pair would leave text that no encoder accepts.
+        var keep = char.IsHighSurrogate(message[MaxLineLength - 1]) ? MaxLineLength - 1 : MaxLineLength;
+        var cut = (message.Length - keep).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return string.Concat(message.AsSpan(0, keep), "… (", cut, " more characters)");
     }
 
     /// <summary>The lines written since the last call, oldest first.</summary>

@@ -23,6 +23,7 @@ public sealed partial class InputRouter
     private readonly GameObject?[] hoverChain = new GameObject?[MaxDepth];
     private readonly GameObject?[] nextChain = new GameObject?[MaxDepth];
     private int hoverDepth;
+    private int modals;
 
     private GameObject? pressed;
     private ScrollView? dragScroll;
@@ -54,12 +55,18 @@ public sealed partial class InputRouter
         PointerUp(screen);
     }
 
-    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    /// <summary>Whether <paramref name="key"/> went down this frame; never while a modal panel shows.</summary>
     public bool GetKeyDown(Key key)
     {
+        if (modals > 0) return false;
         for (var i = 0; i < keysDown.Count; i++) if (keysDown[i] == key) return true;
         return false;
     }
+
+    /// <summary>How many modal panels show; keys are held from the game while any does.</summary>
+    public int ModalCount => modals;
+
+    internal void HoldKeys(bool hold) => modals = hold ? modals + 1 : Math.Max(0, modals - 1);
 
     /// <summary>Routes everything queued since the last frame; called once at the start of a frame.</summary>
     internal void Route()

@@ -37,8 +37,24 @@ public sealed class UiRect : Component
         }
     }
 
+    // Layout is read many times a frame, each read walking up to the canvas; remember the parent's
+    // rectangle while the parent stays the same (components are never taken off an object).
+    private UiRect? parentRect;
+    private Transform? parentRectOf;
+
     /// <summary>The parent rectangle's layout, or null at the canvas root.</summary>
-    public UiRect? ParentRect => Transform.Parent?.GameObject.GetComponent<UiRect>();
+    public UiRect? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent is null) return null;
+            if (parentRect is not null && ReferenceEquals(parentRectOf, parent)) return parentRect;
+            parentRect = parent.GameObject.GetComponent<UiRect>();
+            parentRectOf = parent;
+            return parentRect;
+        }
+    }
 
     /// <summary>The rectangle in canvas units.</summary>
     public RectF CanvasRect

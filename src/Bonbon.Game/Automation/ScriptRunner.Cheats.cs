@@ -27,7 +27,9 @@ public sealed partial class ScriptRunner
             case "numberRebirth": ledger.numberRebirth = ScriptParser.Whole(c, 1, 1); break;
             case "totalclick": ledger.totalclick = (ulong)ScriptParser.Whole(c, 1, 0); break;
             case "totalTime": ledger.totalTime = ScriptParser.Number(c, 1, 0f); break;
-            default: throw new ScriptException(c.Line, $"unknown field '{field}'");
+            default:
+                if (!SetShop(field, c)) throw new ScriptException(c.Line, $"unknown field '{field}'");
+                break;
         }
     }
 

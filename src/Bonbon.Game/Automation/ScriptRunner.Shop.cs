@@ -26,6 +26,49 @@ public sealed partial class ScriptRunner
             case "closesummary":
                 game.SummaryCloser.Press();
                 return true;
+            case "tab":
+                game.TabButtons[Tab(c.Arg(0))].Press();
+                return true;
+            case "upgrade":
+                game.UpgradeButtons[Upgrade(c.Arg(0))].Press();
+                return true;
+            case "rate":
+                game.RateButton.Press();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static int Tab(string name) => name switch
+    {
+        "candy" => 0,
+        "sugar" => 1,
+        "achievements" => 2,
+        _ => 3,
+    };
+
+    private static int Upgrade(string name) => name switch
+    {
+        "persecond" => 0,
+        "click" => 1,
+        "gold" => 2,
+        _ => 3,
+    };
+
+    /// <summary>Sets a sugar shop field for the cheat command; false when the field is not one.</summary>
+    private bool SetShop(string field, ScriptCommand c)
+    {
+        var shop = game.Sugar;
+        switch (field)
+        {
+            case "totalSugar":
+                shop.totalSugar = ScriptParser.Whole(c, 1, 0);
+                shop.AddTotalSugarText();
+                return true;
+            case "sugar":
+                shop.sugar = ScriptParser.Whole(c, 1, 0);
+                return true;
             default:
                 return false;
         }

@@ -82,7 +82,7 @@ public sealed partial class ScriptRunner
                 host.SaveScreenshot(c.Arg(0));
                 break;
             case "dump": output.WriteLine(StateDump.Write(game)); break;
-            case "toggle": SwitchFor(c.Arg(0))?.Flip(); break;
+            case "toggle": Flip(SwitchFor(c.Arg(0))); break;
             case "volume": game.VolumeSlider.Value = ScriptParser.Number(c, 0); break;
             case "gold": PressGold(c); break;
             default:
@@ -97,6 +97,13 @@ public sealed partial class ScriptRunner
         var golds = game.GoldCandies();
         if (k > golds.Count) throw new ScriptException(c.Line, $"there is no gold candy {k} (there are {golds.Count})");
         golds[k - 1].Press();
+    }
+
+    // The switches sit on the settings panel, which may be closed; a script flips them whichever
+    // panel shows. An inert switch stays as it is, as it would under a finger.
+    private static void Flip(Engine.Ui.Switch? s)
+    {
+        if (s is { Interactable: true }) s.IsOn = !s.IsOn;
     }
 
     private Engine.Ui.Switch? SwitchFor(string name) => name switch

@@ -10,6 +10,9 @@ internal static partial class ScriptVocabulary
         ["unhover"] = (0, 0),
         ["rebirth"] = (1, 1),
         ["closesummary"] = (0, 0),
+        ["tab"] = (1, 1),
+        ["upgrade"] = (1, 1),
+        ["rate"] = (0, 0),
     };
 
     /// <summary>Checks the words of a shop command before the script runs.</summary>
@@ -22,6 +25,10 @@ internal static partial class ScriptVocabulary
                 break;
             case "rebirth" when command.Arg(0) is not ("confirm" or "close"):
                 throw new ScriptException(command.Line, "rebirth takes confirm or close");
+            case "tab" when command.Arg(0) is not ("candy" or "sugar" or "achievements" or "settings"):
+                throw new ScriptException(command.Line, "tab takes candy, sugar, achievements or settings");
+            case "upgrade" when command.Arg(0) is not ("persecond" or "click" or "gold" or "sugar"):
+                throw new ScriptException(command.Line, "upgrade takes persecond, click, gold or sugar");
         }
     }
 }

@@ -13,6 +13,76 @@ public static partial class StateDump
     {
         WriteCandyShop(json, game);
         WriteCards(json, game);
+        WriteAchievements(json, game);
+        WritePanels(json, game);
+    }
+
+    private static void WriteAchievements(Utf8JsonWriter json, GameScene game)
+    {
+        var a = game.Achievements;
+        json.WriteStartArray("achievements");
+        for (var k = 1; k <= 18; k++) json.WriteBooleanValue(a.State(k));
+        json.WriteEndArray();
+        json.WriteStartObject("achievementShow");
+        json.WriteBoolean("isShow", a.isShow);
+        json.WriteStartArray("popUps");
+        for (var k = 1; k <= game.PopUps.Count; k++)
+        {
+            if (!game.PopUps[k - 1].GameObject.ActiveSelf) continue;
+            json.WriteStartObject();
+            json.WriteNumber("k", k);
+            json.WriteNumber("alpha", Math.Round(game.PopUps[k - 1].Color.A, 4));
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        json.WriteStartArray("badges");
+        foreach (var badge in game.Badges) json.WriteStringValue(badge.Picture);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WritePanels(Utf8JsonWriter json, GameScene game)
+    {
+        var m = game.Panels;
+        json.WriteStartObject("panels");
+        json.WriteString("shown", Shown(m));
+        json.WriteStartObject("tabs");
+        json.WriteString("candyShop", TabLook(m.candyShoplabel, m.candyShopImg2, m.candyShopImg1));
+        json.WriteString("sugarShop", TabLook(m.sugarShoplabel, m.sugarShopImg2, m.sugarShopImg1));
+        json.WriteString("achievements", TabLook(m.achievementlabel, m.achievementImg2, m.achievementImg1));
+        json.WriteString("settings", TabLook(m.settinglabel, m.settingImg2, null));
+        json.WriteEndObject();
+        json.WriteStartObject("tabColors");
+        Colour(json, "candyShop", m.candyShoplabel?.Color ?? Rgba.Clear);
+        Colour(json, "sugarShop", m.sugarShoplabel?.Color ?? Rgba.Clear);
+        Colour(json, "achievements", m.achievementlabel?.Color ?? Rgba.Clear);
+        Colour(json, "settings", m.settinglabel?.Color ?? Rgba.Clear);
+        json.WriteEndObject();
+        json.WriteStartArray("states");
+        json.WriteBooleanValue(m.stateCandyShop);
+        json.WriteBooleanValue(m.stateSugarShop);
+        json.WriteBooleanValue(m.stateAchievement);
+        json.WriteBooleanValue(m.stateSetting);
+        json.WriteEndArray();
+        json.WriteBoolean("sugarIcon", m.sugarImage?.GameObject.ActiveSelf == true);
+        json.WriteNumber("sugarTextAlpha", m.totalSugarText?.Color.A ?? 0f);
+        json.WriteEndObject();
+    }
+
+    private static string Shown(Ui.ShopManager m)
+    {
+        if (m.candyShop?.ActiveSelf == true) return "candyShop";
+        if (m.sugarShop?.ActiveSelf == true) return "sugarShop";
+        if (m.achievement?.ActiveSelf == true) return "achievements";
+        return m.setting?.ActiveSelf == true ? "settings" : "none";
+    }
+
+    private static string TabLook(Engine.Ui.Image? tab, string? open, string? notice)
+    {
+        var picture = tab?.Picture;
+        if (picture is not null && picture == open) return "open";
+        return picture is not null && picture == notice ? "notice" : "closed";
     }
 
     private static void WriteCandyShop(Utf8JsonWriter json, GameScene game)

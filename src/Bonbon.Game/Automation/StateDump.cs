@@ -141,9 +141,29 @@ public static partial class StateDump
 
     private static void WriteSugar(Utf8JsonWriter json, GameScene game)
     {
+        var shop = game.Sugar;
         json.WriteStartObject("sugar");
-        json.WriteNumber("totalSugar", game.Sugar.totalSugar);
-        json.WriteNumber("sugar", game.Sugar.sugar);
+        json.WriteNumber("totalSugar", shop.totalSugar);
+        json.WriteNumber("sugar", shop.sugar);
+        json.WriteNumber("sugarPerSecond", shop.sugarPerSecond);
+        json.WriteNumber("sugarClick", shop.sugarClick);
+        json.WriteNumber("sugarGold", shop.sugarGold);
+        json.WriteNumber("upgradeSugar", shop.upgradeSugar);
+        json.WriteBoolean("unlocked", shop.sugarShopOpen?.ActiveSelf == true);
+        json.WriteBoolean("setState", shop.setState);
+        json.WriteStartObject("labelAlpha");
+        json.WriteNumber("perSecond", shop.perSecond?.Color.A ?? 0f);
+        json.WriteNumber("click", shop.Click?.Color.A ?? 0f);
+        json.WriteNumber("gold", shop.Gold?.Color.A ?? 0f);
+        json.WriteNumber("sugar", shop.Sugar?.Color.A ?? 0f);
+        json.WriteEndObject();
+        json.WriteStartObject("labels");
+        json.WriteString("perSecond", shop.perSecond?.Text ?? string.Empty);
+        json.WriteString("click", shop.Click?.Text ?? string.Empty);
+        json.WriteString("gold", shop.Gold?.Text ?? string.Empty);
+        json.WriteString("sugar", shop.Sugar?.Text ?? string.Empty);
+        json.WriteString("header", shop.panelSugarText?.Text ?? string.Empty);
+        json.WriteEndObject();
         json.WriteEndObject();
     }
 

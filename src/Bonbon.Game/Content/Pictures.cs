@@ -23,7 +23,7 @@ public static class Pictures
     public const string FeverFill = "feverFill";
     public const string SugarCube = "sugarCube";
 
-    public static PictureBook CreateBook() => ShopPictures.AddTo(new PictureBook()
+    public static PictureBook CreateBook() => Panels.PanelPictures.AddTo(ShopPictures.AddTo(new PictureBook()
         .Add(BackgroundTile())
         .Add(CandyPicture.Create(Candy, CandyPicture.Strawberry))
         .Add(CandyPicture.Create(GoldCandy, CandyPicture.Golden))
@@ -38,7 +38,7 @@ public static class Pictures
         .Add(SparklePicture())
         .Add(PanelPicture(SettingsPanel, 1.2f, 0.1f))
         .Add(CheckPicture())
-        .Add(BadgePicture()));
+        .Add(BadgePicture())));
 
     private static VectorPicture BackgroundTile()
     {

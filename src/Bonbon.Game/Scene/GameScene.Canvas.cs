@@ -8,9 +8,11 @@ namespace Bonbon.Game.Scenes;
 
 public sealed partial class GameScene
 {
-    // Share of the screen width where the candy sits; the score floats above it.
+    // Share of the screen width where the candy sits; the score floats above it, kept high so that
+    // the candy, which grows with the screen's width, never reaches it on the widest screens.
     private const float PlayCentre = 0.32f;
     private const float ShopWidth = 500f;
+    private const float ColumnMargin = 24f;
 
     private void BuildCanvas()
     {
@@ -18,33 +20,26 @@ public sealed partial class GameScene
         root.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f });
         root.Add(new UiRect());
 
-        var plate = Widget("Score Plate", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 112f), new Vector2(560f, 128f));
+        var plate = Widget("Score Plate", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 88f), new Vector2(560f, 120f));
         plate.GameObject.Add(new Image { Picture = P.ScorePlate, RaycastTarget = false, SliceSize = 56f });
         ScoreLabel = Text("Score", plate.GameObject, "0 candies", 62f, Palette.Cocoa, bold: true);
         ScoreLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 10f, 24f, 10f);
         Counter.TextScore = ScoreLabel;
 
-        var rate = Widget("Per Second", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 208f), new Vector2(420f, 50f));
-        PerSecondLabel = Text("Per Second Value", rate.GameObject, "0", 42f, Palette.CandyRedDeep, bold: true);
+        var rate = Widget("Per Second", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 174f), new Vector2(420f, 46f));
+        PerSecondLabel = Text("Per Second Value", rate.GameObject, "0", 40f, Palette.CandyRedDeep, bold: true);
         PerSecondLabel.Rect.Stretch(Vector2.Zero, Vector2.One);
         Score.perSecondText = PerSecondLabel;
-        var caption = Widget("Per Second Caption", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 248f), new Vector2(420f, 34f));
-        Text("Caption", caption.GameObject, "candies per second", 28f, Palette.CocoaSoft).Rect.Stretch(Vector2.Zero, Vector2.One);
+        var caption = Widget("Per Second Caption", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 210f), new Vector2(420f, 30f));
+        Text("Caption", caption.GameObject, "candies per second", 26f, Palette.CocoaSoft).Rect.Stretch(Vector2.Zero, Vector2.One);
 
         var badge = Widget("Rebirth Badge", plate.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 96f))
             .GameObject.Add(new Image { Picture = P.RebirthBadge, RaycastTarget = false });
         RebirthBadgeLabel = Text("Rebirth Badge Text", badge.GameObject, "2X", 38f, Palette.Cocoa, bold: true);
         RebirthBadgeLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 8f, 8f, 8f);
 
-        // The right-hand column holds the shops above the settings; the play field keeps the rest.
-        var shop = Widget("Shop Panel", root).Stretch(new Vector2(1f, 0f), new Vector2(1f, 1f), -ShopWidth - 24f, 24f, 24f, SettingsHeight + 44f);
-        shop.GameObject.Add(new Image { Picture = P.ShopPanel, RaycastTarget = true, SliceSize = 36f });
-        TitleLabel = Text("Title", shop.GameObject, "Candy shop", 46f, Palette.Cocoa, bold: true);
-        TitleLabel.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -78f);
-
-        BuildShop(shop.GameObject);
         BuildFever(root);
-        BuildSettings(root, badge);
+        BuildPanels(root, badge);
     }
 
     public Label RebirthBadgeLabel { get; private set; } = null!;

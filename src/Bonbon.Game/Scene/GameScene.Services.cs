@@ -1,4 +1,5 @@
 using Bonbon.Game.Services;
+using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
 
 namespace Bonbon.Game.Scenes;
@@ -10,18 +11,26 @@ public sealed partial class GameScene
 
     public NimboManager Nimbo { get; private set; } = null!;
 
+    public AdsManager Ads { get; private set; } = null!;
+
     /// <summary>The ad and cloud controllers, created with the first scene.</summary>
     private void BuildServices(ServicePlatforms platforms)
     {
         Platforms = platforms;
+        // The ad controller reads the first-launch marker as it is created.
+        if (platforms.Preferences is { } preferences) Scene.Preferences = preferences;
         // The platforms learn their scene before any controller asks them anything.
         AttachPlatform(platforms.Cloud);
         AttachPlatform(platforms.Android);
+        AttachPlatform(platforms.Ads);
+        if (platforms.Ads is IWindowAdPlatform drawn) drawn.AddPictures(Pictures);
 
         var cloud = Scene.CreateObject("NimboManager");
         Nimbo = cloud.Add(new NimboManager(platforms.Cloud, platforms.Android));
 
-        // The ad controller's object comes here.
+        var ads = Scene.CreateObject("AdsManager");
+        Ads = ads.Add(new AdsManager(platforms.Ads, platforms.Clock));
+        BuildAdNotice();
     }
 
     private void AttachPlatform(object? platform)

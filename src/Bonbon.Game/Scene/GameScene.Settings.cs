@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Ui;
 using P = Bonbon.Game.Content.Pictures;
 
@@ -9,35 +10,35 @@ namespace Bonbon.Game.Scenes;
 
 public sealed partial class GameScene
 {
-    private const float SettingsHeight = 420f;
-    private const float RowHeight = 64f;
+    private const float RowHeight = 72f;
+    private const float SettingsTop = ListTop + 10f;
 
     public Setting Settings { get; private set; } = null!;
     public Slider VolumeSlider { get; private set; } = null!;
+    public Rate RateLink { get; private set; } = null!;
+    public Button RateButton { get; private set; } = null!;
 
-    /// <summary>The settings card at the foot of the right-hand column.</summary>
-    private void BuildSettings(GameObject root, Image rebirthBadge)
+    /// <summary>The settings page: four switches, the volume, and the button that leads to the store page.</summary>
+    private void BuildSettings(GameObject page, Image rebirthBadge)
     {
-        var card = Widget("Settings Panel", root).Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(ShopWidth, SettingsHeight), new Vector2(1f, 1f));
-        card.GameObject.Add(new Image { Picture = P.SettingsPanel, SliceSize = 36f });
-        Text("Settings Title", card.GameObject, "Settings", 38f, Palette.Cocoa, bold: true)
-            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 14f, 20f, -64f);
-
-        var music = SwitchRow(card.GameObject, "Music", 0);
-        var particles = SwitchRow(card.GameObject, "Particles", 1);
-        var texts = SwitchRow(card.GameObject, "Gain texts", 2);
-        var rebirth = SwitchRow(card.GameObject, "Rebirth badge", 3);
+        var music = SwitchRow(page, "Music", 0);
+        var particles = SwitchRow(page, "Particles", 1);
+        var texts = SwitchRow(page, "Gain texts", 2);
+        var rebirth = SwitchRow(page, "Rebirth badge", 3);
         var check = Widget("Check Rebirth", rebirth.GameObject)
             .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
 
-        var volumeRow = Widget("Volume Row", card.GameObject).Stretch(new Vector2(0f, 0f), new Vector2(1f, 0f), 28f, 76f + (4 * RowHeight), 28f, -(76f + (5 * RowHeight)));
-        var volumeLabel = Text("Volume Label", volumeRow.GameObject, "Volume", 30f, Palette.Cocoa);
+        var volumeTop = SettingsTop + (4 * RowHeight);
+        var volumeRow = Widget("Volume Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, volumeTop, 36f, -(volumeTop + RowHeight));
+        var volumeLabel = Text("Volume Label", volumeRow.GameObject, "Volume", 32f, Palette.Cocoa);
         volumeLabel.Align = TextAlign.Left;
         volumeLabel.Rect.Stretch(Vector2.Zero, new Vector2(0.4f, 1f));
         VolumeSlider = Widget("Volume", volumeRow.GameObject).Stretch(new Vector2(0.42f, 0.3f), new Vector2(1f, 0.7f), 0f, 0f, 12f, 0f)
             .GameObject.Add(new Slider());
 
-        Settings = Scene.CreateObject("Setting", root).Add(new Setting
+        BuildRate(page, volumeTop + RowHeight + 36f);
+
+        Settings = Scene.CreateObject("Setting").Add(new Setting
         {
             toggleMusic = music,
             togglePS = particles,
@@ -54,11 +55,29 @@ public sealed partial class GameScene
         VolumeSlider.ValueChanged += _ => Audio.ChangeVolume();
     }
 
-    private Switch SwitchRow(GameObject card, string caption, int row)
+    /// <summary>A divider, a line of invitation, and the rate button.</summary>
+    private void BuildRate(GameObject page, float top)
     {
-        var top = 76f + (row * RowHeight);
-        var line = Widget(caption + " Row", card).Stretch(Vector2.Zero, new Vector2(1f, 0f), 28f, top, 28f, -(top + RowHeight));
-        var label = Text(caption + " Label", line.GameObject, caption, 30f, Palette.Cocoa);
+        Widget("Rate Divider", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 48f, top, 48f, -(top + 3f))
+            .GameObject.Add(new Image { Color = Palette.PanelEdge.WithAlpha(0.45f), RaycastTarget = false });
+        Text("Rate Caption", page, PanelWords.RateCaption, 30f, Palette.CocoaSoft)
+            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, top + 24f, 20f, -(top + 66f));
+        var button = Widget("Rate", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + 122f), new Vector2(260f, 76f));
+        button.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
+        RateButton = button.GameObject.Add(new Button());
+        RateLink = button.GameObject.Add(new Rate());
+        Widget("Rate Star", button.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(48f, 48f))
+            .GameObject.Add(new Image { Picture = PanelPictures.RateStar, RaycastTarget = false });
+        Text("Rate Text", button.GameObject, PanelWords.RateButton, 34f, Palette.Cocoa, bold: true)
+            .Rect.Stretch(Vector2.Zero, Vector2.One, 80f, 6f, 24f, 8f);
+        RateButton.Pressed += RateLink.OpenAppOnStore;
+    }
+
+    private Switch SwitchRow(GameObject page, string caption, int row)
+    {
+        var top = SettingsTop + (row * RowHeight);
+        var line = Widget(caption + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + RowHeight));
+        var label = Text(caption + " Label", line.GameObject, caption, 32f, Palette.Cocoa);
         label.Align = TextAlign.Left;
         label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
         return Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(92f, 46f))

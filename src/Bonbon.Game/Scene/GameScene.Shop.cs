@@ -5,6 +5,7 @@ using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Shop;
+using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
 
@@ -30,37 +31,48 @@ public sealed partial class GameScene
 
     public ScrollView ShopList { get; private set; } = null!;
     public CloseSummary SummaryCloser { get; private set; } = null!;
-    public ShopManager Panels { get; private set; } = null!;
 
-    /// <summary>The candy shop in the right-hand column's shop panel.</summary>
-    private void BuildShop(GameObject shopPanel)
+    /// <summary>
+    /// The candy shop's page, which is its list; a press on the panel's frame around it closes the
+    /// summaries. Returns the page.
+    /// </summary>
+    private GameObject BuildShop(GameObject frame)
     {
-        var viewport = Widget("Shop List", shopPanel).Stretch(Vector2.Zero, Vector2.One, ListInset, ListTop, ListInset, ListInset);
-        ShopList = viewport.GameObject.Add(new ScrollView());
+        ShopList = ScrollingList(frame, "Shop List", ListHeight, out var content);
         // Presses that land on the list between its cards leave a trace in the log.
-        viewport.GameObject.Add(new Ui.testclick());
-        var content = Widget("Shop List Content", viewport.GameObject)
-            .Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -ListHeight);
-        ShopList.Content = content;
+        ShopList.GameObject.Add(new testclick());
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) cards[slot - 1] = BuildCard(content.GameObject, slot);
-
-        var fade = Widget("Shop List Fade", shopPanel).Stretch(new Vector2(0f, 1f), Vector2.One, ListInset, -(ListInset + 30f), ListInset, ListInset);
-        fade.GameObject.Add(new Image { Picture = ShopPictures.ListFade, RaycastTarget = false });
-        var track = Widget("Shop Scroll Track", shopPanel).Stretch(new Vector2(1f, 0f), Vector2.One, -(ListInset + 14f), ListTop + 6f, ListInset + 6f, ListInset + 6f);
-        track.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge.WithAlpha(0.25f), SliceSize = 4f, RaycastTarget = false });
-        var thumb = Widget("Shop Scroll Thumb", track.GameObject);
-        thumb.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge, SliceSize = 4f, RaycastTarget = false });
-        shopPanel.Add(new ShopScrollBar { list = ShopList, thumb = thumb, track = track.GameObject, fade = fade.GameObject });
 
         Shop = Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = Scene.Find("Main Camera")?.GetComponent<Engine.World.Camera>() });
         AssignCards(Shop);
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) BindPurchase(slot);
 
-        SummaryCloser = shopPanel.Add(new CloseSummary());
+        SummaryCloser = frame.Add(new CloseSummary());
         AssignCards(SummaryCloser);
-        Panels = Scene.CreateObject("Shop Manager").Add(new ShopManager());
-        AssignCards(Panels);
-        BuildShopOverlay();
+        return ShopList.GameObject;
+    }
+
+    /// <summary>
+    /// A list that scrolls in <paramref name="frame"/> below the title, with a thumb that shows
+    /// where it stands and a fade at its foot while more waits below. Both sit inside the list's
+    /// own rectangle, so the list is a page that shows and hides as one; it is kept one level
+    /// under the frame because every layout read walks up the tree.
+    /// </summary>
+    private ScrollView ScrollingList(GameObject frame, string name, float height, out UiRect content)
+    {
+        var viewport = Widget(name, frame).Stretch(Vector2.Zero, Vector2.One, ListInset, ListTop, ListInset, ListInset);
+        var list = viewport.GameObject.Add(new ScrollView());
+        content = Widget(name + " Content", viewport.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -height);
+        list.Content = content;
+
+        var fade = Widget(name + " Fade", viewport.GameObject).Stretch(new Vector2(0f, 1f), Vector2.One, 0f, -30f, 0f, 0f);
+        fade.GameObject.Add(new Image { Picture = ShopPictures.ListFade, RaycastTarget = false });
+        var track = Widget(name + " Scroll Track", viewport.GameObject).Stretch(new Vector2(1f, 0f), Vector2.One, -14f, 6f, 6f, 6f);
+        track.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge.WithAlpha(0.25f), SliceSize = 4f, RaycastTarget = false });
+        var thumb = Widget(name + " Scroll Thumb", track.GameObject);
+        thumb.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge, SliceSize = 4f, RaycastTarget = false });
+        viewport.GameObject.Add(new ShopScrollBar { list = list, thumb = thumb, track = track.GameObject, fade = fade.GameObject });
+        return list;
     }
 
     private static float ListHeight => (2f * CardMargin) + (ShopCatalogue.SlotCount * (CardHeight + CardGap)) - CardGap;

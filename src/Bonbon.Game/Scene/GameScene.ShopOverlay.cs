@@ -50,6 +50,7 @@ public sealed partial class GameScene
         (s.sum7, s.sum8, s.sum9, s.sum10, s.sum11, s.sum12) = (Sum(7), Sum(8), Sum(9), Sum(10), Sum(11), Sum(12));
         (s.sum13, s.sum14, s.sum15, s.sum16, s.sum17) = (Sum(13), Sum(14), Sum(15), Sum(16), Sum(17));
         s.sumLock = ShopPictures.SummaryLock;
+        BuildAchievementPopUps(root);
         BuildRebirthPanel(root);
     }
 
@@ -84,6 +85,8 @@ public sealed partial class GameScene
     {
         var panel = Widget("Rebirth Panel", root).Stretch(Vector2.Zero, Vector2.One);
         panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
+        // Return would press the candy behind the panel; the panel keeps the keys while it shows.
+        panel.GameObject.Add(new Modal());
         var card = Widget("Rebirth Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(660f, 440f));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
         Widget("Rebirth Art", card.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(190f, 190f))

@@ -15,6 +15,18 @@ public sealed partial class GameScene
     private static readonly Vector3 CandyScale = new(1.3f, 1.3f, 1f);
     private static readonly Vector2 CandySize = new(4.94f, 2.6f);
 
+    // The candy's fitted scale per unit of screen ratio, as the candy's fitter sets it.
+    private const float CandyScalePerRatio = 0.97232604f;
+
+    // How far below the candy's centre its shadow lies, per unit of screen ratio: just under its foot.
+    private const float ShadowDropPerRatio = -1.3f;
+
+    // The rays reach a little past the candy's round middle, on a sprite this many units across at scale 1.
+    private const float DecorationSize = 4.4f;
+    private const float DecorationPerScale = 1f;
+
+    private static float ShadowY(float ratio) => CandyPosition.Y + (ratio * ShadowDropPerRatio);
+
     private void BuildWorld()
     {
         var cameraObject = Scene.CreateObject("Main Camera").At(new Vector3(0f, 0f, -10f));
@@ -24,10 +36,19 @@ public sealed partial class GameScene
         background.Add(new SpriteRenderer { Picture = P.Background, Tiled = true, TileSize = new Vector2(2.5f, 2.5f), Order = -100 });
         background.Add(new SetSizeBackGround());
 
-        var shadow = Scene.CreateObject("Shadow").At(new Vector3(CandyPosition.X, -1.5f, 0f));
+        // Turns slowly behind the candy, grown and moved with it.
+        var rays = Scene.CreateObject("Decoration").At(new Vector3(CandyPosition.X, CandyPosition.Y, 0f));
+        rays.Transform.LocalScale = new Vector3(CandyScale.X * DecorationPerScale, CandyScale.Y * DecorationPerScale, 1f);
+        rays.Add(new SpriteRenderer { Picture = Content.Panels.PanelPictures.Sunburst, Size = new Vector2(DecorationSize, DecorationSize), Order = -20 });
+        rays.Add(new RegularRotate());
+        rays.Add(new FitWithCandy { yAt = CandyPosition.Y, fitX = true, fitScale = true, scalePerRatio = CandyScalePerRatio * DecorationPerScale });
+
+        var shadow = Scene.CreateObject("Shadow").At(new Vector3(CandyPosition.X, ShadowY(1444f / 1080f), 0f));
         shadow.Transform.LocalScale = new Vector3(3f, 3f, 1f);
         shadow.Add(new SpriteRenderer { Picture = P.Shadow, Size = new Vector2(1.2f, 0.3f), Order = -10 });
         shadow.Add(new ScaleShadow());
+        // The candy's fitting grows it from its centre, so its foot sinks as the screen widens; the shadow follows the foot.
+        shadow.Add(new FitWithCandy { yAt = CandyPosition.Y, yPerRatio = ShadowDropPerRatio });
 
         var candy = Scene.CreateObject("Candy").At(CandyPosition);
         candy.Transform.LocalScale = CandyScale;

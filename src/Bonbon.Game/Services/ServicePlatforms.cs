@@ -1,3 +1,5 @@
+using Bonbon.Engine.App;
+using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
 
 namespace Bonbon.Game.Services;
@@ -13,4 +15,13 @@ public sealed class ServicePlatforms
 
     /// <summary>The runtime's road to Android classes; absent where the game does not run on Android.</summary>
     public IAndroidBridge? Android { get; init; }
+
+    /// <summary>The mobile ad platform with its consent module.</summary>
+    public IAdPlatform? Ads { get; init; }
+
+    /// <summary>The device's key-value preferences; without them the game keeps its few values for this run only.</summary>
+    public Preferences? Preferences { get; init; }
+
+    /// <summary>The local clock that dates loaded ads; the system's when none is given.</summary>
+    public TimeProvider? Clock { get; init; }
 }

@@ -6,20 +6,41 @@ namespace Bonbon.Game.Sugar;
 
 /// <summary>
 /// The sugar shop. Sugar is never bought: every full fever bar pays <see cref="sugar"/> into
-/// <see cref="totalSugar"/>, and the upgrades spend it.
+/// <see cref="totalSugar"/>, and four lasting upgrades spend it. The panel stays locked until the
+/// first sugar arrives, and an upgrade the player cannot pay for shows its price faded.
 /// </summary>
-public sealed class SugarShop : Component
+public sealed partial class SugarShop : Component
 {
+    /// <summary>How a price reads while the player holds too little sugar for it.</summary>
+    public const float DimAlpha = 0.5f;
+
     public static SugarShop? Ins => Scene.Current?.GetSingleton<SugarShop>();
 
     public int totalSugar;
     public int sugar;
+    public int sugarPerSecond;
+    public int sugarClick;
+    public int sugarGold;
+    public int upgradeSugar;
+    public Label? summary;
+    public GameObject? sugarShopOpen;
+    public GameObject? sugarShopClose;
+    public Label? perSecond;
+    public Label? Click;
+    public Label? Gold;
+    public Label? Sugar;
     public Label? totalSugarText;
+    public bool setState;
+
+    /// <summary>A second place that shows the balance (the sugar shop's header); written with <see cref="totalSugarText"/>.</summary>
+    public Label? panelSugarText;
 
     /// <summary>Writes the balance as plain digits: no separator, no decimals.</summary>
     public void AddTotalSugarText()
     {
-        if (totalSugarText is not null) totalSugarText.Text = totalSugar.ToString(CultureInfo.InvariantCulture);
+        var text = totalSugar.ToString(CultureInfo.InvariantCulture);
+        totalSugarText?.Text = text;
+        panelSugarText?.Text = text;
     }
 
     protected override void OnFirstFrame()
@@ -27,5 +48,41 @@ public sealed class SugarShop : Component
         Scene.TryRegisterSingleton(this);
         totalSugar = 0;
         sugar = 1;
+        sugarPerSecond = 1;
+        sugarClick = 1;
+        sugarGold = 1;
+        upgradeSugar = 1;
+        sugarShopClose?.SetActive(true);
+        sugarShopOpen?.SetActive(false);
+        summary?.GameObject.SetActive(false);
+        setState = false;
     }
+
+    /// <summary>Unlocks the panel at the first sugar, for good, then fades the prices the player cannot pay.</summary>
+    protected override void OnFrame()
+    {
+        if (totalSugar >= 1)
+        {
+            sugarShopClose?.SetActive(false);
+            sugarShopOpen?.SetActive(true);
+            summary?.GameObject.SetActive(true);
+        }
+
+        // The tab's notice asks "can I buy anything here?", so any affordable upgrade raises the flag.
+        var any = setColorText(perSecond, sugarPerSecond);
+        any |= setColorText(Click, sugarClick);
+        any |= setColorText(Gold, sugarGold);
+        any |= setColorText(Sugar, upgradeSugar);
+        setState = any;
+    }
+
+    /// <summary>Fades <paramref name="text"/> unless the balance covers <paramref name="value"/>; returns whether it does.</summary>
+    private bool setColorText(Label? text, int value)
+    {
+        var affordable = totalSugar >= value;
+        text?.Color = text.Color.WithAlpha(affordable ? 1f : DimAlpha);
+        return affordable;
+    }
+
+    private static void addTextSugar(Label? text, int value) => text?.Text = value.ToString("N0", CultureInfo.CurrentCulture);
 }

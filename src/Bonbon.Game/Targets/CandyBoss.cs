@@ -15,7 +15,7 @@ namespace Bonbon.Game.Targets;
 /// fills the fever bar, pops particles and a "+" text at the pointer and squashes the candy.
 /// Presses closer together than <see cref="minTime"/> are dropped.
 /// </summary>
-public sealed class CandyBoss : Component
+public sealed partial class CandyBoss : Component
 {
     private const float Squash = 0.15f;
     private const float SquashTime = 0.1f;
@@ -50,6 +50,7 @@ public sealed class CandyBoss : Component
         }
 
         if (BloodBar.Ins is { } bar) bar.AddBlood(bar.blood);
+        checkShowAds(t);
         return true;
     }
 
@@ -57,7 +58,7 @@ public sealed class CandyBoss : Component
 
     protected override void OnFrame()
     {
-        if (Scene.Input.GetKeyDown(Key.Return)) Press();
+        if (Scene.Input.GetKeyDown(Key.Return) && !AdCoversGame) Press();
     }
 
     private void SpawnEmit()
@@ -81,7 +82,8 @@ public sealed class CandyBoss : Component
     /// <summary>The squash: shrink a little, then spring back to the fitted size. The later tween wins.</summary>
     private IEnumerator<object?> BossScale()
     {
-        var shrunk = Transform.LocalScale.X - Squash;
+        // On a tall, narrow screen the fitted candy is smaller than the squash: halve it at most, never through zero.
+        var shrunk = Math.Max(Transform.LocalScale.X - Squash, Transform.LocalScale.X * 0.5f);
         Scene.Tweens.Scale(Transform, new Vector3(shrunk, shrunk, shrunk), SquashTime);
         yield return SquashGap;
         var fitted = ScaleSizeBoss.Ins?.Scale ?? Transform.LocalScale;

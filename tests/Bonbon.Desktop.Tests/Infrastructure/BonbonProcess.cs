@@ -38,6 +38,10 @@ public static class BonbonProcess
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // Every run gets a config folder of its own: the game remembers consent and first launch
+        // there, and a test must neither read nor leave behind what the person running it chose.
+        var config = Directory.CreateTempSubdirectory("bonbon-config-");
+        start.Environment["XDG_CONFIG_HOME"] = config.FullName;
 
         using var process = new Process { StartInfo = start };
         var stdout = new StringBuilder();
@@ -53,10 +57,12 @@ public static class BonbonProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
+            config.Delete(recursive: true);
             Assert.Fail($"bonbon {string.Join(' ', args)} did not finish within {limit.TotalSeconds} s\n{new RunResult(-1, stdout.ToString(), stderr.ToString())}");
         }
 
         process.WaitForExit();
+        config.Delete(recursive: true);
         lock (stdout) lock (stderr) return new RunResult(process.ExitCode, stdout.ToString(), stderr.ToString());
     }
 

@@ -7,7 +7,7 @@ public sealed class ScriptErrorTests
 {
     [Theory]
     [InlineData("dance", 1, "unknown command 'dance'")]
-    [InlineData("# warm up\n\nwait 0.1\nupgrade click", 4, "not available yet")]
+    [InlineData("# warm up\n\nwait 0.1\nupgrade cane", 4, "upgrade takes persecond, click, gold or sugar")]
     [InlineData("wait soon", 1, "'soon' is not a number")]
     [InlineData("wait -1", 1, "-1 is out of range")]
     [InlineData("frames 1.5", 1, "'1.5' is not a whole number")]

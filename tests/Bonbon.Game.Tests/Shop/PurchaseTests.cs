@@ -87,7 +87,8 @@ public sealed class PurchaseTests
         Assert.Equal(bought ? 0.5m : 0m, Ledger(dump, "candyPerSecond"));
         Assert.Equal(bought ? "17" : "15", Price(dump, 1));
         Assert.Equal(bought ? 1.2 : 0.0, dump.GetProperty("fever").GetProperty("healthAmount").GetDouble(), 4);
-        Assert.Equal(bought ? ["buyItem"] : [], DumpReading.Played(dump).Where(cue => cue != "backGround"));
+        // The first auto clicker also earns its achievement.
+        Assert.Equal(bought ? ["buyItem", "AchieSpawn"] : [], DumpReading.Played(dump).Where(cue => cue != "backGround"));
     }
 
     [Theory]

@@ -67,7 +67,7 @@ public sealed class ShopListTests
     [InlineData("unhover 3", "'unhover' takes 0 word(s)")]
     [InlineData("rebirth now", "rebirth takes confirm or close")]
     [InlineData("closesummary all", "'closesummary' takes 0 word(s)")]
-    [InlineData("tab sugar", "not available yet")]
+    [InlineData("tab shop", "tab takes candy, sugar, achievements or settings")]
     public void Shop_commands_reject_bad_words_before_the_script_runs(string line, string message)
     {
         var error = Assert.Throws<ScriptException>(() => new Harness().Run("frames 1\n" + line));

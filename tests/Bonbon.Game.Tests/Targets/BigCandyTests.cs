@@ -12,7 +12,8 @@ public sealed class BigCandyTests
 
         var ledger = dumps[1].GetProperty("ledger");
         Assert.Equal(2ul, ledger.GetProperty("totalclick").GetUInt64());
-        Assert.Equal(["candy", "candy"], DumpReading.Played(dumps[1]));
+        // The first candy of the game also earns its achievement.
+        Assert.Equal(["candy", "AchieSpawn", "candy"], DumpReading.Played(dumps[1]));
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed class SoundAndSettingsTests
         var h = new Harness();
         var dump = h.Run("frames 1\ndump").Single();
 
-        Assert.Equal(["backGround"], DumpReading.Played(dump));
+        // The candy shop's panel opens on the first frame with the button's click.
+        Assert.Equal(["backGround", "clickBtn"], DumpReading.Played(dump));
         Assert.True(dump.GetProperty("audio").GetProperty("musicPlaying").GetBoolean());
         Assert.Equal(1f, h.Game.VolumeSlider.Value);
         var settings = dump.GetProperty("settings");

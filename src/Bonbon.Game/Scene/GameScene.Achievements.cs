@@ -1,0 +1,106 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Achievements;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content.Panels;
+
+namespace Bonbon.Game.Scenes;
+
+public sealed partial class GameScene
+{
+    private const int AchievementCount = 18;
+    private const float BadgeRowHeight = 88f;
+    private const float BadgeRowGap = 8f;
+    private const float PopUpWidth = 440f;
+    private const float PopUpHeight = PopUpWidth / PanelPictures.PopUpAspect;
+
+    private readonly Image[] badges = new Image[AchievementCount];
+    private readonly Image[] popUps = new Image[AchievementCount];
+
+    public Achievement Achievements { get; private set; } = null!;
+
+    public ScrollView AchievementList { get; private set; } = null!;
+
+    /// <summary>The badges in achievement order.</summary>
+    public IReadOnlyList<Image> Badges => badges;
+
+    /// <summary>The pop-up pictures in achievement order.</summary>
+    public IReadOnlyList<Image> PopUps => popUps;
+
+    /// <summary>The achievements' page: every badge with its name and what earns it, in a list that scrolls. Returns the page.</summary>
+    private GameObject BuildAchievements(GameObject frame)
+    {
+        var height = (AchievementCount * (BadgeRowHeight + BadgeRowGap)) - BadgeRowGap + (2f * CardMargin);
+        AchievementList = ScrollingList(frame, "Achievements Panel", height, out var content);
+        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(content.GameObject, k);
+        Achievements = Scene.CreateObject("Achievements").Add(new Achievement());
+        return AchievementList.GameObject;
+    }
+
+    private Image BadgeRow(GameObject content, int k)
+    {
+        var words = PanelWords.Achievements[k - 1];
+        var top = CardMargin + ((k - 1) * (BadgeRowHeight + BadgeRowGap));
+        var row = Widget("Achievement " + Digits(k), content).Stretch(Vector2.Zero, new Vector2(1f, 0f), CardMargin, top, 22f, -(top + BadgeRowHeight));
+        row.GameObject.Add(new Image { Picture = PanelPictures.Row, SliceSize = 20f, RaycastTarget = false });
+        var badge = Widget("Badge", row.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(76f, 76f))
+            .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, RaycastTarget = false });
+        var name = Text("Name", row.GameObject, words.Name, 28f, Palette.Cocoa, bold: true);
+        name.Align = TextAlign.Left;
+        name.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 10f, 14f, 44f);
+        var line = Text("Description", row.GameObject, words.Description, 22f, Palette.CocoaSoft);
+        line.Align = TextAlign.Left;
+        line.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 46f, 14f, 12f);
+        return badge;
+    }
+
+    /// <summary>
+    /// The pop-ups, over the play field just above the fever bar. A card rises a row for each one
+    /// already showing, so a burst of unlocks stacks up instead of piling on one spot.
+    /// </summary>
+    private void BuildAchievementPopUps(GameObject overlay)
+    {
+        var layer = Widget("Achievement Pop-ups", overlay).Stretch(Vector2.Zero, Vector2.One);
+        var stack = new AchievementPopUp?[AchievementCount];
+        for (var k = 1; k <= AchievementCount; k++)
+        {
+            var words = PanelWords.Achievements[k - 1];
+            var slot = Widget("Pop-up " + Digits(k), layer.GameObject)
+                .Place(new Vector2(PlayCentre, 1f), new Vector2(0f, -(206f + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
+            var plate = Widget("Pop-up Card", slot.GameObject).Stretch(Vector2.Zero, Vector2.One)
+                .GameObject.Add(new Image { Picture = PanelPictures.PopUpPlate, SliceSize = 24f, RaycastTarget = false });
+            var heading = Text("Heading", plate.GameObject, PanelWords.PopUpHeading, 22f, Palette.CandyRedDeep, bold: true);
+            heading.Align = TextAlign.Left;
+            heading.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 14f, 18f, PopUpHeight - 42f);
+            var title = Text("Name", plate.GameObject, words.Name, 32f, Palette.Cocoa, bold: true);
+            title.Align = TextAlign.Left;
+            title.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 42f, 18f, 14f);
+            plate.GameObject.SetActive(false);
+
+            var picture = Widget("Pop-up Picture", slot.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(92f, 92f))
+                .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, Color = Rgba.White, RaycastTarget = false });
+            stack[k - 1] = picture.GameObject.Add(new AchievementPopUp { picture = picture, plate = plate, heading = heading, title = title, slot = slot, stack = stack });
+            picture.GameObject.SetActive(false);
+            popUps[k - 1] = picture;
+        }
+
+        AssignAchievements(Achievements);
+    }
+
+    private void AssignAchievements(Achievement a)
+    {
+        (a.achie1, a.achie2, a.achie3, a.achie4, a.achie5, a.achie6) = (badges[0], badges[1], badges[2], badges[3], badges[4], badges[5]);
+        (a.achie7, a.achie8, a.achie9, a.achie10, a.achie11, a.achie12) = (badges[6], badges[7], badges[8], badges[9], badges[10], badges[11]);
+        (a.achie13, a.achie14, a.achie15, a.achie16, a.achie17, a.achie18) = (badges[12], badges[13], badges[14], badges[15], badges[16], badges[17]);
+        (a.showAchie1, a.showAchie2, a.showAchie3, a.showAchie4, a.showAchie5, a.showAchie6) = (popUps[0], popUps[1], popUps[2], popUps[3], popUps[4], popUps[5]);
+        (a.showAchie7, a.showAchie8, a.showAchie9, a.showAchie10, a.showAchie11, a.showAchie12) = (popUps[6], popUps[7], popUps[8], popUps[9], popUps[10], popUps[11]);
+        (a.showAchie13, a.showAchie14, a.showAchie15, a.showAchie16, a.showAchie17, a.showAchie18) = (popUps[12], popUps[13], popUps[14], popUps[15], popUps[16], popUps[17]);
+        (a.change1, a.change2, a.change3, a.change4, a.change5, a.change6) = (B(1), B(2), B(3), B(4), B(5), B(6));
+        (a.change7, a.change8, a.change9, a.change10, a.change11, a.change12) = (B(7), B(8), B(9), B(10), B(11), B(12));
+        (a.change13, a.change14, a.change15, a.change16, a.change17, a.change18) = (B(13), B(14), B(15), B(16), B(17), B(18));
+    }
+
+    private static string B(int k) => PanelPictures.Badge(k);
+}

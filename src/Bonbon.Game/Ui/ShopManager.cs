@@ -1,0 +1,208 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Achievements;
+using Bonbon.Game.Shop;
+using Bonbon.Game.Sugar;
+
+namespace Bonbon.Game.Ui;
+
+/// <summary>
+/// The tab row: shows one of the four panels, gives each tab its open or closed look, writes the
+/// panel's title, shows the sugar counter only with the sugar shop, and every frame lights up a
+/// closed tab when something behind it wants the player's attention.
+/// </summary>
+public sealed partial class ShopManager : Component
+{
+    /// <summary>The tint of a closed tab, with or without a notice.</summary>
+    public static readonly Rgba ClosedTint = Rgba.FromBytes(120, 144, 203);
+
+    public const string CandyShopTitle = "Candy shop";
+    public const string SugarShopTitle = "Sugar shop";
+    public const string AchievementTitle = "Achievements";
+    public const string SettingTitle = "Settings";
+
+    public Image? candyShoplabel;
+    public Image? sugarShoplabel;
+    public Image? achievementlabel;
+    public Image? settinglabel;
+    public ItemManager? autoClick;
+    public ItemManager? cursor;
+    public ItemManager? autoCandy;
+    public ItemManager? steelCursor;
+    public ItemManager? candyFarm;
+    public ItemManager? candyMine;
+    public ItemManager? candyFactory;
+    public ItemManager? goldCursor;
+    public ItemManager? candyLab;
+    public ItemManager? candyTemple;
+    public ItemManager? diamondCursor;
+    public ItemManager? candyRocket;
+    public ItemManager? timeMachine;
+    public ItemManager? candyMan;
+    public ItemManager? magicCursor;
+    public ItemManager? candyGod;
+    public ItemManager? rebirth;
+    public string? candyShopImg;
+    public string? candyShopImg1;
+    public string? candyShopImg2;
+    public string? sugarShopImg;
+    public string? sugarShopImg1;
+    public string? sugarShopImg2;
+    public string? achievementImg;
+    public string? achievementImg1;
+    public string? achievementImg2;
+    public string? settingImg;
+    public string? settingImg2;
+    public GameObject? candyShop;
+    public GameObject? sugarShop;
+    public GameObject? setting;
+    public GameObject? achievement;
+    public bool stateCandyShop;
+    public bool stateSugarShop;
+    public bool stateAchievement;
+    public bool stateSetting;
+    public Label? labelText;
+    public Label? totalSugarText;
+    public Image? sugarImage;
+
+    public void OpenCandyShop()
+    {
+        PlayClick();
+        Show(candyShop);
+        sugarImage?.GameObject.SetActive(false);
+        setAlphaText(0f);
+        OpenShop(candyShoplabel, candyShopImg2, ref stateCandyShop);
+        CloseShop(sugarShoplabel, sugarShopImg, ref stateSugarShop);
+        CloseShop(achievementlabel, achievementImg, ref stateAchievement);
+        CloseShop(settinglabel, settingImg, ref stateSetting);
+        labelText?.Text = CandyShopTitle;
+    }
+
+    public void OpenSugarShop()
+    {
+        setCloseSummary();
+        PlayClick();
+        Show(sugarShop);
+        sugarImage?.GameObject.SetActive(true);
+        setAlphaText(1f);
+        CloseShop(candyShoplabel, candyShopImg, ref stateCandyShop);
+        OpenShop(sugarShoplabel, sugarShopImg2, ref stateSugarShop);
+        CloseShop(achievementlabel, achievementImg, ref stateAchievement);
+        CloseShop(settinglabel, settingImg, ref stateSetting);
+        labelText?.Text = SugarShopTitle;
+    }
+
+    public void OpenAchievement()
+    {
+        setCloseSummary();
+        PlayClick();
+        Show(achievement);
+        sugarImage?.GameObject.SetActive(false);
+        setAlphaText(0f);
+        CloseShop(candyShoplabel, candyShopImg, ref stateCandyShop);
+        CloseShop(sugarShoplabel, sugarShopImg, ref stateSugarShop);
+        OpenShop(achievementlabel, achievementImg2, ref stateAchievement);
+        CloseShop(settinglabel, settingImg, ref stateSetting);
+        labelText?.Text = AchievementTitle;
+    }
+
+    public void OpenSetting()
+    {
+        setCloseSummary();
+        PlayClick();
+        Show(setting);
+        sugarImage?.GameObject.SetActive(false);
+        setAlphaText(0f);
+        CloseShop(candyShoplabel, candyShopImg, ref stateCandyShop);
+        CloseShop(sugarShoplabel, sugarShopImg, ref stateSugarShop);
+        CloseShop(achievementlabel, achievementImg, ref stateAchievement);
+        OpenShop(settinglabel, settingImg2, ref stateSetting);
+        labelText?.Text = SettingTitle;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        candyShop?.SetActive(true);
+        sugarShop?.SetActive(false);
+        achievement?.SetActive(false);
+        setting?.SetActive(false);
+        OpenCandyShop();
+        stateCandyShop = true;
+    }
+
+    protected override void OnFrame()
+    {
+        CheckCandyShop();
+        CheckAchievement();
+        CheckSugarShop();
+    }
+
+    private static void OpenShop(Image? image, string? img, ref bool state)
+    {
+        if (image is not null)
+        {
+            image.Picture = img;
+            image.Color = Rgba.White;
+        }
+
+        state = true;
+    }
+
+    private static void CloseShop(Image? image, string? img, ref bool state)
+    {
+        Notice(image, img);
+        state = false;
+    }
+
+    // The notice and the closed look share the tint; only the picture tells them apart.
+    private static void Notice(Image? image, string? img)
+    {
+        if (image is null) return;
+        image.Picture = img;
+        image.Color = ClosedTint;
+    }
+
+    private void setAlphaText(float value)
+    {
+        if (totalSugarText is not null) totalSugarText.Color = totalSugarText.Color.WithAlpha(value);
+    }
+
+    private void CheckCandyShop()
+    {
+        if (stateCandyShop || CandyShop.Ins is not { } shop) return;
+        var marks = shop.numberCkeck;
+        for (var i = 0; i < marks.Length; i++)
+        {
+            if (marks[i] != 1) continue;
+            Notice(candyShoplabel, candyShopImg1);
+            return;
+        }
+    }
+
+    private void CheckAchievement()
+    {
+        if (Achievement.Ins is not { } achievements) return;
+        if (stateAchievement) achievements.isShow = false;
+        else if (achievements.isShow) Notice(achievementlabel, achievementImg1);
+    }
+
+    private void CheckSugarShop()
+    {
+        if (!stateSugarShop && SugarShop.Ins is { setState: true }) Notice(sugarShoplabel, sugarShopImg1);
+    }
+
+    private void Show(GameObject? panel)
+    {
+        candyShop?.SetActive(panel == candyShop);
+        sugarShop?.SetActive(panel == sugarShop);
+        achievement?.SetActive(panel == achievement);
+        setting?.SetActive(panel == setting);
+    }
+
+    private static void PlayClick()
+    {
+        var audio = AudioManager.Ins;
+        audio?.PlaySFX(audio.clickBtn);
+    }
+}

@@ -1,0 +1,49 @@
+using Bonbon.Game.Automation.Soak;
+using Bonbon.Game.Scenes;
+using Bonbon.Game.Tests.Support;
+
+namespace Bonbon.Game.Tests.Soak;
+
+/// <summary>The soak's checks catch what they are meant to: each fault planted in a played game is named.</summary>
+public sealed class InvariantTests
+{
+    private static readonly Dictionary<string, (Action<GameScene> Plant, string Named)> Faults = new()
+    {
+        ["a negative total"] = (g => g.Score.totalCandy = -1m, "total never negative"),
+        ["a gold range upside down"] = (g => g.Score.minScoreGold = g.Score.maxScoreGold + 1m, "minScoreGold ≤ maxScoreGold"),
+        ["a stale score label"] = (g => g.ScoreLabel.Text = "12 candies", "score label matches the total"),
+        ["a stale per-second label"] = (g => g.PerSecondLabel.Text = "7", "per-second label matches the rate"),
+        ["a stale sugar label"] = (g => g.Sugar.totalSugar = 3, "sugar label matches the balance"),
+        ["a stale price label"] = (g => g.ShopCards[0].price!.Text = "1", "price label of slot 1 matches its price"),
+        ["a stale gain label"] = (g => g.ShopCards[1].gainLabel!.Text = "+99", "gain label of slot 2 matches its gain"),
+        ["an overfull fever bar"] = (g => g.Fever.healthAmount = float.NaN, "fever bar below full"),
+        ["a candy scaled to nothing"] = (g => g.Candy.Transform.LocalScale = System.Numerics.Vector3.Zero, "big candy placed on screen"),
+        ["gain texts piling up"] = (g => Pile(g, SoakInvariants.MaxGainTexts + 1), "gain texts bounded"),
+    };
+
+    public static TheoryData<string> Every() => [.. Faults.Keys];
+
+    [Theory]
+    [MemberData(nameof(Every))]
+    public void A_planted_fault_is_named_by_the_checks(string fault)
+    {
+        var h = new Harness();
+        // A little play first, so the shop has a price on show and the labels have moved.
+        h.Run("frames 2\nset totalCandy 200\nbuy 1\nbuy 2\nwait 1.2", cheats: true);
+        var invariants = new SoakInvariants(h.Game);
+        Assert.Null(invariants.Check(SoakCensus.Take(h.Game.Scene)));
+
+        var (plant, named) = Faults[fault];
+        plant(h.Game);
+        var broken = invariants.Check(SoakCensus.Take(h.Game.Scene));
+
+        Assert.NotNull(broken);
+        Assert.StartsWith(named, broken, StringComparison.Ordinal);
+    }
+
+    private static void Pile(GameScene game, int texts)
+    {
+        var template = game.Candy.TextPoint!;
+        for (var i = 0; i < texts; i++) game.Scene.Instantiate(template, System.Numerics.Vector3.Zero);
+    }
+}
