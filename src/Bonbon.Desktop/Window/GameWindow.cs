@@ -53,6 +53,8 @@ internal sealed class GameWindow : IDisposable
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
         var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)));
         game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
+        // In the window the rate button really opens the store page, with the desktop's opener.
+        game.Scene.App.UrlOpener = new Bonbon.Engine.App.SystemUrlOpener();
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? window = null;
         var runner = options.ScriptFile is null
