@@ -3,42 +3,54 @@ using ScottPlot;
 
 namespace Bonbon.Desktop.Simulate;
 
-/// <summary>Candies and production over time on a log scale, marked where achievements, full bars and rebirths fell.</summary>
+/// <summary>
+/// Candies, production and the rebirth multiplier over time on a log scale, with a line at each
+/// achievement and a tick at each full fever bar and each rebirth (there can be thousands of both).
+/// </summary>
 internal static class PacingChart
 {
     public static void Save(IReadOnlyList<TimelineRow> rows, IReadOnlyList<Milestone> milestones, string path)
     {
         var plot = new Plot();
         var minutes = rows.Select(r => r.Minute).ToArray();
-        var candies = plot.Add.Scatter(minutes, rows.Select(r => Log10((double)r.Candies)).ToArray());
-        candies.LegendText = "candies (log10)";
-        candies.MarkerSize = 0;
-        var rate = plot.Add.Scatter(minutes, rows.Select(r => Log10((double)r.PerSecond)).ToArray());
-        rate.LegendText = "candies per second (log10)";
-        rate.MarkerSize = 0;
+        foreach (var m in milestones.Where(m => m.Kind == MilestoneKind.Achievement))
+        {
+            var line = plot.Add.VerticalLine(m.Seconds / 60d);
+            line.Color = Colors.Orange.WithAlpha(0.6);
+            line.LineWidth = 1;
+        }
 
-        Mark(plot, milestones, MilestoneKind.Achievement, Colors.Orange, "achievement");
-        Mark(plot, milestones, MilestoneKind.FullFeverBar, Colors.HotPink.WithAlpha(0.35), "full fever bar");
-        Mark(plot, milestones, MilestoneKind.Rebirth, Colors.Purple, "rebirth");
+        Line(plot, minutes, rows.Select(r => Log10((double)r.Candies)), "candies", Colors.SteelBlue);
+        Line(plot, minutes, rows.Select(r => Log10((double)r.PerSecond)), "candies per second", Colors.DarkOrange);
+        Line(plot, minutes, rows.Select(r => Log10(r.Multiplier)), "rebirth multiplier", Colors.Purple);
+        Ticks(plot, milestones, MilestoneKind.FullFeverBar, -1.2, Colors.HotPink, "full fever bar");
+        Ticks(plot, milestones, MilestoneKind.Rebirth, -0.6, Colors.Purple, "rebirth");
 
-        plot.Title("Bonbon pacing");
+        plot.Title("Bonbon pacing (orange lines: achievements)");
         plot.XLabel("minutes of play");
         plot.YLabel("log10");
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, 1400, 800);
     }
 
-    private static void Mark(Plot plot, IReadOnlyList<Milestone> milestones, MilestoneKind kind, Color colour, string legend)
+    private static void Line(Plot plot, double[] minutes, IEnumerable<double> values, string legend, Color colour)
     {
-        var first = true;
-        foreach (var m in milestones.Where(m => m.Kind == kind))
-        {
-            var line = plot.Add.VerticalLine(m.Seconds / 60d);
-            line.Color = colour;
-            line.LineWidth = kind == MilestoneKind.FullFeverBar ? 1 : 2;
-            if (first) line.LegendText = legend;
-            first = false;
-        }
+        var line = plot.Add.Scatter(minutes, values.ToArray());
+        line.LegendText = legend + " (log10)";
+        line.Color = colour;
+        line.MarkerSize = 0;
+        line.LineWidth = 2;
+    }
+
+    private static void Ticks(Plot plot, IReadOnlyList<Milestone> milestones, MilestoneKind kind, double y, Color colour, string legend)
+    {
+        var xs = milestones.Where(m => m.Kind == kind).Select(m => m.Seconds / 60d).ToArray();
+        if (xs.Length == 0) return;
+        var ticks = plot.Add.ScatterPoints(xs, Enumerable.Repeat(y, xs.Length).ToArray());
+        ticks.Color = colour;
+        ticks.MarkerShape = MarkerShape.VerticalBar;
+        ticks.MarkerSize = 8;
+        ticks.LegendText = legend;
     }
 
     // Zero would be minus infinity on a log scale; the chart starts from one candy instead.

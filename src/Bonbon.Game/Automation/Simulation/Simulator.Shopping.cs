@@ -30,6 +30,7 @@ public sealed partial class Simulator
             return;
         }
 
+        if (options.Strategy == SimulationStrategy.Greedy) BuySugarUpgrade();
         var slot = options.Strategy == SimulationStrategy.Cheapest ? Cheapest() : BestValue();
         if (slot == 0 || Game.Shop.Price(slot) > ledger.totalCandy) return;
         Game.ShopButtons[slot - 1].Press();
@@ -78,6 +79,18 @@ public sealed partial class Simulator
         return best;
     }
 
+    /// <summary>Sugar buys the cheapest of the four upgrades; every one of them only ever helps.</summary>
+    private void BuySugarUpgrade()
+    {
+        var sugar = Game.Sugar;
+        var cheapest = Math.Min(Math.Min(sugar.sugarPerSecond, sugar.sugarClick), Math.Min(sugar.sugarGold, sugar.upgradeSugar));
+        if (sugar.totalSugar < cheapest) return;
+        if (sugar.upgradeSugar == cheapest) sugar.BuySugar();
+        else if (sugar.sugarPerSecond == cheapest) sugar.BuyPerSecond();
+        else if (sugar.sugarClick == cheapest) sugar.BuyClick();
+        else sugar.BuyGold();
+    }
+
     private bool Known(int slot) => slot <= 2 || Game.Shop.Card(slot) is { } card && (card.setOpen || card.setBuy);
 
     /// <summary>Notes first purchases and rebirths as milestones.</summary>
@@ -93,6 +106,8 @@ public sealed partial class Simulator
             milestones.Add(new Milestone(Game.Scene.Clock.Time, MilestoneKind.FirstPurchase, $"first {Game.Shop.Card(i + 1)?.itemName ?? $"item {i + 1}"}"));
         }
 
+        ObserveAchievements();
+
         // A rebirth empties the counters, so purchases are counted as they happen.
         if (total > purchasesSinceRebirth) Purchases += total - purchasesSinceRebirth;
         purchasesSinceRebirth = total;
@@ -102,4 +117,17 @@ public sealed partial class Simulator
     }
 
     private int purchasesSinceRebirth;
+    private readonly bool[] unlocked = new bool[18];
+
+    private void ObserveAchievements()
+    {
+        if (Game.Scene.Clock.Frame % FramesPerSecond != 0) return;
+        for (var k = 1; k <= unlocked.Length; k++)
+        {
+            if (unlocked[k - 1] || !Game.Achievements.State(k)) continue;
+            unlocked[k - 1] = true;
+            Achievements++;
+            milestones.Add(new Milestone(Game.Scene.Clock.Time, MilestoneKind.Achievement, $"achievement: {Content.Panels.PanelWords.Achievements[k - 1].Name}"));
+        }
+    }
 }

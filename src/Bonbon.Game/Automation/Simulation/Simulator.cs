@@ -62,10 +62,9 @@ public sealed partial class Simulator
         tapCredit = Math.Min(tapCredit + (options.TapsPerSecond / FramesPerSecond), 2d);
         if (tapCredit >= 1d && now - lastTap >= TapGap)
         {
-            var p = Game.CandyScreenPoint;
-            Game.Scene.Input.Tap(p);
-            // The bot's pointer leaves after each tap, so idle frames need no hover tracking.
-            Game.Scene.Input.MovePointer(new System.Numerics.Vector2(-1f, -1f));
+            // The candy's own press, as a pointer press on it runs it; routing the pointer through
+            // every widget first would only cost time here.
+            Game.Candy.Press();
             tapCredit -= 1d;
             lastTap = now;
         }
