@@ -17,9 +17,12 @@ public sealed class SimulatorTests
         Assert.Equal(sim.Game.Score.clickCandy, last.ClickValue);
         Assert.Equal(sim.Game.Sugar.totalSugar, last.Sugar);
         Assert.Equal(3 * 60 * 60, sim.Frames);
-        // Five taps a second for three minutes fill the first bar (250 taps) and pay it.
-        Assert.True(last.Sugar >= 1);
-        Assert.Equal(last.Sugar, sim.Milestones.Count(m => m.Kind == MilestoneKind.FullFeverBar));
+        // Five taps a second for three minutes fill the first bar (250 taps) and more; the greedy
+        // bot spends the sugar on upgrades as it comes.
+        Assert.InRange(sim.Milestones.Count(m => m.Kind == MilestoneKind.FullFeverBar), 2, 6);
+        Assert.Contains(sim.Milestones, m => m.Kind == MilestoneKind.FirstPurchase);
+        Assert.Contains(sim.Milestones, m => m.Kind == MilestoneKind.Achievement);
+        Assert.True(sim.Game.Sugar.sugarPerSecond + sim.Game.Sugar.sugarClick + sim.Game.Sugar.sugarGold + sim.Game.Sugar.upgradeSugar > 4);
         Assert.Equal(1d, seen[^1]);
     }
 
