@@ -16,9 +16,21 @@ public sealed class ShopScrollBar : Component
     public GameObject? track;
     public GameObject? fade;
 
+    private int seenWidth = -1;
+    private int seenHeight = -1;
+    private float seenOffset = float.NaN;
+
     protected override void OnFrame()
     {
         if (list is null) return;
+        // Reading the layout is the costly part of a steady frame: redo it when the window or the
+        // scroll moved, and twice a second for anything else that reshapes the column (a banner).
+        var screen = Scene.Screen;
+        var unchanged = screen.Width == seenWidth && screen.Height == seenHeight && list.Offset == seenOffset;
+        if (unchanged && Scene.Clock.Frame % 30 != 0) return;
+        seenWidth = screen.Width;
+        seenHeight = screen.Height;
+        seenOffset = list.Offset;
         var max = list.MaxOffset;
         var scrolls = max > 0.5f;
         track?.SetActive(scrolls);
