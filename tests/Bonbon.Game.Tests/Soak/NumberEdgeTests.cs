@@ -106,6 +106,39 @@ public sealed class NumberEdgeTests
     }
 
     [Fact]
+    public void Sugar_upgrades_on_rates_at_the_top_keep_them_there_and_spend_sugar_exactly()
+    {
+        var round = new Round($"set candyPerSecond {Top - 1m}\nset clickCandy {Top / 2m}\nset minScoreGold {Top / 3m}\nset maxScoreGold {Top / 2m}\nset totalSugar {int.MaxValue}");
+        var sugar = round.H.Game.Sugar;
+        round.Play(2, frame => { if (frame == 0) round.H.Game.TabButtons[1].Press(); });
+
+        // Four hundred of each: their prices climb from 1, so the sum stays far below the balance.
+        round.Play(400, _ =>
+        {
+            foreach (var button in round.H.Game.UpgradeButtons) button.Press();
+        });
+
+        Assert.Equal(Top, round.Ledger.candyPerSecond);
+        Assert.Equal(Top, round.Ledger.clickCandy);
+        Assert.Equal(Top, round.Ledger.minScoreGold);
+        Assert.Equal(Top, round.Ledger.maxScoreGold);
+        Assert.Equal(Top, round.H.Game.Shop.auto);
+        Assert.Equal(Top, round.H.Game.Shop.click);
+        Assert.Equal(401, sugar.sugarPerSecond);
+        Assert.Equal(int.MaxValue - (4L * 400 * 401 / 2), sugar.totalSugar);
+        Assert.Equal(CompactText.Format(Top, CompactVariant.PerSecond), round.H.Game.PerSecondLabel.Text);
+
+        // A bought card's gain at the top multiplier reads whole too.
+        round.Play(2, frame =>
+        {
+            round.Ledger.totalCandy = Top;
+            round.Ledger.countUp!.Value = Top;
+            if (frame == 0) round.H.Game.ShopButtons[15].Press();
+        });
+        Assert.Equal(Top, round.Ledger.candyPerSecond);
+    }
+
+    [Fact]
     public void A_rebirth_at_the_largest_multiplier_keeps_it_there()
     {
         var round = new Round($"set numberRebirth {int.MaxValue - 1}\nset totalCandy {TopText}");

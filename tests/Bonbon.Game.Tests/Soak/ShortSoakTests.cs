@@ -15,7 +15,7 @@ public sealed class ShortSoakTests
     {
         var soak = new SoakSession(new SoakOptions(Hours: 3d / 60d, Seed: seed)
         {
-            Platforms = _ => new ServicePlatforms { Cloud = HostileServer() },
+            Platforms = _ => new ServicePlatforms { Cloud = HostileServer(), Ads = new FakeAds() },
         });
 
         var report = soak.Run();

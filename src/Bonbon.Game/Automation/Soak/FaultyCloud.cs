@@ -1,3 +1,5 @@
+using Bonbon.Engine.Core;
+using Bonbon.Game.Services;
 using Bonbon.Game.Services.Cloud;
 
 namespace Bonbon.Game.Automation.Soak;
@@ -7,7 +9,7 @@ namespace Bonbon.Game.Automation.Soak;
 /// that throw before they start, hand back no task, fail, are cancelled or never finish, and
 /// remote values that are hostile texts. Whatever it does, the game must play on.
 /// </summary>
-public sealed class FaultyCloud : ICloudPlatform
+public sealed class FaultyCloud : ICloudPlatform, IScenePlatform
 {
     private readonly ICloudPlatform inner;
     private readonly SoakFaults faults;
@@ -19,6 +21,9 @@ public sealed class FaultyCloud : ICloudPlatform
         this.faults = faults ?? throw new ArgumentNullException(nameof(faults));
         remote = new FaultyRemoteConfig(inner.RemoteConfig, faults);
     }
+
+    // The inner platform paces its answers by the scene's clock; without it a seeded soak would not repeat.
+    public void Attach(Scene scene) => (inner as IScenePlatform)?.Attach(scene);
 
     public ICloudApp DefaultApp => faults.Roll("cloud: no default app") ? throw new InvalidOperationException("soak: no default app") : inner.DefaultApp;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
 using Bonbon.Game.Shop;
 
@@ -37,7 +38,7 @@ public sealed partial class SoakPlayer
 
     private void Scroll()
     {
-        var list = ListCentre();
+        var list = random.Next(3) == 0 ? Centre(game.AchievementList) : ListCentre();
         game.Scene.Input.MovePointer(list);
         game.Scene.Input.Wheel(random.Next(-4, 5));
     }
@@ -120,6 +121,35 @@ public sealed partial class SoakPlayer
         scene.CreateObject("NimboManager").Add(new NimboManager(game.Platforms.Cloud, game.Platforms.Android));
         scene.NotifySceneLoaded();
         faults.Note("scene: a second cloud manager");
+    }
+
+    private void PressTab()
+    {
+        var tab = game.TabButtons[random.Next(game.TabButtons.Count)];
+        Press(tab, null);
+    }
+
+    private void Upgrade()
+    {
+        // Sugar comes slowly; the cheat hands some out now and then so the upgrades get bought.
+        if (random.Next(8) == 0) Cheat("set totalSugar " + random.Next(0, 200).ToString(CultureInfo.InvariantCulture));
+        Press(game.UpgradeButtons[random.Next(game.UpgradeButtons.Count)], null);
+    }
+
+    private void Rate() => Press(game.RateButton, null);
+
+    /// <summary>Whatever the ad platform shows over the game is answered: a consent form either way, an ad closed.</summary>
+    private void AnswerAd()
+    {
+        if (game.Platforms.Ads is not IWindowAdPlatform overlay || overlay.OnScreen is not { } showing) return;
+        var answered = showing == AdOverlayKind.Consent ? overlay.AnswerConsent(random.Next(10) != 0) : overlay.CloseAd();
+        if (answered) AdsAnswered++;
+    }
+
+    private void Rewarded()
+    {
+        var log = game.Scene.Log;
+        game.Ads.ShowRewardedAd(earned => log.Debug(earned ? "soak: rewarded ad completed" : "soak: rewarded ad not completed"));
     }
 
     /// <summary>A button pressed as a script does, or tapped where it is drawn.</summary>

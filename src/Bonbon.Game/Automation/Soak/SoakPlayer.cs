@@ -7,7 +7,8 @@ namespace Bonbon.Game.Automation.Soak;
 
 /// <summary>
 /// A player with no plan: taps, keys, purchases, rebirths through the cheat, hovers, scrolls and
-/// drags, catches, switches, volume, focus and pause flips and resizes, in a seeded random order.
+/// drags, catches, switches, volume, tabs, sugar upgrades, the rate button, the ads' overlays,
+/// focus and pause flips and resizes, in a seeded random order.
 /// Each of its moves is one input. It acts through the same roads a person or a script takes:
 /// the input router for pointer and keys, the buttons' own presses for what a script presses.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed partial class SoakPlayer
 
     /// <summary>Inputs made so far.</summary>
     public long Inputs { get; private set; }
+
+    /// <summary>Consent forms answered and full-screen ads closed.</summary>
+    public int AdsAnswered { get; private set; }
 
     /// <summary>The player's share of one frame: most frames one move, some none.</summary>
     public void Act()
@@ -82,6 +86,11 @@ public sealed partial class SoakPlayer
         (1, CloseSummary),
         (1, Push),
         (1, SceneLoad),
+        (3, PressTab),
+        (3, Upgrade),
+        (1, Rate),
+        (3, AnswerAd),
+        (1, Rewarded),
     ];
 
     private void TapCandy()

@@ -18,8 +18,8 @@ public sealed record SoakReport
     /// <summary>Frames on which the score label was held to the total (the counter had settled).</summary>
     public long SettledScoreChecks { get; init; }
 
-    /// <summary>What the play came to: accepted taps, gold candies caught, sugar earned, the rebirth multiplier reached.</summary>
-    public (ulong Taps, decimal GoldCaught, int Sugar, int Multiplier) Played { get; init; }
+    /// <summary>What the play came to: accepted taps, gold candies caught, sugar held, the rebirth multiplier reached, ad overlays answered.</summary>
+    public (ulong Taps, decimal GoldCaught, int Sugar, int Multiplier, int AdsAnswered) Played { get; init; }
     public SoakCensus Peak { get; init; }
     public SoakCensus Resting { get; init; }
     public SoakCensus AtEnd { get; init; }
@@ -57,6 +57,7 @@ public sealed record SoakReport
             json.WriteNumber("goldCaught", Played.GoldCaught);
             json.WriteNumber("sugar", Played.Sugar);
             json.WriteNumber("multiplier", Played.Multiplier);
+            json.WriteNumber("adsAnswered", Played.AdsAnswered);
             json.WriteEndObject();
             Write(json, "peak", Peak);
             Write(json, "resting", Resting);

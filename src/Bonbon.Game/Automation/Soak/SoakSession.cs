@@ -25,6 +25,7 @@ public sealed class SoakSession
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         faults = new SoakFaults(unchecked(options.Seed * 31 + 17), options.FaultChance);
         Game = GameScene.Create(new GameOptions(options.Seed, Cheats: true, Services: Faulty(options.Platforms?.Invoke(options.Seed))));
+        Game.Scene.App.UrlOpener = new FaultyOpener(faults);
         host = new HeadlessHost(Game.Scene, framesPerSecond: FramesPerSecond);
         player = new SoakPlayer(Game, unchecked(options.Seed * 7919), faults);
         invariants = new SoakInvariants(Game);
@@ -79,7 +80,7 @@ public sealed class SoakSession
             FaultKinds = faults.Tally,
             Checks = invariants.Checks,
             SettledScoreChecks = invariants.SettledScoreChecks,
-            Played = (Game.Score.totalclick, Game.Score.numberGold, Game.Sugar.totalSugar, Game.Score.numberRebirth),
+            Played = (Game.Score.totalclick, Game.Score.numberGold, Game.Sugar.totalSugar, Game.Score.numberRebirth, player.AdsAnswered),
             Peak = peak,
             Resting = resting,
             AtEnd = atEnd,
@@ -143,5 +144,8 @@ public sealed class SoakSession
     {
         Cloud = given?.Cloud is { } cloud ? new FaultyCloud(cloud, faults) : null,
         Android = given?.Android is { } android ? new FaultyAndroid(android, faults) : null,
+        Ads = given?.Ads is { } ads ? new FaultyAds(ads, faults) : null,
+        Preferences = given?.Preferences,
+        Clock = given?.Clock,
     };
 }
