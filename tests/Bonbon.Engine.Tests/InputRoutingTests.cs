@@ -141,17 +141,29 @@ public class InputRoutingTests
         Assert.Empty(journal);
     }
 
-    [Fact]
-    public void HoverFollowsAnObjectThatVanishesUnderAStillPointer()
+    public static TheoryData<string, Action<InputRoutingTests>, string?> ChangesUnderAStillPointer => new()
+    {
+        { "destroyed", t => t.scene.Destroy(t.scene.Find("child")!), "panel" },
+        { "hidden", t => t.scene.Find("child")!.SetActive(false), "panel" },
+        { "moved away", t => t.scene.Find("child")!.Transform.LocalPosition = new Vector3(500f, 0f, 0f), "panel" },
+        { "no longer blocking", t => t.scene.Find("child")!.GetComponent<UiRect>()!.BlocksPointer = false, "panel" },
+        { "covered by a new widget", t => Ui.Widget(t.scene, t.canvas, "new", 60f, 60f, 30f, 30f), "new" },
+        { "its canvas switched off", t => t.canvas.GetComponent<Canvas>()!.Enabled = false, null },
+        { "the window doubled", t => t.host.Resize(2888, 2160), "panel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderAStillPointer))]
+    public void HoverFollowsWhatChangesUnderAStillPointer(string change, Action<InputRoutingTests> act, string? expected)
     {
         host.Move(75f, 75f);
-        host.Frame();
-        journal.Clear();
+        host.Frames(2);
+        Assert.Equal("child", scene.Input.Hovered?.Name);
 
-        scene.Destroy(scene.Find("child")!);
+        act(this);
         host.Frames(2);
 
-        Assert.Equal("panel", scene.Input.Hovered?.Name);
+        Assert.True(expected == scene.Input.Hovered?.Name, $"{change}: {scene.Input.Hovered?.Name ?? "nothing"} is hovered");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
 
@@ -105,6 +106,48 @@ public class WidgetLayoutTests
         Assert.Equal(width / 2f, box.ScreenRect.Center.X, 2);
         Assert.Equal(height / 2f, box.ScreenRect.Center.Y, 2);
         Assert.Equal(200f * scale, box.ScreenRect.Width, 3);
+    }
+
+    public static TheoryData<string, Action<Scene, GameObject, GameObject>, RectF> ChangesAbove => new()
+    {
+        { "the parent is moved", (_, _, parent) => parent.Transform.LocalPosition = new Vector3(100f, 50f, 0f), new RectF(782f, 570f, 80f, 40f) },
+        { "the parent is scaled", (_, _, parent) => parent.Transform.LocalScale = new Vector3(2f, 2f, 1f), new RectF(582f, 470f, 280f, 140f) },
+        { "the parent is placed anew", (_, _, parent) => parent.GetComponent<UiRect>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f), Vector2.Zero), new RectF(60f, 30f, 80f, 40f) },
+        { "the screen is resized", (scene, _, _) => scene.Screen.Resize(2888, 2160), new RectF(1364f, 1040f, 160f, 80f) },
+        {
+            "the canvas's reference halves", (_, canvas, _) =>
+            {
+                var c = canvas.GetComponent<Canvas>()!;
+                c.ReferenceWidth = 722f;
+                c.ReferenceHeight = 540f;
+            },
+            new RectF(642f, 500f, 160f, 80f)
+        },
+        {
+            "the child moves to another parent", (scene, canvas, _) =>
+            {
+                var other = scene.CreateObject("other", canvas);
+                other.Add<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(300f, 150f), Vector2.Zero);
+                scene.Find("child")!.Transform.SetParent(other.Transform);
+            },
+            new RectF(60f, 30f, 180f, 90f)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void AChildFollowsEveryChangeAboveIt(string name, Action<Scene, GameObject, GameObject> change, RectF expectedOnScreen)
+    {
+        var (scene, host, canvas) = Ui.Scene();
+        var parent = scene.CreateObject("parent", canvas);
+        parent.Add<UiRect>().Place(Middle, Vector2.Zero, new Vector2(200f, 100f));
+        var child = scene.CreateObject("child", parent).Add<UiRect>().Stretch(Vector2.Zero, Vector2.One, 60f, 30f, 60f, 30f);
+        host.Frame();
+        Assert.Equal(new RectF(682f, 520f, 80f, 40f), child.ScreenRect);
+
+        change(scene, canvas, parent);
+
+        Assert.True(expectedOnScreen == child.ScreenRect, $"{name}: {child.ScreenRect}");
     }
 
     [Fact]

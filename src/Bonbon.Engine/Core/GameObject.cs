@@ -21,6 +21,9 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Whether the object carries a widget rectangle, whose layout its placement changes.</summary>
+    internal bool HasLayout { get; set; }
+
     /// <summary>Kept across scene loads (the service controllers live for the whole process).</summary>
     public bool KeepAcrossLoads { get; set; }
 

@@ -70,11 +70,16 @@ public sealed partial class Scene
         allComponents.Add(c);
         c.HasFrameStep = FrameStepByType.GetOrAdd(c.GetType(), HasOwnFrameStep);
         if (c is Canvas canvas) AddCanvas(canvas);
+        // A new canvas or rectangle changes what the rectangles below it are measured in.
+        if (c is UiRect) c.GameObject.HasLayout = true;
+        if (c is Canvas or UiRect) LayoutChanged();
         if (IsStarted && building == 0 && c.GameObject.ActiveInHierarchy) Create(c);
     }
 
     internal void OnEnabledChanged(Component c)
     {
+        // A canvas switched off or on changes what a pointer can hit.
+        LayoutChanged();
         if (!c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         if (c.Enabled)
         {
@@ -119,6 +124,7 @@ public sealed partial class Scene
 
     internal void OnActivationChanged(GameObject root, bool active)
     {
+        LayoutChanged();
         if (!active) Input.Forget(root);
         var components = root.Components;
         for (var i = 0; i < components.Count; i++)
@@ -241,6 +247,7 @@ public sealed partial class Scene
     {
         // Drawing and hit-testing read the list in order, so the canvas moves to its new place.
         if (canvases.Remove(canvas)) AddCanvas(canvas);
+        LayoutChanged();
     }
 
     private void AddCanvas(Canvas canvas)

@@ -42,6 +42,17 @@ public sealed partial class Scene
     public MainThreadQueue MainThread { get; } = new();
     public Preferences Preferences { get; set; } = new();
 
+    private long layoutChanges;
+
+    /// <summary>
+    /// Changes whenever anything a widget's rectangle or a pointer's hit depends on changes: a
+    /// placement, a parent, a canvas, the screen, an object shown or hidden, a component switched
+    /// on or off. Rectangles and hits worked out at one version hold until it moves on.
+    /// </summary>
+    public long LayoutVersion => layoutChanges + Screen.Version;
+
+    internal void LayoutChanged() => layoutChanges++;
+
     public Camera? MainCamera { get; set; }
     public bool IsStarted { get; private set; }
     public IReadOnlyList<GameObject> Roots => roots;

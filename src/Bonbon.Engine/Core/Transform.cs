@@ -10,9 +10,30 @@ public sealed class Transform
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            PlacementChanged();
+        }
+    }
+
     public float RotationZ { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            PlacementChanged();
+        }
+    }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
@@ -31,7 +52,14 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene.LayoutChanged();
         GameObject.Scene.OnParentChanged(GameObject);
+    }
+
+    // Only a widget's own placement enters a layout: the world's moving objects leave the widgets' rectangles alone.
+    private void PlacementChanged()
+    {
+        if (GameObject.HasLayout) GameObject.Scene.LayoutChanged();
     }
 
     public void Rotate(float degrees) => RotationZ = (RotationZ + degrees) % 360f;

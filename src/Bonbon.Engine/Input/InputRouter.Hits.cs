@@ -6,8 +6,33 @@ namespace Bonbon.Engine.Input;
 
 public sealed partial class InputRouter
 {
+    // The widget a still pointer hit last, and the layout it was found in: walking every canvas
+    // again each frame for an unchanged answer was the most expensive part of a quiet frame.
+    private Vector2 widgetHitAt = new(float.NaN, float.NaN);
+    private long widgetHitVersion = -1;
+    private GameObject? widgetHit;
+
     /// <summary>The object a pointer at <paramref name="screen"/> would hit: a widget, else a world shape.</summary>
-    public GameObject? HitTest(Vector2 screen)
+    public GameObject? HitTest(Vector2 screen) => HitWidgets(screen) ?? HitWorld(screen);
+
+    /// <summary>
+    /// <see cref="HitTest"/> that trusts the last widget hit while neither the pointer nor the
+    /// scene's layout has moved. World shapes move on their own, so they are always tested.
+    /// </summary>
+    private GameObject? HitTestReusingWidgets(Vector2 screen)
+    {
+        var version = scene.LayoutVersion;
+        if (screen != widgetHitAt || version != widgetHitVersion)
+        {
+            widgetHit = HitWidgets(screen);
+            widgetHitAt = screen;
+            widgetHitVersion = version;
+        }
+
+        return widgetHit is { IsDestroyed: false } ? widgetHit : HitWorld(screen);
+    }
+
+    private GameObject? HitWidgets(Vector2 screen)
     {
         var canvases = scene.Canvases;
         for (var order = canvases.Count - 1; order >= 0; order--)
@@ -18,6 +43,11 @@ public sealed partial class InputRouter
             if (hit is not null) return hit;
         }
 
+        return null;
+    }
+
+    private GameObject? HitWorld(Vector2 screen)
+    {
         var camera = scene.MainCamera;
         if (camera is null || !camera.IsActiveAndEnabled) return null;
         if (!camera.PixelRect.Contains(screen)) return null;
@@ -52,9 +82,11 @@ public sealed partial class InputRouter
         return rect.ScreenRect.Contains(screen) ? node : null;
     }
 
-    private void RefreshHover()
+    private void RefreshHover(bool stillPointer = false)
     {
-        var hit = PointerPosition.X >= 0f ? HitTest(PointerPosition) : null;
+        var hit = PointerPosition.X < 0f ? null
+            : stillPointer ? HitTestReusingWidgets(PointerPosition)
+            : HitTest(PointerPosition);
         var depth = 0;
         for (var o = hit; o is not null && depth < MaxDepth; o = o.Parent) nextChain[depth++] = o;
 

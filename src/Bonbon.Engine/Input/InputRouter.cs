@@ -91,7 +91,7 @@ public sealed partial class InputRouter
         var routed = working.Count;
         working.Clear();
         // Objects can hide or vanish under a still pointer; hover must follow them.
-        if (routed == 0 && PointerPosition.X >= 0f) RefreshHover();
+        if (routed == 0 && PointerPosition.X >= 0f) RefreshHover(stillPointer: true);
     }
 
     /// <summary>Forgets an object that is being destroyed or hidden so no event reaches it later.</summary>

@@ -9,9 +9,28 @@ namespace Bonbon.Engine.Ui;
 public sealed class Canvas : Component
 {
     private int sortOrder;
+    private float referenceWidth = 1444f;
+    private float referenceHeight = 1080f;
 
-    public float ReferenceWidth { get; set; } = 1444f;
-    public float ReferenceHeight { get; set; } = 1080f;
+    public float ReferenceWidth
+    {
+        get => referenceWidth;
+        set
+        {
+            referenceWidth = value;
+            AttachedScene?.LayoutChanged();
+        }
+    }
+
+    public float ReferenceHeight
+    {
+        get => referenceHeight;
+        set
+        {
+            referenceHeight = value;
+            AttachedScene?.LayoutChanged();
+        }
+    }
 
     public int SortOrder
     {

@@ -11,17 +11,47 @@ namespace Bonbon.Engine.Ui;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; }
-    public Vector2 AnchorMax { get; set; } = Vector2.One;
-    public Vector2 OffsetMin { get; set; }
-    public Vector2 OffsetMax { get; set; }
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin;
+    private Vector2 anchorMax = Vector2.One;
+    private Vector2 offsetMin;
+    private Vector2 offsetMax;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private bool blocksPointer;
+    private bool clipsChildren;
+
+    // The rectangle as last worked out, and the scene's layout version it was worked out at.
+    private long knownAt = -1;
+    private RectF known;
+    private Canvas? knownCanvas;
+    private float knownScale;
+
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 OffsetMin { get => offsetMin; set => Set(ref offsetMin, value); }
+    public Vector2 OffsetMax { get => offsetMax; set => Set(ref offsetMax, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// <summary>Whether a pointer over this rectangle hits it (and not what lies beneath).</summary>
-    public bool BlocksPointer { get; set; }
+    public bool BlocksPointer
+    {
+        get => blocksPointer;
+        set
+        {
+            blocksPointer = value;
+            AttachedScene?.LayoutChanged();
+        }
+    }
 
     /// <summary>Clips drawing and hits of its descendants to this rectangle (a scroll view's viewport).</summary>
-    public bool ClipsChildren { get; set; }
+    public bool ClipsChildren
+    {
+        get => clipsChildren;
+        set
+        {
+            clipsChildren = value;
+            AttachedScene?.LayoutChanged();
+        }
+    }
 
     public Canvas? Canvas
     {
@@ -61,28 +91,8 @@ public sealed class UiRect : Component
     {
         get
         {
-            var parentRect = ParentRect;
-            RectF p;
-            if (parentRect is not null) p = parentRect.CanvasRect;
-            else
-            {
-                var canvas = Canvas;
-                p = canvas is null ? default : new RectF(0f, 0f, canvas.Width, canvas.Height);
-            }
-
-            var x0 = p.X + (p.Width * AnchorMin.X) + OffsetMin.X;
-            var y0 = p.Y + (p.Height * AnchorMin.Y) + OffsetMin.Y;
-            var x1 = p.X + (p.Width * AnchorMax.X) + OffsetMax.X;
-            var y1 = p.Y + (p.Height * AnchorMax.Y) + OffsetMax.Y;
-            var scale = Transform.LocalScale;
-            var pos = Transform.LocalPosition;
-            var px = x0 + ((x1 - x0) * Pivot.X);
-            var py = y0 + ((y1 - y0) * Pivot.Y);
-            return new RectF(
-                px + ((x0 - px) * scale.X) + pos.X,
-                py + ((y0 - py) * scale.Y) + pos.Y,
-                (x1 - x0) * scale.X,
-                (y1 - y0) * scale.Y);
+            Refresh();
+            return known;
         }
     }
 
@@ -91,10 +101,60 @@ public sealed class UiRect : Component
     {
         get
         {
-            var r = CanvasRect;
-            var s = Canvas?.Scale ?? 1f;
-            return new RectF(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+            Refresh();
+            var s = knownScale;
+            return new RectF(known.X * s, known.Y * s, known.Width * s, known.Height * s);
         }
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        field = value;
+        AttachedScene?.LayoutChanged();
+    }
+
+    // Hit tests and drawing read every widget's rectangle each frame, and each rectangle is built
+    // from all its ancestors'; working each out once per change keeps that linear in the widgets.
+    private void Refresh()
+    {
+        var version = AttachedScene?.LayoutVersion ?? -1;
+        if (version >= 0 && version == knownAt) return;
+        var parentRect = ParentRect;
+        RectF p;
+        Canvas? canvas;
+        if (parentRect is not null)
+        {
+            parentRect.Refresh();
+            p = parentRect.known;
+            canvas = GameObject.GetComponent<Canvas>() ?? parentRect.knownCanvas;
+        }
+        else
+        {
+            canvas = Canvas;
+            p = canvas is null ? default : new RectF(0f, 0f, canvas.Width, canvas.Height);
+        }
+
+        known = Within(p);
+        knownCanvas = canvas;
+        knownScale = canvas?.Scale ?? 1f;
+        knownAt = version;
+    }
+
+    private RectF Within(RectF p)
+    {
+        var x0 = p.X + (p.Width * anchorMin.X) + offsetMin.X;
+        var y0 = p.Y + (p.Height * anchorMin.Y) + offsetMin.Y;
+        var x1 = p.X + (p.Width * anchorMax.X) + offsetMax.X;
+        var y1 = p.Y + (p.Height * anchorMax.Y) + offsetMax.Y;
+        var scale = Transform.LocalScale;
+        var pos = Transform.LocalPosition;
+        var px = x0 + ((x1 - x0) * pivot.X);
+        var py = y0 + ((y1 - y0) * pivot.Y);
+        return new RectF(
+            px + ((x0 - px) * scale.X) + pos.X,
+            py + ((y0 - py) * scale.Y) + pos.Y,
+            (x1 - x0) * scale.X,
+            (y1 - y0) * scale.Y);
     }
 
     /// <summary>The screen rectangle this widget is visible through, after every clipping ancestor.</summary>
