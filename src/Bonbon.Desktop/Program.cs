@@ -13,7 +13,12 @@ internal static class Program
     public const int Failure = 1;
     public const int BadInput = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // The tune renders while the command line is read and the window opens.
+        Bonbon.Game.Scenes.GameScene.PrepareSounds();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Parses <paramref name="args"/>, runs the game and turns every outcome into an exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -35,8 +35,9 @@ public sealed class RobustnessSoakTests
         var stdout = new StringWriter(CultureInfo.InvariantCulture);
         var stderr = new StringWriter(CultureInfo.InvariantCulture);
 
-        // No growth at all allowed: the heap check is the one that must break, after the last frame.
-        var passed = SoakRun.Run(new SoakOptions(0.005, 4) { HeapAllowance = -1 }, stdout, stderr);
+        // Less than no growth allowed: the heap check is the one that must break, after the last frame.
+        // The heap is the whole process's, so other tests freeing memory meanwhile must not save the run.
+        var passed = SoakRun.Run(new SoakOptions(0.005, 4) { HeapAllowance = long.MinValue / 2 }, stdout, stderr);
 
         Assert.False(passed);
         Assert.Matches(@"^bonbon soak: broken at frame \d+: managed heap bounded: ", stderr.ToString());

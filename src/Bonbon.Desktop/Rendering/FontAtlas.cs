@@ -6,6 +6,8 @@ namespace Bonbon.Desktop.Rendering;
 /// The one font of the window, loaded at about the largest size on screen and reloaded when the
 /// window grows or shrinks a lot. Its texture is premultiplied like everything else drawn, and
 /// mipmapped so small labels stay smooth. Without a usable system font, Raylib's own font stands in.
+/// A reload bakes its glyphs on a worker while the loaded size goes on drawing, so a resize never
+/// stalls a frame; only the very first font is waited for.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
@@ -16,18 +18,41 @@ internal sealed class FontAtlas : IDisposable
     private const int ShrinkAfterFrames = 120;
 
     private readonly string? file;
-    private readonly int[] codepoints = GlyphSet.Codepoints();
+    private readonly int[] codepoints;
+    private Task<FontBake?>? baking;
     private Font font;
     private bool ownsFont;
     private Texture2D ownTexture;
     private float largestNeed;
     private int lowFrames;
 
-    public FontAtlas(string? file, int initialSize = 64)
+    /// <summary>Takes over the font <see cref="Prepare"/> found and baked, waiting for it if it is not done yet.</summary>
+    public FontAtlas(Task<(string? File, FontBake? Bake)> prepared)
     {
-        this.file = file;
-        Load(initialSize);
+        ArgumentNullException.ThrowIfNull(prepared);
+        codepoints = GlyphSet.Codepoints();
+        var (found, bake) = prepared.GetAwaiter().GetResult();
+        file = found;
+        if (Take(bake)) return;
+        LoadDefault();
     }
+
+    public const int InitialSize = 64;
+
+    /// <summary>Frees what <see cref="Prepare"/> made, for when no window came to take it.</summary>
+    public static void Discard(Task<(string? File, FontBake? Bake)> prepared) =>
+        prepared.ContinueWith(static done => { if (done.IsCompletedSuccessfully) done.Result.Bake?.Dispose(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    /// <summary>
+    /// Finds the system font and bakes it at <paramref name="size"/> pixels on a worker. Started
+    /// before the window opens, it is ready by the time the first frame draws.
+    /// </summary>
+    public static Task<(string? File, FontBake? Bake)> Prepare(int size = InitialSize) =>
+        Task.Run(() =>
+        {
+            var file = FontLocator.Find();
+            return (file, file is null ? null : FontBake.Bake(file, size, GlyphSet.Codepoints()));
+        });
 
     public Font Font => font;
 
@@ -50,40 +75,64 @@ internal sealed class FontAtlas : IDisposable
     {
         var need = largestNeed;
         largestNeed = 0f;
-        if (!ownsFont || need <= 0f) return;
+        if (baking is { IsCompleted: true } done)
+        {
+            baking = null;
+            // A failed bake keeps the font there is; the next frame that wants another size asks again.
+            Take(done.IsCompletedSuccessfully ? done.Result : null);
+        }
+
+        if (!ownsFont || need <= 0f || baking is not null) return;
         var wanted = Math.Clamp((int)MathF.Ceiling(need / 8f) * 8, MinSize, MaxSize);
         var loaded = font.BaseSize;
         if (wanted > loaded * 1.15f)
         {
-            Load(wanted);
+            Reload(wanted);
             return;
         }
 
         lowFrames = wanted < loaded * 0.6f ? lowFrames + 1 : 0;
-        if (lowFrames >= ShrinkAfterFrames) Load(wanted);
+        if (lowFrames >= ShrinkAfterFrames) Reload(wanted);
     }
 
-    public void Dispose() => Unload();
-
-    private void Load(int size)
+    public void Dispose()
     {
-        Unload();
-        lowFrames = 0;
-        Generation++;
-        if (file is not null)
+        // A bake still running owns memory of its own; wait for it rather than leak it.
+        if (baking is { } pending)
         {
-            var loaded = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
-            if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0 && loaded.BaseSize > 0)
-            {
-                font = loaded;
-                ownsFont = true;
-                font.Texture = Premultiplied(loaded.Texture);
-                return;
-            }
-
-            if (loaded.Texture.Id != 0 && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(loaded);
+            baking = null;
+            ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
+            if (pending.IsCompletedSuccessfully) pending.Result?.Dispose();
         }
 
+        Unload();
+    }
+
+    private void Reload(int size)
+    {
+        lowFrames = 0;
+        if (file is not null) baking = FontBake.Start(file, size, codepoints);
+    }
+
+    /// <summary>Puts a finished bake in place of the current font; false, keeping the current one, when there is nothing to take.</summary>
+    private bool Take(FontBake? bake)
+    {
+        if (bake is null) return false;
+        using (bake)
+        {
+            if (bake.Upload() is not { } made) return false;
+            Unload();
+            Generation++;
+            font = made;
+            ownsFont = true;
+            return true;
+        }
+    }
+
+    private void LoadDefault()
+    {
+        Unload();
+        Generation++;
         font = Raylib.GetFontDefault();
         ownsFont = false;
         ownTexture = Premultiplied(font.Texture, keepSource: true);
@@ -91,7 +140,7 @@ internal sealed class FontAtlas : IDisposable
     }
 
     /// <summary>A premultiplied, mipmapped copy of <paramref name="texture"/>; the source is unloaded unless kept.</summary>
-    private static Texture2D Premultiplied(Texture2D texture, bool keepSource = false)
+    private static Texture2D Premultiplied(Texture2D texture, bool keepSource)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         Raylib.ImageAlphaPremultiply(ref image);

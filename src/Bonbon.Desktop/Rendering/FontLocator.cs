@@ -46,6 +46,18 @@ internal static class FontLocator
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="data"/> opens like a TrueType or OpenType font or a collection of them.
+    /// The glyph renderer trusts its input and reads past the end of anything else, so nothing else
+    /// reaches it: a broken file under a font's name costs the system font, not the game.
+    /// </summary>
+    public static bool LooksLikeAFont(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12) return false;
+        var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data);
+        return tag is 0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */ or 0x74746366u /* ttcf */;
+    }
+
     // Raylib reads TrueType and OpenType outlines; fontconfig may answer with a bitmap or Type 1 face.
     private static bool IsLoadable(string path) =>
         path.Length > 0 && File.Exists(path)

@@ -17,10 +17,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly CanvasRenderer canvas;
     private readonly WorldTextRenderer worldText;
 
-    public SceneRenderer(PictureBook pictures, string? fontFile)
+    /// <param name="font">The font <see cref="FontAtlas.Prepare"/> started finding and baking.</param>
+    public SceneRenderer(PictureBook pictures, Task<(string? File, FontBake? Bake)> font)
     {
         cache = new PictureCache(clip);
-        atlas = new FontAtlas(fontFile);
+        atlas = new FontAtlas(font);
         world = new WorldRenderer(pictures, cache, clip);
         var text = new TextPainter(atlas, new TextCache());
         canvas = new CanvasRenderer(pictures, cache, clip, text);

@@ -33,12 +33,12 @@ internal sealed class GameWindow : IDisposable
     private (int Width, int Height) windowSize = (-1, -1);
     private (int Width, int Height) sceneSize = (-1, -1);
 
-    private GameWindow(DesktopOptions options, GameScene game, FrameStats? stats)
+    private GameWindow(DesktopOptions options, GameScene game, FrameStats? stats, Task<(string? File, FontBake? Bake)> font)
     {
         this.options = options;
         this.game = game;
         this.stats = stats;
-        renderer = new SceneRenderer(game.Pictures, FontLocator.Find());
+        renderer = new SceneRenderer(game.Pictures, font);
         audio = RaylibAudioSink.Open();
         audio.SetMasterVolume(game.Scene.Audio.Volume);
         game.Scene.Audio.Sink = audio;
@@ -61,10 +61,21 @@ internal sealed class GameWindow : IDisposable
             ? null
             : new ScriptRunner(File.ReadAllText(options.ScriptFile), game, new WindowScriptHost(path => window?.SaveScreenshot(path), !options.Unthrottled), options.Cheats, stdout);
 
-        Open(options);
+        // The font is found and its glyphs rendered while the window opens.
+        var font = FontAtlas.Prepare();
         try
         {
-            using (window = new GameWindow(options, game, stats))
+            Open(options);
+        }
+        catch
+        {
+            FontAtlas.Discard(font);
+            throw;
+        }
+
+        try
+        {
+            using (window = new GameWindow(options, game, stats, font))
             {
                 window.Loop(runner);
                 if (options.ScreenshotFile is not null) window.SaveScreenshot(options.ScreenshotFile);

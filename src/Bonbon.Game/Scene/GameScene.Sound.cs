@@ -7,7 +7,13 @@ namespace Bonbon.Game.Scenes;
 public sealed partial class GameScene
 {
     // Synthesising takes a moment and the samples never change: render once per process, share read-only.
-    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(Sounds.CreateAll);
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(Sounds.CreateAll, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// Starts rendering the sounds on a worker, so a process that is about to build a game does not
+    /// wait for them later; building a game then takes them when they are done.
+    /// </summary>
+    public static void PrepareSounds() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Clips.Value, null);
 
     public AudioManager Audio { get; private set; } = null!;
 

@@ -51,6 +51,11 @@ public static class Sounds
         return new AudioClip(name, samples, SampleRate);
     }
 
-    /// <summary>Renders every sound, keyed by name.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> CreateAll() => Names.ToDictionary(name => name, Create);
+    /// <summary>Renders every sound, keyed by name. Each renders on its own core: the tune alone is most of the wait.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> CreateAll()
+    {
+        var clips = new AudioClip[Names.Count];
+        Parallel.For(0, clips.Length, i => clips[i] = Create(Names[i]));
+        return clips.ToDictionary(clip => clip.Name);
+    }
 }
