@@ -97,6 +97,9 @@ internal sealed class FrameStats
         json.Append(",\"frames\":").Append(count.ToString(CultureInfo.InvariantCulture));
         AppendPercentiles(json, "updateMs", update.AsSpan(0, count));
         AppendPercentiles(json, "drawMs", draw.AsSpan(0, count));
+        // The first frames also carry the start: code compiled on first use, services starting.
+        // The second half shows what every frame costs once that is over.
+        AppendPercentiles(json, "steadyUpdateMs", update.AsSpan(count / 2, count - (count / 2)));
         json.Append(",\"steadyDrawBytes\":").Append(SteadyDrawBytes.ToString(CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }

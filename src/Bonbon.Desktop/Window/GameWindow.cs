@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.CommandLine;
+using Bonbon.Desktop.Logging;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
 using Bonbon.Game.Automation;
@@ -47,12 +48,19 @@ internal sealed class GameWindow : IDisposable
     public static void Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The game's log goes out from a thread of its own: a frame never waits for the console.
+        using var log = new BackgroundLineWriter(stderr);
+        Run(options, stdout, log);
+    }
+
+    private static void Run(DesktopOptions options, TextWriter stdout, BackgroundLineWriter log)
+    {
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
         var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)));
-        game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
+        game.Scene.Log.Writer = (level, line) => log.WriteLine($"[{level}] {line}");
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new Bonbon.Engine.App.SystemUrlOpener();
         // The script is read and parsed before the window opens, so a bad line costs no window.
