@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bonbon.Engine.Hosting;
 using Bonbon.Game.Scenes;
@@ -9,16 +10,30 @@ namespace Bonbon.Benchmarks;
 public class FrameBenchmarks
 {
     private HeadlessHost host = null!;
+    private HeadlessHost pointed = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var game = GameScene.Create(new GameOptions(Seed: 1));
-        host = new HeadlessHost(game.Scene);
-        // Past the first frames and the first production ticks, into the steady state.
-        host.Frames(300);
+        host = Steady();
+        // A player's pointer resting over the shop: hover is kept up to date every frame.
+        pointed = Steady();
+        pointed.Scene.Input.MovePointer(new Vector2(1150f, 400f));
+        pointed.Frames(10);
     }
 
     [Benchmark]
     public void SteadyFrame() => host.Frame();
+
+    [Benchmark]
+    public void SteadyFrameWithThePointerResting() => pointed.Frame();
+
+    private static HeadlessHost Steady()
+    {
+        var game = GameScene.Create(new GameOptions(Seed: 1));
+        var steady = new HeadlessHost(game.Scene);
+        // Past the first frames and the first production ticks, into the steady state.
+        steady.Frames(300);
+        return steady;
+    }
 }

@@ -87,6 +87,18 @@ public sealed class PreferencesTests : IDisposable
 
 public class GameLogTests
 {
+    [Theory]
+    [InlineData(LogLevel.Debug, "[Debug] x")]
+    [InlineData(LogLevel.Info, "[Info] ✅ ready")]
+    [InlineData(LogLevel.Warning, "[Warning] x")]
+    [InlineData(LogLevel.Error, "[Error] x")]
+    public void APrintedLineStartsWithItsLevelInBrackets(LogLevel level, string expected)
+    {
+        var message = expected[(expected.IndexOf(']', StringComparison.Ordinal) + 2)..];
+
+        Assert.Equal(expected, GameLog.Format(level, message));
+    }
+
     [Fact]
     public void LinesBelowTheMinimumLevelAreDropped()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Stats;
+using Bonbon.Engine.App;
 using Bonbon.Engine.Hosting;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
@@ -33,7 +34,7 @@ internal static class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(stderr);
         var game = GameScene.Create(gameOptions);
-        game.Scene.Log.Writer = (level, line) => stderr.WriteLine($"[{level}] {line}");
+        game.Scene.Log.Writer = (level, line) => stderr.WriteLine(GameLog.Format(level, line));
         var host = new HeadlessHost(game.Scene, size.Width, size.Height);
         var runner = scriptText is null ? null : new ScriptRunner(scriptText, game, new HeadlessScriptHost(host), gameOptions.Cheats, stdout);
         var frames = 0;

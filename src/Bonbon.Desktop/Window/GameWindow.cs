@@ -4,6 +4,7 @@ using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Logging;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
+using Bonbon.Engine.App;
 using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
@@ -60,7 +61,7 @@ internal sealed class GameWindow : IDisposable
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
         var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)));
-        game.Scene.Log.Writer = (level, line) => log.WriteLine($"[{level}] {line}");
+        game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new Bonbon.Engine.App.SystemUrlOpener();
         // The script is read and parsed before the window opens, so a bad line costs no window.

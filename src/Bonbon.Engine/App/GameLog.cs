@@ -45,6 +45,21 @@ public sealed class GameLog
         Writer?.Invoke(level, message);
     }
 
+    /// <summary>
+    /// A line as printed, "[Info] message". The level's name comes from a table: naming an enum
+    /// value by reflection costs a millisecond the first time, inside whichever frame logs first.
+    /// </summary>
+    public static string Format(LogLevel level, string message) => string.Concat(
+        level switch
+        {
+            LogLevel.Debug => "[Debug] ",
+            LogLevel.Info => "[Info] ",
+            LogLevel.Warning => "[Warning] ",
+            LogLevel.Error => "[Error] ",
+            _ => "[Log] ",
+        },
+        message);
+
     // Lines quote what outsiders send (push senders, remote values); a megabyte from them must not
     // become a megabyte kept for every one of the lines the log holds.
     private static string Shorten(string message)
