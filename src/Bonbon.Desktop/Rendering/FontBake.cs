@@ -70,8 +70,10 @@ internal sealed unsafe class FontBake : IDisposable
             return null;
         }
 
-        // Everything drawn is premultiplied; doing it here keeps it off the drawing thread too.
+        // Everything drawn is premultiplied; doing it here keeps it off the drawing thread too, and
+        // so do the mipmaps (the software renderer takes tens of milliseconds to make them itself).
         Raylib.ImageAlphaPremultiply(ref atlas);
+        Raylib.ImageMipmaps(ref atlas);
         return new FontBake(size, codepoints.Length, glyphs, recs, atlas);
     }
 
@@ -84,7 +86,7 @@ internal sealed unsafe class FontBake : IDisposable
         ObjectDisposedException.ThrowIf(glyphs is null, this);
         var texture = Raylib.LoadTextureFromImage(atlas);
         if (texture.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var font = new Font
