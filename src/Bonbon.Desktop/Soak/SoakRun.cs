@@ -94,7 +94,15 @@ internal static class SoakRun
         }
 
         var path = Path.Combine(folder, "remote-config.json");
-        File.WriteAllText(path, JsonSerializer.Serialize(values));
+        // Written field by field: a build compiled ahead of time has no serializer that reflects over types.
+        using (var file = File.Create(path))
+        using (var json = new Utf8JsonWriter(file))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values) json.WriteString(key, value);
+            json.WriteEndObject();
+        }
+
         return path;
     }
 }

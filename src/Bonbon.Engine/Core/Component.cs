@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bonbon.Engine.Timing;
 
 namespace Bonbon.Engine.Core;
@@ -7,8 +8,13 @@ namespace Bonbon.Engine.Core;
 /// on its first frame, every frame. Only components that override <see cref="OnFrame"/> join the
 /// per-frame list.
 /// </summary>
+// Which components override their per-frame step is read from their methods; a build compiled
+// ahead of time keeps that description for every component type.
+[DynamicallyAccessedMembers(FrameStepLookup)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes FrameStepLookup = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private GameObject? gameObject;
     private bool enabled = true;
 

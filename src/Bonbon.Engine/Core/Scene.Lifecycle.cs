@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Bonbon.Engine.Particles;
 using Bonbon.Engine.Ui;
@@ -68,7 +69,9 @@ public sealed partial class Scene
     internal void OnComponentAdded(Component c)
     {
         allComponents.Add(c);
-        c.HasFrameStep = FrameStepByType.GetOrAdd(c.GetType(), HasOwnFrameStep);
+        var type = c.GetType();
+        if (!FrameStepByType.TryGetValue(type, out var hasFrameStep)) FrameStepByType[type] = hasFrameStep = HasOwnFrameStep(type);
+        c.HasFrameStep = hasFrameStep;
         if (c is Canvas canvas) AddCanvas(canvas);
         // A new canvas or rectangle changes what the rectangles below it are measured in.
         if (c is UiRect) c.GameObject.HasLayout = true;
@@ -257,7 +260,7 @@ public sealed partial class Scene
         canvases.Insert(at, canvas);
     }
 
-    private static bool HasOwnFrameStep(Type type)
+    private static bool HasOwnFrameStep([DynamicallyAccessedMembers(Component.FrameStepLookup)] Type type)
     {
         var method = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return method is not null && method.DeclaringType != typeof(Component);

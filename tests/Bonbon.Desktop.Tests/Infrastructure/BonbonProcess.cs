@@ -21,9 +21,10 @@ public static class BonbonProcess
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "bonbon.dll");
 
-    public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null)
+    /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
+    public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(executable ?? DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -31,7 +32,7 @@ public static class BonbonProcess
             RedirectStandardInput = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(DllPath);
+        if (executable is null) start.ArgumentList.Add(DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
         // The window is X11 only; a Wayland session's variable must not make a display-less run look like it has one.
         start.Environment.Remove("WAYLAND_DISPLAY");
