@@ -20,6 +20,8 @@ internal sealed class FontAtlas : IDisposable
     private readonly string? file;
     private readonly int[] codepoints;
     private Task<FontBake?>? baking;
+    private int bakingSize;
+    private int failedSize;
     private Font font;
     private bool ownsFont;
     private Texture2D ownTexture;
@@ -78,12 +80,14 @@ internal sealed class FontAtlas : IDisposable
         if (baking is { IsCompleted: true } done)
         {
             baking = null;
-            // A failed bake keeps the font there is; the next frame that wants another size asks again.
-            Take(done.IsCompletedSuccessfully ? done.Result : null);
+            // A failed bake keeps the font there is, and that size is not asked for again: a font
+            // file gone missing must not start a bake every frame.
+            if (!Take(done.IsCompletedSuccessfully ? done.Result : null)) failedSize = bakingSize;
         }
 
         if (!ownsFont || need <= 0f || baking is not null) return;
         var wanted = Math.Clamp((int)MathF.Ceiling(need / 8f) * 8, MinSize, MaxSize);
+        if (wanted == failedSize) return;
         var loaded = font.BaseSize;
         if (wanted > loaded * 1.15f)
         {
@@ -111,7 +115,9 @@ internal sealed class FontAtlas : IDisposable
     private void Reload(int size)
     {
         lowFrames = 0;
-        if (file is not null) baking = FontBake.Start(file, size, codepoints);
+        if (file is null) return;
+        bakingSize = size;
+        baking = FontBake.Start(file, size, codepoints);
     }
 
     /// <summary>Puts a finished bake in place of the current font; false, keeping the current one, when there is nothing to take.</summary>
