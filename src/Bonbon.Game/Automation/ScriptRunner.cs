@@ -46,7 +46,12 @@ public sealed partial class ScriptRunner
         if (game.Scene.Clock.Time + Slack < waitUntil) return;
         while (next < commands.Count)
         {
-            var command = commands[next++];
+            var command = commands[next];
+            // The ledger, the shops and the services set themselves up on the game's first frame and
+            // would undo a "set" or a purchase made before it; input and timing may come earlier, as
+            // a press is only handled once the game is ready.
+            if (game.Scene.Clock.Frame == 0 && !RunsBeforeTheFirstFrame(command.Verb)) return;
+            next++;
             Run(command);
             if (framesOwed > 0)
             {
@@ -59,6 +64,9 @@ public sealed partial class ScriptRunner
 
         Finished = true;
     }
+
+    private static bool RunsBeforeTheFirstFrame(string verb) =>
+        verb is "fps" or "wait" or "frames" or "tap" or "move" or "key" or "focus" or "pause" or "resize";
 
     private void Run(ScriptCommand c)
     {

@@ -46,6 +46,18 @@ public sealed class ScriptErrorTests
         Assert.Equal(total, dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
     }
 
+    [Fact]
+    public void A_script_that_opens_with_a_cheat_and_a_purchase_keeps_them()
+    {
+        // The ledger sets itself up on the game's first frame; the script's first lines must not come before it.
+        var dump = new Harness().Run("set totalCandy 5000\nbuy 1\nwait 1.2\ndump", cheats: true).Single();
+        var ledger = dump.GetProperty("ledger");
+
+        // 5000, less the auto clicker's 15, plus one second of its 0.5.
+        Assert.Equal("4985.5", ledger.GetProperty("totalCandy").GetString());
+        Assert.Equal("0.5", ledger.GetProperty("candyPerSecond").GetString());
+    }
+
     [Theory]
     [InlineData("set sugarRush 3", "unknown field 'sugarRush'")]
     [InlineData("set totalCandy lots", "'lots' is not an amount")]
