@@ -9,6 +9,7 @@ namespace Bonbon.Desktop.Tests;
 /// trimmer cannot see. It must play exactly as the build the other tests run: one dropped
 /// per-frame step and the counter stands still while everything still starts.
 /// </summary>
+[Collection(PublishingCollection.Name)]
 public sealed class AheadOfTimeTests
 {
     // Taps, production, purchases, hover, the fever bar and its gold candies, sugar upgrades,
@@ -88,4 +89,11 @@ public sealed class AheadOfTimeTests
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, tool))
             .FirstOrDefault(File.Exists);
+}
+
+/// <summary>Publishing compiles on every core for half a minute; it runs alone so the window tests' frame timing is not starved meanwhile.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PublishingCollection
+{
+    public const string Name = "publishing";
 }
