@@ -44,7 +44,7 @@ public sealed class AheadOfTimeTests
     public void The_published_build_plays_exactly_like_the_built_one()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the published build is made for Linux here");
-        Skip.If(OnPath("cc") is null && OnPath("gcc") is null && OnPath("clang") is null, "no C toolchain to link a native build with");
+        Skip.If(Tools.FindOnPath("cc") is null && Tools.FindOnPath("gcc") is null && Tools.FindOnPath("clang") is null, "no C toolchain to link a native build with");
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", Script);
         var output = temp.File("published");
@@ -65,7 +65,7 @@ public sealed class AheadOfTimeTests
 
     private static RunResult Dotnet(string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(Tools.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -84,11 +84,6 @@ public sealed class AheadOfTimeTests
 
         throw new InvalidOperationException($"no Bonbon.slnx above {AppContext.BaseDirectory}");
     }
-
-    private static string? OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, tool))
-            .FirstOrDefault(File.Exists);
 }
 
 /// <summary>Publishing compiles on every core for half a minute; it runs alone so the window tests' frame timing is not starved meanwhile.</summary>

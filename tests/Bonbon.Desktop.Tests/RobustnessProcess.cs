@@ -20,7 +20,7 @@ internal sealed partial class RobustnessProcess : IDisposable
 
     public RobustnessProcess(IEnumerable<string> args, string display, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(Tools.DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -120,12 +120,4 @@ internal sealed partial class RobustnessProcess : IDisposable
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
 }

@@ -31,7 +31,7 @@ internal sealed unsafe class FontBake : IDisposable
 
     /// <summary>Starts baking <paramref name="file"/> at <paramref name="size"/> pixels on a worker.</summary>
     public static Task<FontBake?> Start(string file, int size, int[] codepoints) =>
-        Task.Factory.StartNew(() => Bake(file, size, codepoints), CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
+        Task.Run(() => Bake(file, size, codepoints));
 
     /// <summary>Renders the glyphs of <paramref name="codepoints"/>; null when the file cannot be read or holds no outlines.</summary>
     public static FontBake? Bake(string file, int size, int[] codepoints)

@@ -32,26 +32,10 @@ public sealed class UiRect : Component
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// <summary>Whether a pointer over this rectangle hits it (and not what lies beneath).</summary>
-    public bool BlocksPointer
-    {
-        get => blocksPointer;
-        set
-        {
-            blocksPointer = value;
-            AttachedScene?.LayoutChanged();
-        }
-    }
+    public bool BlocksPointer { get => blocksPointer; set => Set(ref blocksPointer, value); }
 
     /// <summary>Clips drawing and hits of its descendants to this rectangle (a scroll view's viewport).</summary>
-    public bool ClipsChildren
-    {
-        get => clipsChildren;
-        set
-        {
-            clipsChildren = value;
-            AttachedScene?.LayoutChanged();
-        }
-    }
+    public bool ClipsChildren { get => clipsChildren; set => Set(ref clipsChildren, value); }
 
     public Canvas? Canvas
     {
@@ -107,7 +91,7 @@ public sealed class UiRect : Component
         }
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set<T>(ref T field, T value)
     {
         field = value;
         AttachedScene?.LayoutChanged();

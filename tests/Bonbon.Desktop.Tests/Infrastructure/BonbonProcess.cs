@@ -24,7 +24,7 @@ public static class BonbonProcess
     /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
     public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null)
     {
-        var start = new ProcessStartInfo(executable ?? DotnetHost())
+        var start = new ProcessStartInfo(executable ?? Tools.DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -65,15 +65,5 @@ public static class BonbonProcess
         process.WaitForExit();
         config.Delete(recursive: true);
         lock (stdout) lock (stderr) return new RunResult(process.ExitCode, stdout.ToString(), stderr.ToString());
-    }
-
-    /// <summary>The dotnet host running these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class XvfbFixture : IDisposable
             return;
         }
 
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = Tools.FindOnPath("Xvfb");
         if (xvfb is null)
         {
             SkipReason = "no DISPLAY and no Xvfb on PATH (install the xvfb package to run the window tests)";
@@ -124,18 +124,6 @@ public sealed partial class XvfbFixture : IDisposable
         }
 
         process.Dispose();
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
     }
 }
 
