@@ -15,6 +15,7 @@ public sealed class AheadOfTimeTests
     // Taps, production, purchases, hover, the fever bar and its gold candies, sugar upgrades,
     // settings and panels: every per-frame step and routine of the scene gets to run.
     private const string Script = """
+        wait 0.1
         tap candy
         wait 0.2
         tap candy

@@ -39,7 +39,7 @@ public sealed class RobustnessTests(XvfbFixture display)
     {
         Skip.If(display.Display is null, display.SkipReason);
         using var temp = new TempFolder();
-        var script = temp.Write("play.txt", "tap candy\nwait 0.2\nkey return\nwait 1.5\ndump\n");
+        var script = temp.Write("play.txt", "wait 0.1\ntap candy\nwait 0.2\nkey return\nwait 1.5\ndump\n");
         var png = temp.File("frame.png");
 
         using var run = new RobustnessProcess(["--script", script, "--exit", "--consent", "granted", "--screenshot", png], display.Display!, Desktops[desktop](temp));

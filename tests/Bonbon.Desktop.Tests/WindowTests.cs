@@ -33,7 +33,7 @@ public sealed class WindowTests(XvfbFixture display)
     {
         Skip.If(display.Display is null, display.SkipReason);
         using var temp = new TempFolder();
-        var script = temp.Write("taps.txt", "tap candy\nwait 0.2\ntap candy\nwait 0.2\ntap candy\nwait 1.5\ndump\n");
+        var script = temp.Write("taps.txt", "wait 0.1\ntap candy\nwait 0.2\ntap candy\nwait 0.2\ntap candy\nwait 1.5\ndump\n");
 
         // Consent answered up front: a first run would otherwise show the form over the candy.
         var run = BonbonProcess.Run(["--script", script, "--exit", "--consent", "granted"], display.Display);

@@ -26,8 +26,9 @@ public sealed partial class CandyBoss : Component
     public ParticleEmitter? psBoss;
     public ParticleEmitter? psInBoss;
     private float minTime = 0.1f;
-    // Starts a full interval back, so the very first tap of a game is never dropped.
-    private float lastTime = -0.1f;
+    // Starts with the game clock at 0: a press in the game's first tenth of a second is too quick
+    // and dropped, as any press that soon after another.
+    private float lastTime;
     public Template? TextPoint;
 
     /// <summary>Runs one press at the current game time; returns whether it was accepted.</summary>

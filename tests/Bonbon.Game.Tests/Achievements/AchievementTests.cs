@@ -69,7 +69,7 @@ public sealed class AchievementTests
     [Fact]
     public void A_pop_up_shows_for_four_seconds_fades_for_two_and_is_gone_six_seconds_after_the_unlock()
     {
-        var dumps = new Harness().Run("tap candy\nframes 1\ndump\nwait 3.9\ndump\nwait 1.1\ndump\nwait 1.05\ndump");
+        var dumps = new Harness().Run("wait 0.1\ntap candy\nframes 1\ndump\nwait 3.9\ndump\nwait 1.1\ndump\nwait 1.05\ndump");
 
         Assert.Equal(1.0, PopUps(dumps[0]).Single().GetProperty("alpha").GetDouble());
         Assert.Equal(1.0, PopUps(dumps[1]).Single().GetProperty("alpha").GetDouble());

@@ -79,7 +79,7 @@ public sealed class ProductionTickTests
     {
         using var culture = new InvariantCulture();
         var h = new Harness();
-        h.Host.Frame();
+        h.Host.Wait(0.1);
         var scoreText = h.Game.ScoreLabel.Text;
         var rateText = h.Game.PerSecondLabel.Text;
 

@@ -10,6 +10,7 @@ public sealed class FirstSceneTests
     {
         using var culture = new InvariantCulture();
         var dumps = new Harness().Run("""
+            wait 0.1
             tap candy
             wait 0.2
             tap candy
@@ -30,7 +31,7 @@ public sealed class FirstSceneTests
     public void Return_presses_the_candy_like_a_tap()
     {
         using var culture = new InvariantCulture();
-        var dump = new Harness().Run("key return\nwait 0.2\nkey return\nwait 1.2\ndump").Single();
+        var dump = new Harness().Run("wait 0.1\nkey return\nwait 0.2\nkey return\nwait 1.2\ndump").Single();
 
         Assert.Equal("2", dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
     }
@@ -40,7 +41,7 @@ public sealed class FirstSceneTests
     {
         var h = new Harness();
         var candy = h.Game.CandyScreenPoint;
-        var dump = h.Run($"tap 5 5\ntap 1300 600\ntap {candy.X + 400} {candy.Y}\nwait 1\ndump").Single();
+        var dump = h.Run($"wait 0.1\ntap 5 5\ntap 1300 600\ntap {candy.X + 400} {candy.Y}\nwait 1\ndump").Single();
 
         Assert.Equal(0ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
     }
@@ -66,7 +67,7 @@ public sealed class FirstSceneTests
     [InlineData(800, 600)]
     public void The_candy_can_be_tapped_on_any_screen(int width, int height)
     {
-        var dump = new Harness(width, height).Run("frames 2\ntap candy\nwait 1.2\ndump").Single();
+        var dump = new Harness(width, height).Run("wait 0.1\ntap candy\nwait 1.2\ndump").Single();
 
         Assert.Equal(1ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
     }
@@ -75,7 +76,7 @@ public sealed class FirstSceneTests
     public void A_screen_shrunk_to_nothing_and_back_keeps_the_game_running()
     {
         var h = new Harness();
-        var dumps = h.Run("resize 0 0\nframes 3\ntap candy\ntap 0 0\nresize 1 1\nframes 2\nresize 10000 100\nframes 2\nresize 1444 1080\nframes 2\ntap candy\nwait 1.2\ndump");
+        var dumps = h.Run("resize 0 0\nwait 0.1\ntap candy\ntap 0 0\nresize 1 1\nframes 2\nresize 10000 100\nframes 2\nresize 1444 1080\nframes 2\ntap candy\nwait 1.2\ndump");
 
         var candy = dumps.Single().GetProperty("candy");
         Assert.Equal(-2.4, candy.GetProperty("x").GetDouble(), 3);

@@ -156,5 +156,5 @@ public sealed class SugarShopTests
         decimal.Parse(part.GetProperty(name).GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     /// <summary>Taps until the fever bar has filled once: 250 taps of 0.4 points.</summary>
-    private static string FillTheBar() => string.Concat(Enumerable.Repeat("tap candy\nwait 0.11\n", 250));
+    private static string FillTheBar() => "wait 0.1\n" + string.Concat(Enumerable.Repeat("tap candy\nwait 0.11\n", 250));
 }

@@ -16,18 +16,28 @@ public sealed class BigCandyTests
         Assert.Equal(["candy", "AchieSpawn", "candy"], DumpReading.Played(dumps[1]));
     }
 
-    [Fact]
-    public void The_very_first_tap_of_a_game_counts()
+    // The game clock starts at 0 and the last accepted press counts as made then, so the game's
+    // first tenth of a second takes no press. At 60 frames a second, a press queued after N
+    // frames lands in frame N + 1, at (N + 1) / 60 s.
+    [Theory]
+    [InlineData("tap candy", 0ul)]
+    [InlineData("key return", 0ul)]
+    [InlineData("frames 4\ntap candy", 0ul)]
+    [InlineData("frames 4\nkey return", 0ul)]
+    [InlineData("frames 5\ntap candy", 1ul)]
+    [InlineData("frames 5\nkey return", 1ul)]
+    [InlineData("tap candy\nwait 0.2\ntap candy", 1ul)]
+    public void A_press_in_the_first_tenth_of_a_second_is_dropped(string presses, ulong taps)
     {
-        var dump = new Harness().Run("tap candy\nwait 1.2\ndump").Single();
+        var dump = new Harness().Run(presses + "\nwait 1.2\ndump").Single();
 
-        Assert.Equal(1ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+        Assert.Equal(taps, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
     }
 
     [Fact]
     public void A_tap_pays_the_click_value_times_the_rebirth_multiplier()
     {
-        var dump = new Harness().Run("frames 1\nset clickCandy 3\nset numberRebirth 2\ntap candy\nwait 1.2\ndump", cheats: true).Single();
+        var dump = new Harness().Run("wait 0.1\nset clickCandy 3\nset numberRebirth 2\ntap candy\nwait 1.2\ndump", cheats: true).Single();
         var ledger = dump.GetProperty("ledger");
 
         Assert.Equal("6", ledger.GetProperty("totalCandy").GetString());
@@ -43,7 +53,7 @@ public sealed class BigCandyTests
     public void Particles_and_gain_texts_follow_their_switches(string switches, int burstParticles, int texts)
     {
         var h = new Harness();
-        h.Run("frames 1\n" + switches + "tap candy\nframes 1");
+        h.Run("wait 0.1\n" + switches + "tap candy\nframes 1");
 
         Assert.Equal(burstParticles * 2, h.Game.Candy.psBoss!.AliveCount + h.Game.Candy.psInBoss!.AliveCount);
         Assert.Equal(texts, h.Game.Count<Bonbon.Game.Economy.GainText>());
@@ -54,7 +64,7 @@ public sealed class BigCandyTests
     {
         using var culture = new InvariantCulture();
         var h = new Harness();
-        h.Run("frames 1\nset clickCandy 2.2\ntap candy\nframes 2", cheats: true);
+        h.Run("wait 0.1\nset clickCandy 2.2\ntap candy\nframes 2", cheats: true);
         var text = h.Game.Scene.Find("Click Text")!;
         var label = text.GetComponent<Bonbon.Engine.Ui.RichLabel>()!;
         var start = text.Transform.Position.Y;
@@ -72,7 +82,7 @@ public sealed class BigCandyTests
     public void A_burst_of_taps_always_settles_the_candy_at_its_fitted_scale()
     {
         var h = new Harness(1920, 1080);
-        h.Run("frames 2\ntap candy\nwait 0.11\ntap candy\nwait 0.03\ntap candy\nwait 0.11\ntap candy\nresize 1444 1080\nwait 0.11\ntap candy\nwait 1");
+        h.Run("wait 0.1\ntap candy\nwait 0.11\ntap candy\nwait 0.03\ntap candy\nwait 0.11\ntap candy\nresize 1444 1080\nwait 0.11\ntap candy\nwait 1");
 
         Assert.Equal(h.Game.CandyFit.Scale, h.Game.Candy.Transform.LocalScale);
         Assert.Equal(1.3f, h.Game.Candy.Transform.LocalScale.X, 4);
@@ -83,7 +93,7 @@ public sealed class BigCandyTests
     public void Return_presses_at_the_pointer_where_it_last_was()
     {
         var h = new Harness();
-        h.Run("frames 1\nmove 300 400\nkey return\nframes 1");
+        h.Run("wait 0.1\nmove 300 400\nkey return\nframes 1");
         var text = h.Game.Scene.Find("Click Text")!;
         var expected = h.Game.Scene.MainCamera!.ScreenToWorld(new System.Numerics.Vector2(300, 400));
 

@@ -9,7 +9,7 @@ public sealed class FeverAndGoldTests
 {
     private static string Taps(int count)
     {
-        var script = new StringBuilder("frames 1\n");
+        var script = new StringBuilder("wait 0.1\n");
         for (var i = 0; i < count; i++) script.Append("key return\nwait 0.11\n");
         return script.ToString();
     }
@@ -39,7 +39,7 @@ public sealed class FeverAndGoldTests
     public void A_tap_that_tops_the_bar_carries_the_excess_over()
     {
         var h = new Harness();
-        h.Host.Frame();
+        h.Host.Wait(0.1);
         h.Game.Fever.healthAmount = 99.8f;
         h.TapCandy();
         h.Host.Frame();

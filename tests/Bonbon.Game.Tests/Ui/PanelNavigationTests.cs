@@ -70,7 +70,7 @@ public sealed class PanelNavigationTests
     public void An_achievement_notice_survives_other_tabs_and_goes_for_good_once_its_panel_opens()
     {
         var dumps = new Harness().Run("""
-            frames 1
+            wait 0.1
             tab settings
             frames 1
             tap candy
