@@ -15,11 +15,13 @@ public sealed partial class InputRouter
     // Beyond this many pixels a press on a scroll view becomes a drag instead of a click.
     private const float DragThreshold = 12f;
     private const int MaxDepth = 32;
+    // A key event's modifiers are carried in its amount; this one means "those held when it is routed".
+    private const float AsHeld = -1f;
 
     private readonly Scene scene;
     private readonly List<InputEvent> pending = [];
     private readonly List<InputEvent> working = [];
-    private readonly List<Key> keysDown = [];
+    private readonly List<KeyPress> keysDown = [];
     private readonly GameObject?[] hoverChain = new GameObject?[MaxDepth];
     private readonly GameObject?[] nextChain = new GameObject?[MaxDepth];
     private int hoverDepth;
@@ -45,7 +47,25 @@ public sealed partial class InputRouter
     public void PointerDown(Vector2 screen) => pending.Add(new InputEvent(InputKind.Down, screen, 0f, default));
     public void PointerUp(Vector2 screen) => pending.Add(new InputEvent(InputKind.Up, screen, 0f, default));
     public void Wheel(float notches) => pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
-    public void KeyDown(Key key) => pending.Add(new InputEvent(InputKind.Key, default, 0f, key));
+    /// <summary>A key that goes down with whatever modifiers are held when it is routed.</summary>
+    public void KeyDown(Key key) => pending.Add(new InputEvent(InputKind.Key, default, AsHeld, key));
+
+    /// <summary>A key that goes down with <paramref name="modifiers"/> held, whatever is held otherwise.</summary>
+    public void KeyDown(Key key, KeyModifiers modifiers) =>
+        pending.Add(new InputEvent(InputKind.Key, default, (float)modifiers, key));
+
+    /// <summary>The host says which modifier keys are held from now on; it takes its place among the other events.</summary>
+    public void HoldModifiers(KeyModifiers modifiers) =>
+        pending.Add(new InputEvent(InputKind.Modifiers, default, (float)modifiers, default));
+
+    /// <summary>
+    /// The modifiers held as the event being routed arrived: a press routed after a Shift went down
+    /// sees it. Read it from a button's pressed event to know how the press was meant.
+    /// </summary>
+    public KeyModifiers Modifiers { get; private set; }
+
+    /// <summary>Every key that went down this frame, in order, modal panels or not: for the one place that turns keys into actions.</summary>
+    public IReadOnlyList<KeyPress> KeysDown => keysDown;
 
     /// <summary>A press and release at one point in the same frame: a tap.</summary>
     public void Tap(Vector2 screen)
@@ -59,7 +79,7 @@ public sealed partial class InputRouter
     public bool GetKeyDown(Key key)
     {
         if (modals > 0) return false;
-        for (var i = 0; i < keysDown.Count; i++) if (keysDown[i] == key) return true;
+        for (var i = 0; i < keysDown.Count; i++) if (keysDown[i].Key == key) return true;
         return false;
     }
 
@@ -84,7 +104,8 @@ public sealed partial class InputRouter
                 case InputKind.Down: OnDown(e.Position); break;
                 case InputKind.Up: OnUp(e.Position); break;
                 case InputKind.Wheel: OnWheel(e.Amount); break;
-                default: keysDown.Add(e.Key); break;
+                case InputKind.Modifiers: Modifiers = (KeyModifiers)(int)e.Amount; break;
+                default: keysDown.Add(new KeyPress(e.Key, e.Amount == AsHeld ? Modifiers : (KeyModifiers)(int)e.Amount)); break;
             }
         }
 
@@ -218,6 +239,7 @@ public sealed partial class InputRouter
         Up,
         Wheel,
         Key,
+        Modifiers,
     }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Amount, Key Key);

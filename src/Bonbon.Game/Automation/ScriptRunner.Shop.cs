@@ -35,6 +35,17 @@ public sealed partial class ScriptRunner
             case "rate":
                 game.RateButton.Press();
                 return true;
+            case "amount":
+                game.Shop.SetAmount(c.Arg(0) == "max" ? Shop.CandyShop.MaxAmount : ScriptParser.Whole(c, 0));
+                return true;
+            case "notation":
+                game.Settings.SetNotation(c.Arg(0) switch
+                {
+                    "scientific" => Common.NumberNotation.Scientific,
+                    "engineering" => Common.NumberNotation.Engineering,
+                    _ => Common.NumberNotation.Words,
+                });
+                return true;
             default:
                 return false;
         }

@@ -80,7 +80,9 @@ public sealed partial class ScriptRunner
                 scene.Input.Tap(c.Args.Count == 1 ? game.CandyScreenPoint : Point(c));
                 break;
             case "move": scene.Input.MovePointer(Point(c)); break;
-            case "key": scene.Input.KeyDown(Engine.Input.Key.Return); break;
+            case "key":
+                if (ScriptKeys.TryParse(c.Arg(0), out var press)) scene.Input.KeyDown(press.Key, press.Modifiers);
+                break;
             case "focus": scene.SetFocus(c.Arg(0) == "on"); break;
             case "pause": scene.SetPaused(c.Arg(0) == "on"); break;
             case "resize": scene.Screen.Resize(ScriptParser.Whole(c, 0), ScriptParser.Whole(c, 1)); break;

@@ -13,6 +13,8 @@ internal static partial class ScriptVocabulary
         ["tab"] = (1, 1),
         ["upgrade"] = (1, 1),
         ["rate"] = (0, 0),
+        ["amount"] = (1, 1),
+        ["notation"] = (1, 1),
     };
 
     /// <summary>Checks the words of a shop command before the script runs.</summary>
@@ -27,6 +29,10 @@ internal static partial class ScriptVocabulary
                 throw new ScriptException(command.Line, "rebirth takes confirm or close");
             case "tab" when command.Arg(0) is not ("candy" or "sugar" or "achievements" or "settings"):
                 throw new ScriptException(command.Line, "tab takes candy, sugar, achievements or settings");
+            case "amount" when command.Arg(0) is not ("1" or "10" or "100" or "max"):
+                throw new ScriptException(command.Line, "amount takes 1, 10, 100 or max");
+            case "notation" when command.Arg(0) is not ("words" or "scientific" or "engineering"):
+                throw new ScriptException(command.Line, "notation takes words, scientific or engineering");
             case "upgrade" when command.Arg(0) is not ("persecond" or "click" or "gold" or "sugar"):
                 throw new ScriptException(command.Line, "upgrade takes persecond, click, gold or sugar");
         }

@@ -10,7 +10,7 @@ internal static partial class ScriptVocabulary
     [
         "fps", "wait", "frames", "tap", "move", "key", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
         "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
-        "screenshot", "dump",
+        "screenshot", "dump", "amount", "notation", "stats",
     ];
 
     private static Dictionary<string, (int Min, int Max)> CoreVerbs() => new(StringComparer.Ordinal)
@@ -51,7 +51,8 @@ internal static partial class ScriptVocabulary
                 ScriptParser.Number(command, 0);
                 ScriptParser.Number(command, 1);
                 break;
-            case "key" when command.Arg(0) != "return": throw new ScriptException(command.Line, "the only key is 'return'");
+            case "key" when !ScriptKeys.TryParse(command.Arg(0), out _):
+                throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a key (keys: {ScriptKeys.Known}; modifiers: shift+, ctrl+)");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");
             case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth"):

@@ -107,6 +107,7 @@ public static partial class StateDump
         Amount(json, "auto", shop.auto);
         json.WriteNumber("bloodItem", shop.bloodItem);
         json.WriteBoolean("rebirthPanel", shop.RebirthPanel?.ActiveSelf == true);
+        json.WriteString("amount", BulkSelector.Word(shop.buyAmount));
         json.WriteString("rebirthOffer", game.RebirthScreen.offerText?.Text ?? string.Empty);
         json.WriteNumber("scroll", Math.Round(game.ShopList.Offset, 3));
         json.WriteNumber("maxScroll", Math.Round(game.ShopList.MaxOffset, 3));

@@ -101,6 +101,12 @@ public static partial class StateDump
         json.WriteBoolean("interactable", s.toggleRebirth?.Interactable == true);
         json.WriteEndObject();
         json.WriteBoolean("rebirthBadge", s.imageText?.GameObject.ActiveSelf == true);
+        json.WriteString("notation", s.notation switch
+        {
+            Common.NumberNotation.Scientific => "scientific",
+            Common.NumberNotation.Engineering => "engineering",
+            _ => "words",
+        });
         json.WriteEndObject();
     }
 

@@ -30,19 +30,28 @@ public static class CompactText
     // Per-second fractions always read with a decimal comma, whatever the player's culture.
     private static readonly NumberFormatInfo CommaFormat = BuildCommaFormat();
 
-    public static string Format(decimal v, CompactVariant variant, string numberFormat = "N0")
+    public static string Format(decimal v, CompactVariant variant, string numberFormat = "N0") =>
+        Format(v, variant, NumberNotation.Words, numberFormat);
+
+    /// <summary>The amount in the player's chosen <paramref name="notation"/>; the words style is the one above.</summary>
+    public static string Format(decimal v, CompactVariant variant, NumberNotation notation, string numberFormat = "N0")
     {
         // Written into one buffer and turned into a string once: a counter step allocates its text only.
         var text = new TextBuffer(stackalloc char[256]);
-        if (TryWrite(ref text, v, variant, numberFormat)) return text.ToString();
+        if (TryWrite(ref text, v, variant, notation, numberFormat)) return text.ToString();
         // Only an outlandish scene format runs past the stack buffer.
         text = new TextBuffer(new char[16384]);
-        return TryWrite(ref text, v, variant, numberFormat) ? text.ToString() : v.ToString(CultureInfo.CurrentCulture);
+        return TryWrite(ref text, v, variant, notation, numberFormat) ? text.ToString() : v.ToString(CultureInfo.CurrentCulture);
     }
 
-    private static bool TryWrite(ref TextBuffer text, decimal v, CompactVariant variant, string numberFormat)
+    private static bool TryWrite(ref TextBuffer text, decimal v, CompactVariant variant, NumberNotation notation, string numberFormat)
     {
         if (variant is CompactVariant.ClickPopUp or CompactVariant.GoldPopUp) text.Append("+");
+        if (notation != NumberNotation.Words && v >= ExponentText.From)
+        {
+            return ExponentText.TryWrite(ref text, v, notation) && (variant != CompactVariant.Counter || text.Append(CandiesWord));
+        }
+
         for (int rung = 0; rung < Thresholds.Length; rung++)
         {
             if (v >= Thresholds[rung])

@@ -21,6 +21,13 @@ internal ref struct TextBuffer(Span<char> buffer)
         return true;
     }
 
+    public bool Append(int value, ReadOnlySpan<char> format, IFormatProvider provider)
+    {
+        if (!value.TryFormat(buffer[Length..], out var written, format, provider)) return false;
+        Length += written;
+        return true;
+    }
+
     public bool Append(float value, IFormatProvider provider)
     {
         if (!value.TryFormat(buffer[Length..], out var written, default, provider)) return false;

@@ -66,7 +66,13 @@ public sealed class CountUp : Component
 
     private void Show(decimal value)
     {
-        if (TextScore is not null) TextScore.Text = CompactText.Format(value, CompactVariant.Counter, NumberFormat);
+        if (TextScore is not null) TextScore.Text = CompactText.Format(value, CompactVariant.Counter, Ui.Setting.Notation, NumberFormat);
+    }
+
+    /// <summary>Writes the total again, as after a change of notation; a running count writes its next step anyway.</summary>
+    public void Refresh()
+    {
+        if (!counting.IsRunning && TextScore is { Text.Length: > 0 }) Show(_value);
     }
 
     /// <summary>

@@ -36,6 +36,6 @@ public abstract class GainText : Component
 
     protected void Show(decimal score, CompactVariant variant)
     {
-        if (popUpText is not null) popUpText.Text = CompactText.Format(score, variant);
+        if (popUpText is not null) popUpText.Text = CompactText.Format(score, variant, Ui.Setting.Notation);
     }
 }

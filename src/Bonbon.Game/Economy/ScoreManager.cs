@@ -44,7 +44,7 @@ public sealed class ScoreManager : Component
 
     public void AddAutoCandyText(decimal score)
     {
-        if (perSecondText is not null) perSecondText.Text = CompactText.Format(score, CompactVariant.PerSecond);
+        if (perSecondText is not null) perSecondText.Text = CompactText.Format(score, CompactVariant.PerSecond, Ui.Setting.Notation);
     }
 
     protected override void OnCreate() => Scene.TryRegisterSingleton(this);

@@ -47,6 +47,7 @@ public sealed partial class GameScene
         PanelSugarLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 0f, 0f, 52f, 0f);
 
         var candyShop = BuildShop(frame.GameObject);
+        BuildBulkSelector(frame.GameObject, candyShop);
         var sugarShop = PanelPage("Sugar Shop Panel", frame.GameObject);
         var achievements = BuildAchievements(frame.GameObject);
         var settings = PanelPage("Settings Panel", frame.GameObject);

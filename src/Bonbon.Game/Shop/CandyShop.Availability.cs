@@ -14,7 +14,7 @@ public sealed partial class CandyShop
     {
         var ledger = ScoreManager.Ins;
         if (ledger is null || item is null) return;
-        if (ledger.totalCandy >= itemBuy)
+        if (ledger.totalCandy >= itemBuy && BulkAffordable(i))
         {
             if (!canBuy)
             {

@@ -10,22 +10,22 @@ public sealed partial class CandyShop
     // Each later item fills the fever bar a little more than the one before it.
     private const float FeverGrowth = 1.059f;
 
-    public void BuyAutoClick() => Buy(1);
-    public void Cursor() => Buy(2);
-    public void AutoCandy() => Buy(3);
-    public void SteelCursor() => Buy(4);
-    public void CandyFarm() => Buy(5);
-    public void CandyMine() => Buy(6);
-    public void CandyFactory() => Buy(7);
-    public void GoldCursor() => Buy(8);
-    public void CandyLab() => Buy(9);
-    public void CandyTemple() => Buy(10);
-    public void DiamondCursor() => Buy(11);
-    public void CandyRocket() => Buy(12);
-    public void TimeMachine() => Buy(13);
-    public void CandyMan() => Buy(14);
-    public void MagicCursor() => Buy(15);
-    public void CandyGod() => Buy(16);
+    public void BuyAutoClick() => Press(1);
+    public void Cursor() => Press(2);
+    public void AutoCandy() => Press(3);
+    public void SteelCursor() => Press(4);
+    public void CandyFarm() => Press(5);
+    public void CandyMine() => Press(6);
+    public void CandyFactory() => Press(7);
+    public void GoldCursor() => Press(8);
+    public void CandyLab() => Press(9);
+    public void CandyTemple() => Press(10);
+    public void DiamondCursor() => Press(11);
+    public void CandyRocket() => Press(12);
+    public void TimeMachine() => Press(13);
+    public void CandyMan() => Press(14);
+    public void MagicCursor() => Press(15);
+    public void CandyGod() => Press(16);
 
     /// <summary>The rebirth card: opens the confirmation panel once the player holds its price. It spends nothing.</summary>
     public void Rebirth()
@@ -54,7 +54,7 @@ public sealed partial class CandyShop
     /// One purchase of a producer: spend, gain, grow the price, feed the fever bar, uncover the next
     /// cards and widen the gold range. Whatever the card shows, only the candies on hand decide.
     /// </summary>
-    private void Buy(int slot)
+    private void Buy(int slot, bool sound = true)
     {
         var ledger = ScoreManager.Ins;
         if (ledger is null) return;
@@ -62,7 +62,7 @@ public sealed partial class CandyShop
         if (ledger.totalCandy < price) return;
 
         var audio = AudioManager.Ins;
-        audio?.PlaySFX(audio.buyItem);
+        if (sound) audio?.PlaySFX(audio.buyItem);
         if (slot == 1) numberitem1++;
         else if (slot == 2) numberitem2++;
         numBuyItem[slot - 1]++;

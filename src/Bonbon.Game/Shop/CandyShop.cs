@@ -130,7 +130,7 @@ public sealed partial class CandyShop : Component
     /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
     public void AddPrice(Label? text, decimal amount)
     {
-        if (text is not null) text.Text = CompactText.Format(amount, CompactVariant.Price);
+        if (text is not null) text.Text = CompactText.Format(amount, CompactVariant.Price, Ui.Setting.Notation);
     }
 
     /// <summary>Lights the card's price label up; the price itself plays no part.</summary>
@@ -153,7 +153,8 @@ public sealed partial class CandyShop : Component
     protected override void OnFrame()
     {
         ShowGains();
-        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) SetState(ref CanBuy(slot), Card(slot), Price(slot), numBuyItem[slot - 1], slot);
+        WritePills();
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) SetState(ref CanBuy(slot), Card(slot), PillPrice(slot), numBuyItem[slot - 1], slot);
         if (!FollowFocus()) return;
         ShowSummary();
     }

@@ -1,5 +1,6 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Ui;
 
@@ -20,6 +21,30 @@ public sealed class Setting : Component
     public bool statePS;
     public bool stateText;
     public bool stateSettingMusic;
+
+    /// <summary>How large amounts are written on screen; the game's words unless the player picks another.</summary>
+    public NumberNotation notation;
+
+    /// <summary>The notation of the current scene's settings, the words where there are none.</summary>
+    public static NumberNotation Notation => Ins?.notation ?? NumberNotation.Words;
+
+    /// <summary>Switches the notation and rewrites every amount that stays on screen in the new one.</summary>
+    public void SetNotation(NumberNotation value)
+    {
+        if (notation == value) return;
+        notation = value;
+        if (Economy.ScoreManager.Ins is { } ledger)
+        {
+            ledger.AddAutoCandyText(ledger.candyPerSecond);
+            ledger.countUp?.Refresh();
+        }
+
+        Shop.CandyShop.Ins?.RewriteAmounts();
+        NotationChanged?.Invoke();
+    }
+
+    /// <summary>Raised after the notation changed, for views that write amounts of their own.</summary>
+    public event Action? NotationChanged;
 
     public void ChangeMusic()
     {

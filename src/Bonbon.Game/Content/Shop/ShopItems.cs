@@ -58,7 +58,7 @@ public static class ShopItems
 
     /// <summary>The card line that says what one purchase adds, written like the per-second counter.</summary>
     public static string Gain(bool perSecond, decimal amount) => string.Format(
-        CultureInfo.InvariantCulture, perSecond ? PerSecondFormat : PerClickFormat, CompactText.Format(amount, CompactVariant.PerSecond));
+        CultureInfo.InvariantCulture, perSecond ? PerSecondFormat : PerClickFormat, CompactText.Format(amount, CompactVariant.PerSecond, Ui.Setting.Notation));
 
     public static string RebirthGainFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthGainFormat, multiplier);
 
