@@ -7,8 +7,7 @@ namespace Bonbon.Game.Achievements;
 
 /// <summary>
 /// The card around an achievement's pop-up picture. The achievements show, fade and hide only the
-/// picture; this keeps the card and its words with it, and stacks cards that show at the same
-/// time so none hides another.
+/// picture; this keeps the card and its words with it and asks the stack for a row to stand in.
 /// </summary>
 public sealed class AchievementPopUp : Component
 {
@@ -23,11 +22,8 @@ public sealed class AchievementPopUp : Component
     /// <summary>The rectangle that holds card and picture; it moves to the card's row.</summary>
     public UiRect? slot;
 
-    /// <summary>Every card of the stack, this one included; the scene shares one array among them.</summary>
-    public AchievementPopUp?[] stack = [];
-
-    /// <summary>Canvas units from one row of cards to the next, upwards.</summary>
-    public float rowStep = 114f;
+    /// <summary>The stack that hands out the rows; the scene shares one among all cards.</summary>
+    public AchievementPopUpStack? stack;
 
     private Rgba plateColour;
     private Rgba headingColour;
@@ -35,8 +31,17 @@ public sealed class AchievementPopUp : Component
     private float pictureAlpha = 1f;
     private Vector3 home;
 
-    /// <summary>The row this card stands in while it shows, counted up from the first.</summary>
+    /// <summary>Whether the achievements have this pop-up up, shown in a row or waiting for one.</summary>
+    public bool IsUp { get; private set; }
+
+    /// <summary>When it went up, counted by the stack: lower is older.</summary>
+    public long UpSince { get; private set; }
+
+    /// <summary>The row this card stands in, counted up from the first, or -1 while it is not shown.</summary>
     public int Row { get; private set; } = -1;
+
+    /// <summary>How far the picture has faded, from 1 (full) to 0 (gone).</summary>
+    public float Opacity => picture is null ? 1f : Math.Clamp(picture.Color.A / pictureAlpha, 0f, 1f);
 
     protected override void OnCreate()
     {
@@ -49,37 +54,39 @@ public sealed class AchievementPopUp : Component
 
     protected override void OnEnabled()
     {
-        Row = FreeRow();
-        if (slot is not null) slot.Transform.LocalPosition = home - new Vector3(0f, Row * rowStep, 0f);
-        plate?.GameObject.SetActive(true);
+        IsUp = true;
+        UpSince = stack?.NextTurn() ?? 0;
+        Row = -1;
+        if (stack is null) TakeRow(0);
+        else stack.Arrange();
         Follow();
     }
 
     protected override void OnDisabled()
     {
-        Row = -1;
-        plate?.GameObject.SetActive(false);
+        IsUp = false;
+        TakeRow(-1);
+        stack?.Arrange();
     }
 
     protected override void OnFrame() => Follow();
 
+    /// <summary>Stands the card in <paramref name="row"/>, or hides card and picture for -1 while the pop-up stays up.</summary>
+    public void TakeRow(int row)
+    {
+        Row = row;
+        var shown = row >= 0;
+        if (shown && slot is not null) slot.Transform.LocalPosition = home - new Vector3(0f, row * (stack?.rowStep ?? 0f), 0f);
+        plate?.GameObject.SetActive(shown && IsUp);
+        picture?.Enabled = shown;
+    }
+
     /// <summary>The card and its words fade as the picture does.</summary>
     private void Follow()
     {
-        var a = picture is null ? 1f : Math.Clamp(picture.Color.A / pictureAlpha, 0f, 1f);
+        var a = Opacity;
         plate?.Color = plateColour.WithAlpha(plateColour.A * a);
         heading?.Color = headingColour.WithAlpha(headingColour.A * a);
         title?.Color = titleColour.WithAlpha(titleColour.A * a);
-    }
-
-    /// <summary>The lowest row no other showing card holds.</summary>
-    private int FreeRow()
-    {
-        for (var row = 0; ; row++)
-        {
-            var taken = false;
-            for (var i = 0; i < stack.Length && !taken; i++) taken = stack[i] is { } other && other != this && other.Row == row;
-            if (!taken) return row;
-        }
     }
 }

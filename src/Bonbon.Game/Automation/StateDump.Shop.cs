@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Bonbon.Engine.Drawing;
+using Bonbon.Game.Achievements;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Shop;
 
@@ -36,10 +37,28 @@ public static partial class StateDump
         }
 
         json.WriteEndArray();
+        WritePopUpCards(json, game);
         json.WriteStartArray("badges");
         foreach (var badge in game.Badges) json.WriteStringValue(badge.Picture);
         json.WriteEndArray();
         json.WriteEndObject();
+    }
+
+    /// <summary>The words of each pop-up card the player sees, from the lowest row up.</summary>
+    private static void WritePopUpCards(Utf8JsonWriter json, GameScene game)
+    {
+        var stack = game.PopUpStack;
+        json.WriteStartArray("cards");
+        for (var row = 0; row < AchievementPopUpStack.MaxCards; row++)
+        {
+            for (var i = 0; i < stack.cards.Length; i++)
+            {
+                if (stack.cards[i] is { IsUp: true } card && card.Row == row) json.WriteStringValue(card.title?.Text);
+            }
+        }
+
+        if (stack.Waiting > 0) json.WriteStringValue(stack.moreText?.Text);
+        json.WriteEndArray();
     }
 
     private static void WritePanels(Utf8JsonWriter json, GameScene game)

@@ -21,6 +21,9 @@ public sealed partial class GameScene
 
     public Achievement Achievements { get; private set; } = null!;
 
+    /// <summary>The rows of the pop-ups: which card stands where, and how many wait.</summary>
+    public AchievementPopUpStack PopUpStack { get; private set; } = null!;
+
     public ScrollView AchievementList { get; private set; } = null!;
 
     /// <summary>The badges in achievement order.</summary>
@@ -57,36 +60,52 @@ public sealed partial class GameScene
     }
 
     /// <summary>
-    /// The pop-ups, over the play field just above the fever bar. A card rises a row for each one
-    /// already showing, so a burst of unlocks stacks up instead of piling on one spot.
+    /// The pop-ups, over the play field just above the fever bar. Cards that show together stand
+    /// in rows of their own, at most three, so a burst of unlocks never climbs over the counter.
     /// </summary>
     private void BuildAchievementPopUps(GameObject overlay)
     {
         var layer = Widget("Achievement Pop-ups", overlay).Stretch(Vector2.Zero, Vector2.One);
-        var stack = new AchievementPopUp?[AchievementCount];
+        var stack = layer.GameObject.Add(new AchievementPopUpStack { cards = new AchievementPopUp?[AchievementCount] });
+        PopUpStack = stack;
         for (var k = 1; k <= AchievementCount; k++)
         {
             var words = PanelWords.Achievements[k - 1];
-            var slot = Widget("Pop-up " + Digits(k), layer.GameObject)
-                .Place(new Vector2(PlayCentre, 1f), new Vector2(0f, -(206f + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
-            var plate = Widget("Pop-up Card", slot.GameObject).Stretch(Vector2.Zero, Vector2.One)
-                .GameObject.Add(new Image { Picture = PanelPictures.PopUpPlate, SliceSize = 24f, RaycastTarget = false });
+            var slot = PopUpSlot(layer.GameObject, "Pop-up " + Digits(k));
+            var plate = PopUpPlate(slot.GameObject);
             var heading = Text("Heading", plate.GameObject, PanelWords.PopUpHeading, 22f, Palette.CandyRedDeep, bold: true);
             heading.Align = TextAlign.Left;
             heading.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 14f, 18f, PopUpHeight - 42f);
             var title = Text("Name", plate.GameObject, words.Name, 32f, Palette.Cocoa, bold: true);
             title.Align = TextAlign.Left;
             title.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 42f, 18f, 14f);
-            plate.GameObject.SetActive(false);
 
             var picture = Widget("Pop-up Picture", slot.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(92f, 92f))
                 .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, Color = Rgba.White, RaycastTarget = false });
-            stack[k - 1] = picture.GameObject.Add(new AchievementPopUp { picture = picture, plate = plate, heading = heading, title = title, slot = slot, stack = stack });
+            stack.cards[k - 1] = picture.GameObject.Add(new AchievementPopUp { picture = picture, plate = plate, heading = heading, title = title, slot = slot, stack = stack });
             picture.GameObject.SetActive(false);
             popUps[k - 1] = picture;
         }
 
+        var more = PopUpSlot(layer.GameObject, "Pop-up More");
+        stack.moreSlot = more;
+        stack.morePlate = PopUpPlate(more.GameObject);
+        stack.moreText = Text("More", stack.morePlate.GameObject, PanelWords.PopUpMore(AchievementCount - AchievementPopUpStack.MaxCards + 1), 32f, Palette.Cocoa, bold: true);
+        stack.moreText.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 14f, 24f, 14f);
+
         AssignAchievements(Achievements);
+    }
+
+    /// <summary>The pop-ups' first row; a card moves up from it by whole rows.</summary>
+    private UiRect PopUpSlot(GameObject layer, string name) =>
+        Widget(name, layer).Place(new Vector2(PlayCentre, 1f), new Vector2(0f, -(206f + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
+
+    private Image PopUpPlate(GameObject slot)
+    {
+        var plate = Widget("Pop-up Card", slot).Stretch(Vector2.Zero, Vector2.One)
+            .GameObject.Add(new Image { Picture = PanelPictures.PopUpPlate, SliceSize = 24f, RaycastTarget = false });
+        plate.GameObject.SetActive(false);
+        return plate;
     }
 
     private void AssignAchievements(Achievement a)

@@ -44,6 +44,8 @@ public sealed partial class GameScene
         // The game's own canvas is laid out from its root rectangle; shortening it lifts the fever
         // bar, the settings and the foot of the shop above the banner.
         if (Scene.Find("Canvas")?.GetComponent<UiRect>() is { } game) bannerFreeLayouts.Add(game);
+        // The summaries and pop-ups keep above the banner too.
+        if (Scene.Find("Shop Overlay")?.GetComponent<UiRect>() is { } overlay) bannerFreeLayouts.Add(overlay);
         bannerFreeLayouts.Add(layout);
         Ads.BannerSpaceChanged += KeepBannerStripFree;
     }

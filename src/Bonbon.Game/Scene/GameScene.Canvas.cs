@@ -13,6 +13,8 @@ public sealed partial class GameScene
     private const float PlayCentre = 0.32f;
     private const float ShopWidth = 500f;
     private const float ColumnMargin = 24f;
+    // The foot of the counter block: the score plate, the rate and its caption all stand above it.
+    private const float CounterFoot = 225f;
 
     private void BuildCanvas()
     {
@@ -30,7 +32,7 @@ public sealed partial class GameScene
         PerSecondLabel = Text("Per Second Value", rate.GameObject, "0", 40f, Palette.CandyRedDeep, bold: true);
         PerSecondLabel.Rect.Stretch(Vector2.Zero, Vector2.One);
         Score.perSecondText = PerSecondLabel;
-        var caption = Widget("Per Second Caption", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 210f), new Vector2(420f, 30f));
+        var caption = Widget("Per Second Caption", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, CounterFoot - 15f), new Vector2(420f, 30f));
         Text("Caption", caption.GameObject, "candies per second", 26f, Palette.CocoaSoft).Rect.Stretch(Vector2.Zero, Vector2.One);
 
         var badge = Widget("Rebirth Badge", plate.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 96f))

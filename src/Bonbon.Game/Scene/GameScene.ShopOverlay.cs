@@ -29,8 +29,11 @@ public sealed partial class GameScene
         var root = Scene.CreateObject("Shop Overlay");
         root.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f, SortOrder = 10 });
         root.Add(new UiRect());
+        // Drawn in the order built: a summary the player asks for goes over the pop-ups.
+        BuildAchievementPopUps(root);
 
-        var layer = Widget("Summary Layer", root).Stretch(Vector2.Zero, Vector2.One);
+        // The summaries keep below the counter and its rate, which stand at the top of the play field.
+        var layer = Widget("Summary Layer", root).Stretch(Vector2.Zero, Vector2.One, 0f, CounterFoot + SummaryGap, 0f, 0f);
         // The bubbles' tails point at the list from just left of the shop panel.
         var anchorX = -(ShopWidth + 24f + SummaryGap + (SummaryWidth / 2f));
         Shop.imageRectTransform = Widget("Summary Anchor", layer.GameObject)
@@ -50,7 +53,6 @@ public sealed partial class GameScene
         (s.sum7, s.sum8, s.sum9, s.sum10, s.sum11, s.sum12) = (Sum(7), Sum(8), Sum(9), Sum(10), Sum(11), Sum(12));
         (s.sum13, s.sum14, s.sum15, s.sum16, s.sum17) = (Sum(13), Sum(14), Sum(15), Sum(16), Sum(17));
         s.sumLock = ShopPictures.SummaryLock;
-        BuildAchievementPopUps(root);
         BuildRebirthPanel(root);
     }
 

@@ -64,9 +64,11 @@ public sealed class SummaryTests
         h.Run($"move 900 {pointerY}\nframes 1");
         var bubble = h.Game.Summaries.summaryImg1!.Rect.ScreenRect;
 
-        Assert.InRange(bubble.Y, -0.01f, 1080f);
+        // At the top it stops under the counter, whose caption ends 225 units down, with a 6-unit gap.
+        const float top = 231f;
+        Assert.InRange(bubble.Y, top - 0.01f, 1080f);
         Assert.InRange(bubble.Bottom, 0f, 1080.01f);
-        Assert.True(Math.Abs(bubble.Y) < 0.01f || Math.Abs(bubble.Bottom - 1080f) < 0.01f);
+        Assert.True(Math.Abs(bubble.Y - top) < 0.01f || Math.Abs(bubble.Bottom - 1080f) < 0.01f);
     }
 
     [Theory]

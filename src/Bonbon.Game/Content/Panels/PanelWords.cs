@@ -56,6 +56,10 @@ public static class PanelWords
 
     public const string PopUpHeading = "Achievement unlocked!";
 
+    /// <summary>What the last card of a full pop-up stack says for the <paramref name="count"/> achievements it stands for.</summary>
+    public static string PopUpMore(int count) =>
+        string.Create(System.Globalization.CultureInfo.CurrentCulture, $"+{count} more achievements");
+
     public const string RateCaption = "Enjoying the game?";
     public const string RateButton = "Rate it";
 }
