@@ -1,5 +1,5 @@
 using Bonbon.Engine.Audio;
-using Bonbon.Game.Content;
+using Bonbon.Game.Content.Sounds;
 
 namespace Bonbon.Game.Tests.Content;
 

@@ -1,4 +1,4 @@
-namespace Bonbon.Game.Content;
+namespace Bonbon.Game.Content.Sounds;
 
 /// <summary>The short one-shot sounds. Pitches sit in C major, the key of the background tune, so cues never clash with it.</summary>
 internal static class Cues

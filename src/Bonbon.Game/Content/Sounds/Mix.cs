@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Bonbon.Game.Content;
+namespace Bonbon.Game.Content.Sounds;
 
 /// <summary>
 /// A mixing buffer that voices add into. A cue grows to its last note's end; a loop folds whatever

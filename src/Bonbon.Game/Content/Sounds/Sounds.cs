@@ -1,6 +1,6 @@
 using Bonbon.Engine.Audio;
 
-namespace Bonbon.Game.Content;
+namespace Bonbon.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised from code when asked for, so the game ships no sample files

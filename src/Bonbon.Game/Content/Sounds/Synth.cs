@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Bonbon.Game.Content;
+namespace Bonbon.Game.Content.Sounds;
 
 /// <summary>One cycle of a waveform; phase runs from 0 to 1.</summary>
 internal delegate float Wave(float phase);

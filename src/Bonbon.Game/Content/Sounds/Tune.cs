@@ -1,4 +1,4 @@
-namespace Bonbon.Game.Content;
+namespace Bonbon.Game.Content.Sounds;
 
 /// <summary>
 /// The background loop: a little waltz in C major at 108 bpm, eight bars of a mallet melody over a

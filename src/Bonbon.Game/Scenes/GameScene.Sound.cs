@@ -1,5 +1,6 @@
 using Bonbon.Engine.Audio;
 using Bonbon.Game.Content;
+using Bonbon.Game.Content.Sounds;
 using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
