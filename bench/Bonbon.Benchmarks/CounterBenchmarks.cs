@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Common;
 using Bonbon.Game.Scenes;
 
@@ -15,8 +16,9 @@ public class CounterBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        game = GameScene.Create(new GameOptions(Seed: 1));
-        host = new HeadlessHost(game.Scene);
+        var harness = new HeadlessHarness(new GameOptions(Seed: 1));
+        game = harness.Game;
+        host = harness.Host;
         host.Frames(30);
     }
 

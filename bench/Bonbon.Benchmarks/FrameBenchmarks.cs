@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Benchmarks;
@@ -30,8 +31,9 @@ public class FrameBenchmarks
 
     private static HeadlessHost Steady()
     {
-        var game = GameScene.Create(new GameOptions(Seed: 1));
-        var steady = new HeadlessHost(game.Scene);
+        var harness = new HeadlessHarness(new GameOptions(Seed: 1));
+        var game = harness.Game;
+        var steady = harness.Host;
         // Past the first frames and the first production ticks, into the steady state.
         steady.Frames(300);
         return steady;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Benchmarks;
@@ -17,8 +18,9 @@ public class PurchaseBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        game = GameScene.Create(new GameOptions(Seed: 1));
-        new HeadlessHost(game.Scene).Frames(30);
+        var harness = new HeadlessHarness(new GameOptions(Seed: 1));
+        game = harness.Game;
+        harness.Host.Frames(30);
     }
 
     [Benchmark]

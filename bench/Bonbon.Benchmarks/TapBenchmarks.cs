@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Benchmarks;
@@ -17,8 +18,9 @@ public class TapBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        game = GameScene.Create(new GameOptions(Seed: 1));
-        host = new HeadlessHost(game.Scene, framesPerSecond: 1f / 0.11f);
+        var harness = new HeadlessHarness(new GameOptions(Seed: 1), framesPerSecond: 1f / 0.11f);
+        game = harness.Game;
+        host = harness.Host;
         host.Frames(30);
     }
 

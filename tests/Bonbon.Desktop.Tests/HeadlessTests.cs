@@ -45,7 +45,7 @@ public sealed class HeadlessTests
     {
         // Nothing else in this test process touches the window code, so Raylib must still be unloaded here.
         using var output = new StringWriter();
-        HeadlessRun.Run(null, new GameOptions(Seed: 7), new ScreenSize(800, 600), maxFrames: 5, output, TextWriter.Null);
+        HeadlessRun.Run(new DesktopOptions { Headless = true, Frames = 5, Seed = 7, Size = new ScreenSize(800, 600) }, output, TextWriter.Null);
 
         Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "Raylib-cs");
     }

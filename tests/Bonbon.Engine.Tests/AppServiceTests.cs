@@ -156,7 +156,7 @@ public class MainThreadQueueTests
     public async Task WorkPostedFromAnotherThreadRunsOnTheNextFrameOnTheMainThread()
     {
         var scene = new Scene();
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         var ranOn = -1;
         var frameThread = -1;
         var seenByFrame = new List<bool>();
@@ -181,7 +181,7 @@ public class MainThreadQueueTests
     public void WorkPostedWhileDrainingWaitsForTheFollowingFrame()
     {
         var scene = new Scene();
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         var frames = new List<long>();
 
         scene.MainThread.Post(() =>
@@ -198,7 +198,7 @@ public class MainThreadQueueTests
     public void PostsFromManyThreadsAllArrive()
     {
         var scene = new Scene();
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         var count = 0;
 
         Parallel.For(0, 1000, _ => scene.MainThread.Post(() => count++));

@@ -13,7 +13,7 @@ public class AudioTests
 
     public AudioTests()
     {
-        host = new HeadlessHost(scene, framesPerSecond: 10f);
+        host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 10f);
         scene.Audio.Sink = sink;
         source = scene.CreateObject("speaker").Add<AudioSource>();
         host.Frame();

@@ -77,7 +77,7 @@ public class CameraTests
     public void TheFirstCameraBecomesTheMainOneUntilItIsDestroyed()
     {
         var scene = new Scene();
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         var first = scene.CreateObject("first").Add<Camera>();
         scene.CreateObject("second").Add<Camera>();
         host.Frame();

@@ -20,7 +20,7 @@ public class DelayedCallTests
     [InlineData(60f, -2f, 1)]
     public void ACallRunsOnceOnTheFirstFrameItsTimeHasPassed(float fps, float seconds, int expectedFrames)
     {
-        var host = new HeadlessHost(scene, framesPerSecond: fps);
+        var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: fps);
         host.Frame();
         var calledAt = new List<long>();
 
@@ -35,7 +35,7 @@ public class DelayedCallTests
     [Fact]
     public void CallsDueInTheSameFrameRunInTheOrderTheyWereMade()
     {
-        var host = new HeadlessHost(scene, framesPerSecond: 4f);
+        var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 4f);
         host.Frame();
         var order = new List<string>();
 
@@ -50,7 +50,7 @@ public class DelayedCallTests
     [Fact]
     public void ACallOfADestroyedOwnerNeverRuns()
     {
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         host.Frame();
         var called = false;
 
@@ -66,7 +66,7 @@ public class DelayedCallTests
     [Fact]
     public void ACallCanScheduleTheNextOne()
     {
-        var host = new HeadlessHost(scene, framesPerSecond: 4f);
+        var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 4f);
         host.Frame();
         var frames = new List<long>();
 

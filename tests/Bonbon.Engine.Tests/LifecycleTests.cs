@@ -14,7 +14,7 @@ public class LifecycleTests
     private readonly Scene scene = new();
     private readonly HeadlessHost host;
 
-    public LifecycleTests() => host = new HeadlessHost(scene);
+    public LifecycleTests() => host = new HeadlessHost(scene, 1444, 1080);
 
     private T Add<T>(string objectName, Func<List<string>, string, T> make, GameObject? parent = null) where T : Component
     {

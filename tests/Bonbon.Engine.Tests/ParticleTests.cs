@@ -13,7 +13,7 @@ public class ParticleTests
 
     public ParticleTests()
     {
-        host = new HeadlessHost(scene);
+        host = new HeadlessHost(scene, 1444, 1080);
         emitter = scene.CreateObject("burst").At(new Vector3(-4f, 1f, 0f)).Add<ParticleEmitter>();
         host.Frame();
     }
@@ -110,7 +110,7 @@ public class ParticleTests
     {
         var twin = new Scene(seed: 7);
         var twinEmitter = twin.CreateObject("burst").At(new Vector3(-4f, 1f, 0f)).Add<ParticleEmitter>();
-        new HeadlessHost(twin).Frame();
+        new HeadlessHost(twin, 1444, 1080).Frame();
 
         emitter.Emit(12);
         twinEmitter.Emit(12);

@@ -16,7 +16,7 @@ public class RoutineTests
 
     private HeadlessHost Host(float fps = 60f)
     {
-        var host = new HeadlessHost(scene, framesPerSecond: fps);
+        var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: fps);
         host.Frame();
         return host;
     }
@@ -24,7 +24,7 @@ public class RoutineTests
     [Fact]
     public void TheClockAdvancesBeforeTheFrameRuns()
     {
-        var host = new HeadlessHost(scene, framesPerSecond: 4f);
+        var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 4f);
         double seen = -1;
         scene.CreateObject("reader").Add(new FrameHook(_ => seen = scene.Clock.Time));
 
@@ -75,7 +75,7 @@ public class RoutineTests
     [Fact]
     public void AWaitStartedBeforeTheFirstFrameCountsFromTimeZero()
     {
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         var frames = new List<long>();
         owner.StartRoutine(Counting(() => frames.Add(scene.Clock.Frame), new WaitSeconds(1f / 30f)));
 
@@ -192,7 +192,7 @@ public class RoutineTests
     [Fact]
     public void HostWaitRunsTheFramesThatCoverTheTime()
     {
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
 
         host.Wait(0.5);
 

@@ -78,9 +78,9 @@ internal static class Ui
     public static (Scene Scene, HeadlessHost Host, GameObject Canvas) Scene()
     {
         var scene = new Scene();
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, 1444, 1080);
         var canvas = scene.CreateObject("canvas");
-        canvas.Add<Canvas>();
+        canvas.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f });
         return (scene, host, canvas);
     }
 

@@ -24,7 +24,7 @@ public class TweenTests
 
     public TweenTests()
     {
-        host = new HeadlessHost(scene);
+        host = new HeadlessHost(scene, 1444, 1080);
         var canvas = scene.CreateObject("canvas");
         canvas.Add<Canvas>();
         target = scene.CreateObject("target", canvas);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Bonbon.Engine.Hosting;
 using Bonbon.Game.Automation;
@@ -10,41 +9,23 @@ using Bonbon.Platforms.Cloud;
 namespace Bonbon.Platforms.Tests;
 
 /// <summary>The game with the local cloud platform and the desktop Android bridge, run by scripts in the headless host.</summary>
-internal sealed class PlatformStage : IScriptHost
+internal sealed class PlatformStage
 {
     public PlatformStage(LocalCloudSettings settings, int androidApi = 34, string? permissionFile = null)
     {
         Cloud = new LocalCloudPlatform(settings);
         Android = new DesktopAndroidBridge(androidApi, permissionFile);
-        Game = GameScene.Create(new GameOptions(settings.Seed, Services: new ServicePlatforms { Cloud = Cloud, Android = Android }));
-        Host = new HeadlessHost(Game.Scene);
+        Harness = new HeadlessHarness(new GameOptions(settings.Seed, Services: new ServicePlatforms { Cloud = Cloud, Android = Android }));
     }
 
     public LocalCloudPlatform Cloud { get; }
     public DesktopAndroidBridge Android { get; }
-    public GameScene Game { get; }
-    public HeadlessHost Host { get; }
-    public bool HasWindow => false;
-
-    public void SetFramesPerSecond(float fps) => Host.FramesPerSecond = fps;
-
-    public void SaveScreenshot(string path) => throw new NotSupportedException();
+    public HeadlessHarness Harness { get; }
+    public GameScene Game => Harness.Game;
+    public HeadlessHost Host => Harness.Host;
 
     /// <summary>Runs a script to its end and returns every dump it printed.</summary>
-    public List<JsonElement> Run(string script)
-    {
-        var output = new StringWriter(CultureInfo.InvariantCulture);
-        var runner = new ScriptRunner(script, Game, this, cheats: false, output);
-        while (true)
-        {
-            runner.BeforeFrame();
-            if (runner.Finished) break;
-            Host.Frame();
-        }
-
-        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
-    }
+    public List<JsonElement> Run(string script) => Harness.Run(script);
 
     /// <summary>One run that waits long enough for the whole start-up and dumps once.</summary>
     public (JsonElement Cloud, string[] Log) StartUp()

@@ -1,10 +1,12 @@
+using Bonbon.Game.Common;
+
 namespace Bonbon.Desktop.CommandLine;
 
 /// <summary>Everything the command line says about one run of <c>bonbon</c>.</summary>
 internal sealed record DesktopOptions
 {
-    public const int ReferenceWidth = 1444;
-    public const int ReferenceHeight = 1080;
+    public const int ReferenceWidth = ReferenceScreen.Width;
+    public const int ReferenceHeight = ReferenceScreen.Height;
 
     /// <summary>The size asked for with --size; null lets the window choose.</summary>
     public ScreenSize? Size { get; init; }

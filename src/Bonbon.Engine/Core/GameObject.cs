@@ -73,20 +73,6 @@ public sealed class GameObject
         return null;
     }
 
-    public T? GetComponentInChildren<T>() where T : class
-    {
-        var own = GetComponent<T>();
-        if (own is not null) return own;
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = children[i].GameObject.GetComponentInChildren<T>();
-            if (found is not null) return found;
-        }
-
-        return null;
-    }
-
     public GameObject? FindChild(string name)
     {
         var children = Transform.Children;

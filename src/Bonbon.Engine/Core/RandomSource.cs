@@ -3,15 +3,9 @@ namespace Bonbon.Engine.Core;
 /// <summary>A seeded source of uniform random numbers; one per scene, so a seed fixes a whole run.</summary>
 public sealed class RandomSource(int seed)
 {
-    private Random random = new(seed);
+    private readonly Random random = new(seed);
 
-    public int Seed { get; private set; } = seed;
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
+    public int Seed { get; } = seed;
 
     /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

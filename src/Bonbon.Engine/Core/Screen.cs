@@ -3,8 +3,9 @@ namespace Bonbon.Engine.Core;
 /// <summary>The screen (window client area) in pixels. Zero is a legal size: a minimised window.</summary>
 public sealed class Screen
 {
-    public int Width { get; private set; } = 1444;
-    public int Height { get; private set; } = 1080;
+    // Nothing is known of the screen until a host sizes it.
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     /// <summary>Counts the changes of size, so a layout worked out for one size is never used for another.</summary>
     public long Version { get; private set; }

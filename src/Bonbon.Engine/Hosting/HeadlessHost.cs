@@ -9,7 +9,7 @@ namespace Bonbon.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(Scene scene, int width = 1444, int height = 1080, float framesPerSecond = 60f)
+    public HeadlessHost(Scene scene, int width, int height, float framesPerSecond = 60f)
     {
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         Scene.Screen.Resize(width, height);

@@ -83,9 +83,6 @@ public sealed partial class InputRouter
         return false;
     }
 
-    /// <summary>How many modal panels show; keys are held from the game while any does.</summary>
-    public int ModalCount => modals;
-
     internal void HoldKeys(bool hold) => modals = hold ? modals + 1 : Math.Max(0, modals - 1);
 
     /// <summary>Routes everything queued since the last frame; called once at the start of a frame.</summary>

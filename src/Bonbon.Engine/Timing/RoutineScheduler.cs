@@ -113,12 +113,4 @@ public sealed class RoutineScheduler(GameClock clock)
 
         active.RemoveRange(write, active.Count - write);
     }
-
-    internal void StopOwnedBy(GameObject gameObject)
-    {
-        for (var i = 0; i < active.Count; i++)
-        {
-            if (active[i].Running && active[i].Owner is Component c && c.GameObject == gameObject) End(active[i]);
-        }
-    }
 }

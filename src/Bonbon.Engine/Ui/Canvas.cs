@@ -9,9 +9,10 @@ namespace Bonbon.Engine.Ui;
 public sealed class Canvas : Component
 {
     private int sortOrder;
-    private float referenceWidth = 1444f;
-    private float referenceHeight = 1080f;
+    private float referenceWidth;
+    private float referenceHeight;
 
+    /// <summary>The screen size, in pixels, whose worth of layout always fits; with none, one canvas unit is one pixel.</summary>
     public float ReferenceWidth
     {
         get => referenceWidth;
@@ -48,6 +49,7 @@ public sealed class Canvas : Component
     {
         get
         {
+            if (!(ReferenceWidth > 0f && ReferenceHeight > 0f)) return 1f;
             var s = Math.Min(Scene.Screen.Width / ReferenceWidth, Scene.Screen.Height / ReferenceHeight);
             return s > 1e-4f && float.IsFinite(s) ? s : 1e-4f;
         }

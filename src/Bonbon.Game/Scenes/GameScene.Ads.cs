@@ -22,7 +22,7 @@ public sealed partial class GameScene
     {
         Pictures.Add(NoticePanel()).Add(NoticeBadge());
         var root = Scene.CreateObject("Ad Notice Canvas");
-        root.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f, SortOrder = 20 });
+        root.Add(ReferenceScreen.NewCanvas(20));
         var layout = root.Add(new UiRect());
 
         var notice = Widget("Ad Notice", root).Place(new Vector2(PlayCentre, 1f), new Vector2(0f, -300f), new Vector2(610f, 112f));

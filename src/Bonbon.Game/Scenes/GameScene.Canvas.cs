@@ -19,7 +19,7 @@ public sealed partial class GameScene
     private void BuildCanvas()
     {
         var root = Scene.CreateObject("Canvas");
-        root.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f });
+        root.Add(ReferenceScreen.NewCanvas());
         root.Add(new UiRect());
 
         var plate = Widget("Score Plate", root).Place(new Vector2(PlayCentre, 0f), new Vector2(0f, 88f), new Vector2(560f, 120f));

@@ -27,7 +27,7 @@ public sealed partial class GameScene
     private void BuildShopOverlay()
     {
         var root = Scene.CreateObject("Shop Overlay");
-        root.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f, SortOrder = 10 });
+        root.Add(ReferenceScreen.NewCanvas(10));
         root.Add(new UiRect());
         // Drawn in the order built: a summary the player asks for goes over the pop-ups.
         BuildAchievementPopUps(root);

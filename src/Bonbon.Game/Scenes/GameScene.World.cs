@@ -10,13 +10,9 @@ namespace Bonbon.Game.Scenes;
 
 public sealed partial class GameScene
 {
-    // The play field is laid out for a 1444 × 1080 screen; the fitters move the candy from there.
+    // The play field is laid out for the reference screen; the fitters move the candy from there.
     private static readonly Vector3 CandyPosition = new(-2.4f, 0.25f, 0f);
-    private static readonly Vector3 CandyScale = new(1.3f, 1.3f, 1f);
     private static readonly Vector2 CandySize = new(4.94f, 2.6f);
-
-    // The candy's fitted scale per unit of screen ratio, as the candy's fitter sets it.
-    private const float CandyScalePerRatio = 0.97232604f;
 
     // How far below the candy's centre its shadow lies, per unit of screen ratio: just under its foot.
     private const float ShadowDropPerRatio = -1.3f;
@@ -38,12 +34,12 @@ public sealed partial class GameScene
 
         // Turns slowly behind the candy, grown and moved with it.
         var rays = Scene.CreateObject("Decoration").At(new Vector3(CandyPosition.X, CandyPosition.Y, 0f));
-        rays.Transform.LocalScale = new Vector3(CandyScale.X * DecorationPerScale, CandyScale.Y * DecorationPerScale, 1f);
+        rays.Transform.LocalScale = new Vector3(ScaleSizeBoss.ReferenceScale.X * DecorationPerScale, ScaleSizeBoss.ReferenceScale.Y * DecorationPerScale, 1f);
         rays.Add(new SpriteRenderer { Picture = Content.Panels.PanelPictures.Sunburst, Size = new Vector2(DecorationSize, DecorationSize), Order = -20 });
         rays.Add(new RegularRotate());
-        rays.Add(new FitWithCandy { yAt = CandyPosition.Y, fitX = true, fitScale = true, scalePerRatio = CandyScalePerRatio * DecorationPerScale });
+        rays.Add(new FitWithCandy { yAt = CandyPosition.Y, fitX = true, fitScale = true, scalePerRatio = ScaleSizeBoss.ScalePerRatio * DecorationPerScale });
 
-        var shadow = Scene.CreateObject("Shadow").At(new Vector3(CandyPosition.X, ShadowY(1444f / 1080f), 0f));
+        var shadow = Scene.CreateObject("Shadow").At(new Vector3(CandyPosition.X, ShadowY(ReferenceScreen.Aspect), 0f));
         shadow.Transform.LocalScale = new Vector3(3f, 3f, 1f);
         shadow.Add(new SpriteRenderer { Picture = P.Shadow, Size = new Vector2(1.2f, 0.3f), Order = -10 });
         shadow.Add(new ScaleShadow());
@@ -51,11 +47,11 @@ public sealed partial class GameScene
         shadow.Add(new FitWithCandy { yAt = CandyPosition.Y, yPerRatio = ShadowDropPerRatio });
 
         var candy = Scene.CreateObject("Candy").At(CandyPosition);
-        candy.Transform.LocalScale = CandyScale;
+        candy.Transform.LocalScale = ScaleSizeBoss.ReferenceScale;
         candy.Add(new SpriteRenderer { Picture = P.Candy, Size = CandySize });
         candy.Add(new CircleCollider { Radius = CandySize.Y * 0.37f });
         Candy = candy.Add(new CandyBoss());
-        CandyFit = candy.Add(new ScaleSizeBoss { Scale = CandyScale, expectRatio = 1444f / 1080f });
+        CandyFit = candy.Add(new ScaleSizeBoss());
         BuildEffects(Candy);
 
         var ledger = Scene.CreateObject("Score Manager");

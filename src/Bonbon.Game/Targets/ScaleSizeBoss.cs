@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Targets;
 
@@ -10,15 +11,20 @@ namespace Bonbon.Game.Targets;
 public sealed class ScaleSizeBoss : Component
 {
     private const float PositionFactor = -1.7950636f;
-    private const float ScaleFactor = 0.97232604f;
+
+    /// <summary>The candy's fitted scale per unit of screen ratio; its effects grow by the same.</summary>
+    public const float ScalePerRatio = 0.97232604f;
+
+    /// <summary>The candy's scale on the reference screen.</summary>
+    public static readonly Vector3 ReferenceScale = new(1.3f, 1.3f, 1f);
 
     public static ScaleSizeBoss? Ins => Scene.Current?.GetSingleton<ScaleSizeBoss>();
 
     private Vector3 scaleChange;
-    private float heightHis = 1080f;
-    private float widthHis = 1444f;
-    public Vector3 Scale = new(1.3f, 1.3f, 1f);
-    public float expectRatio = 1.3370371f;
+    private float heightHis = ReferenceScreen.Height;
+    private float widthHis = ReferenceScreen.Width;
+    public Vector3 Scale = ReferenceScale;
+    public float expectRatio = ReferenceScreen.Aspect;
 
     protected override void OnFirstFrame()
     {
@@ -37,8 +43,8 @@ public sealed class ScaleSizeBoss : Component
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(expectRatio * PositionFactor, p.Y, p.Z);
         scaleChange = Transform.LocalScale;
-        scaleChange.X = expectRatio * ScaleFactor;
-        scaleChange.Y = expectRatio * ScaleFactor;
+        scaleChange.X = expectRatio * ScalePerRatio;
+        scaleChange.Y = expectRatio * ScalePerRatio;
         Transform.LocalScale = scaleChange;
         widthHis = w;
         heightHis = h;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 using Bonbon.Game.Services.Ads;
 
 namespace Bonbon.Platforms.Ads;
@@ -43,7 +44,7 @@ internal sealed class AdOverlay
     public AdOverlay(Scene scene)
     {
         var root = scene.CreateObject("Ad Platform Canvas");
-        canvas = root.Add(new Canvas { ReferenceWidth = 1444f, ReferenceHeight = 1080f, SortOrder = SortOrder });
+        canvas = root.Add(ReferenceScreen.NewCanvas(SortOrder));
         root.Add(new UiRect());
         // Nothing of the platform lives in the game's scene for longer than the process.
         root.KeepAcrossLoads = true;

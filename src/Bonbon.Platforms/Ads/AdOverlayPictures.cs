@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Drawing;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Platforms.Ads;
 
@@ -57,7 +58,7 @@ internal static class AdOverlayPictures
 
     private static VectorPicture BackdropPicture()
     {
-        const float aspect = 1444f / 1080f;
+        const float aspect = ReferenceScreen.Aspect;
         return new VectorPicture(Backdrop, aspect,
         [
             new RoundRectShape(new RectF(0f, 0f, aspect, 1f), 0f, Fill.Vertical(Night, Violet)),

@@ -24,14 +24,6 @@ internal abstract class LocalFullScreenAd(LocalAdPlatform platform, string unitI
     /// <summary>The reward callback of the show in progress, for a rewarded ad.</summary>
     public Action<AdReward>? RewardEarned { get; private set; }
 
-    public bool IsShowing
-    {
-        get
-        {
-            lock (gate) return state == AdState.Showing;
-        }
-    }
-
     public bool CanShowAd()
     {
         lock (gate) return state == AdState.Ready;

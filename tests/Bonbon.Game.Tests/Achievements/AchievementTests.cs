@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Achievements;
@@ -21,7 +22,7 @@ public sealed class AchievementTests
     [InlineData("set totalclick 100000", new[] { 13, 14, 15, 16 })]
     public void Achievements_unlock_at_their_thresholds(string set, int[] unlocked)
     {
-        var dump = new Harness().Run($"frames 1\n{set}\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\n{set}\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal(unlocked, Unlocked(dump));
         Assert.Equal(unlocked.Length, DumpReading.Played(dump).Count(cue => cue == "AchieSpawn"));
@@ -36,7 +37,7 @@ public sealed class AchievementTests
     [InlineData("set totalCandy 500\nbuy 2\nbuy 2", 18)]
     public void A_first_achievement_unlocks_even_when_its_count_jumps_past_one(string script, int k)
     {
-        var dump = new Harness().Run($"frames 1\n{script}\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\n{script}\nframes 1\ndump", cheats: true).Single();
 
         Assert.Contains(k, Unlocked(dump));
     }
@@ -44,7 +45,7 @@ public sealed class AchievementTests
     [Fact]
     public void A_balance_that_jumps_past_a_million_and_a_billion_unlocks_both_in_one_pass_each_with_its_pop_up()
     {
-        var dump = new Harness().Run("frames 1\nset totalCandy 0.5\nframes 1\ndump\nset totalCandy 1e9\nframes 1\ndump", cheats: true)[1];
+        var dump = TestGame.Start().Run("frames 1\nset totalCandy 0.5\nframes 1\ndump\nset totalCandy 1e9\nframes 1\ndump", cheats: true)[1];
 
         Assert.Equal([1, 2, 3], Unlocked(dump));
         Assert.Equal(["AchieSpawn", "AchieSpawn", "AchieSpawn"], DumpReading.Played(dump));
@@ -57,7 +58,7 @@ public sealed class AchievementTests
     [Fact]
     public void Pop_ups_that_show_together_stand_in_rows_of_their_own()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nset totalCandy 1e9\nframes 1", cheats: true);
 
         var rows = h.Game.PopUps.Take(3).Select(p => p.GameObject.GetComponent<Bonbon.Game.Achievements.AchievementPopUp>()!.Row);
@@ -69,7 +70,7 @@ public sealed class AchievementTests
     [Fact]
     public void A_pop_up_shows_for_four_seconds_fades_for_two_and_is_gone_six_seconds_after_the_unlock()
     {
-        var dumps = new Harness().Run("wait 0.1\ntap candy\nframes 1\ndump\nwait 3.9\ndump\nwait 1.1\ndump\nwait 1.05\ndump");
+        var dumps = TestGame.Start().Run("wait 0.1\ntap candy\nframes 1\ndump\nwait 3.9\ndump\nwait 1.1\ndump\nwait 1.05\ndump");
 
         Assert.Equal(1.0, PopUps(dumps[0]).Single().GetProperty("alpha").GetDouble());
         Assert.Equal(1.0, PopUps(dumps[1]).Single().GetProperty("alpha").GetDouble());
@@ -82,7 +83,7 @@ public sealed class AchievementTests
     [Fact]
     public void An_achievement_stays_unlocked_when_the_balance_falls_and_a_rebirth_does_not_earn_it_again()
     {
-        var dumps = new Harness().Run("frames 1\nset totalCandy 1e20\nframes 1\ndump\nbuy 17\nframes 1\nrebirth confirm\nframes 2\ndump\ntap candy\nframes 2\ndump", cheats: true);
+        var dumps = TestGame.Start().Run("frames 1\nset totalCandy 1e20\nframes 1\ndump\nbuy 17\nframes 1\nrebirth confirm\nframes 2\ndump\ntap candy\nframes 2\ndump", cheats: true);
 
         Assert.Equal([1, 2, 3, 4], Unlocked(dumps[0]));
         Assert.Equal([1, 2, 3, 4], Unlocked(dumps[1]));
@@ -92,7 +93,7 @@ public sealed class AchievementTests
     [Fact]
     public void An_achievement_and_a_purchase_in_one_frame_sound_both()
     {
-        var dump = new Harness().Run("frames 1\nset totalCandy 15\nframes 1\ndump\nbuy 1\nframes 1\ndump", cheats: true)[1];
+        var dump = TestGame.Start().Run("frames 1\nset totalCandy 15\nframes 1\ndump\nbuy 1\nframes 1\ndump", cheats: true)[1];
 
         Assert.Equal(["buyItem", "AchieSpawn"], DumpReading.Played(dump));
         Assert.Contains(17, Unlocked(dump));

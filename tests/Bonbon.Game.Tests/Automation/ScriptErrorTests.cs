@@ -23,7 +23,7 @@ public sealed class ScriptErrorTests
     [InlineData("screenshot a.png", 1, "screenshot needs the window")]
     public void A_bad_line_names_its_line_and_what_is_wrong(string script, int line, string message)
     {
-        var error = Assert.Throws<ScriptException>(() => new Harness().Run(script));
+        var error = Assert.Throws<ScriptException>(() => TestGame.Start().Run(script));
 
         Assert.Equal(line, error.Line);
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
@@ -33,7 +33,7 @@ public sealed class ScriptErrorTests
     [Fact]
     public void A_bad_line_anywhere_stops_the_script_before_it_runs()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         Assert.Throws<ScriptException>(() => h.Run("tap candy\nwait 1\ndump\nfly away"));
 
         Assert.Equal(0, h.Game.Scene.Clock.Frame);
@@ -44,7 +44,7 @@ public sealed class ScriptErrorTests
     [InlineData("set totalCandy 15.5", "15.5")]
     public void Cheats_set_ledger_fields(string line, string total)
     {
-        var dump = new Harness().Run($"frames 1\n{line}\nwait 1.2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\n{line}\nwait 1.2\ndump", cheats: true).Single();
 
         Assert.Equal(total, dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
     }
@@ -53,7 +53,7 @@ public sealed class ScriptErrorTests
     public void A_script_that_opens_with_a_cheat_and_a_purchase_keeps_them()
     {
         // The ledger sets itself up on the game's first frame; the script's first lines must not come before it.
-        var dump = new Harness().Run("set totalCandy 5000\nbuy 1\nwait 1.2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("set totalCandy 5000\nbuy 1\nwait 1.2\ndump", cheats: true).Single();
         var ledger = dump.GetProperty("ledger");
 
         // 5000, less the auto clicker's 15, plus one second of its 0.5.
@@ -66,7 +66,7 @@ public sealed class ScriptErrorTests
     [InlineData("set totalCandy lots", "'lots' is not an amount")]
     public void Cheats_reject_unknown_fields_and_values(string line, string message)
     {
-        var error = Assert.Throws<ScriptException>(() => new Harness().Run(line, cheats: true));
+        var error = Assert.Throws<ScriptException>(() => TestGame.Start().Run(line, cheats: true));
 
         Assert.Equal(message, error.Message);
     }
@@ -74,7 +74,7 @@ public sealed class ScriptErrorTests
     [Fact]
     public void Fps_changes_the_frame_time_of_the_frames_to_come()
     {
-        var dump = new Harness().Run("fps 10\nwait 1\ndump").Single();
+        var dump = TestGame.Start().Run("fps 10\nwait 1\ndump").Single();
 
         Assert.Equal(10, dump.GetProperty("frame").GetInt64());
         Assert.Equal(1.0, dump.GetProperty("time").GetDouble(), 3);

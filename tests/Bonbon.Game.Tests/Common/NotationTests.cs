@@ -1,3 +1,4 @@
+using Bonbon.Game.Automation;
 using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Tests.Common;
@@ -53,7 +54,7 @@ public sealed class NotationTests
     [Fact]
     public void The_game_switches_every_amount_on_screen_and_back_to_the_words()
     {
-        var dumps = new Support.Harness().Run(
+        var dumps = Support.TestGame.Start().Run(
             "frames 1\nset candyPerSecond 2500000\nwait 1.2\nset totalCandy 1400000\nframes 2\ndump\n" +
             "notation scientific\ndump\nnotation engineering\nframes 1\ndump\nnotation words\nframes 1\ndump", cheats: true);
 

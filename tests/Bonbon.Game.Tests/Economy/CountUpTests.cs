@@ -1,3 +1,4 @@
+using Bonbon.Game.Automation;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Tests.Support;
@@ -8,7 +9,7 @@ namespace Bonbon.Game.Tests.Economy;
 public sealed class CountUpTests : IDisposable
 {
     private readonly InvariantCulture culture = new();
-    private readonly Harness h = new();
+    private readonly HeadlessHarness h = TestGame.Start();
     private readonly List<(long Frame, string Text)> shown = [];
 
     public CountUpTests() => h.Host.Frame();

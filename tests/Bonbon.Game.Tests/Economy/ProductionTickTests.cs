@@ -1,4 +1,5 @@
 using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Economy;
@@ -13,7 +14,7 @@ public sealed class ProductionTickTests
     public void Pays_once_per_gathered_second_and_drops_the_rest(float frameTime, int[] payingFrames)
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.FramesPerSecond = 1f / frameTime;
         h.Host.Frame();
         h.Game.Score.AddAutoCandy(1m);
@@ -35,7 +36,7 @@ public sealed class ProductionTickTests
     public void Pays_the_rate_times_the_rebirth_multiplier_and_shows_the_rate_without_it()
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Frame();
         h.Game.Score.numberRebirth = 2;
         h.Game.Score.AddAutoCandy(10m);
@@ -49,7 +50,7 @@ public sealed class ProductionTickTests
     public void A_fractional_rate_leaves_a_fraction_in_the_total()
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Frame();
         h.Game.Score.AddAutoCandy(0.5m);
         h.Host.Wait(1.05);
@@ -63,7 +64,7 @@ public sealed class ProductionTickTests
     [Fact]
     public void Income_near_the_top_of_the_range_saturates_instead_of_failing()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Frame();
         h.Game.Score.totalCandy = decimal.MaxValue - 10m;
         h.Game.Score.AddAutoCandy(decimal.MaxValue);
@@ -78,7 +79,7 @@ public sealed class ProductionTickTests
     public void A_click_raise_changes_no_text_and_the_next_press_pays_it()
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Wait(0.1);
         var scoreText = h.Game.ScoreLabel.Text;
         var rateText = h.Game.PerSecondLabel.Text;
@@ -101,7 +102,7 @@ public sealed class ProductionTickTests
     public void A_price_that_empties_the_purse_shows_zero_at_once()
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Frame();
         h.Game.Score.AddScore(15m);
         h.Host.Wait(1.0);
@@ -116,7 +117,7 @@ public sealed class ProductionTickTests
     {
         for (var seed = 0; seed < 20; seed++)
         {
-            var h = new Harness(seed: seed);
+            var h = TestGame.Start(seed: seed);
             h.Host.Frame();
             Assert.InRange(h.Game.Score.scoreGold, 100m, 399m);
             Assert.Equal(decimal.Truncate(h.Game.Score.scoreGold), h.Game.Score.scoreGold);

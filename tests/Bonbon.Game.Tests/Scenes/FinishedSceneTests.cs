@@ -3,6 +3,7 @@ using Bonbon.Engine.App;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
 using Bonbon.Engine.World;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Scenes;
@@ -16,7 +17,7 @@ public sealed class FinishedSceneTests
     [MemberData(nameof(Shapes))]
     public void The_background_covers_what_the_camera_sees(int width, int height)
     {
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         h.Host.Frames(2);
         var camera = h.Game.Scene.MainCamera!;
         var background = h.Game.Scene.Find("Background")!.GetComponent<SpriteRenderer>()!;
@@ -31,7 +32,7 @@ public sealed class FinishedSceneTests
     [MemberData(nameof(Shapes))]
     public void The_panel_column_and_the_play_field_keep_clear_of_each_other(int width, int height)
     {
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         h.Host.Frames(2);
         var screen = new RectF(0f, 0f, width, height);
         var tabs = Rect(h, "Tab Row");
@@ -58,7 +59,7 @@ public sealed class FinishedSceneTests
     [MemberData(nameof(Shapes))]
     public void The_shadow_and_the_turning_rays_stay_with_the_candy(int width, int height)
     {
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         h.Host.Frames(2);
         var scene = h.Game.Scene;
         var candy = h.Game.Candy.Transform;
@@ -80,7 +81,7 @@ public sealed class FinishedSceneTests
     [Fact]
     public void Return_does_not_press_the_candy_behind_the_rebirth_panel()
     {
-        var dumps = new Harness().Run("frames 1\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1\nkey return\nwait 0.2\ndump\nrebirth close\nframes 1\nkey return\nwait 0.2\ndump", cheats: true);
+        var dumps = TestGame.Start().Run("frames 1\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1\nkey return\nwait 0.2\ndump\nrebirth close\nframes 1\nkey return\nwait 0.2\ndump", cheats: true);
 
         Assert.True(dumps[0].GetProperty("shop").GetProperty("rebirthPanel").GetBoolean());
         Assert.Equal(0ul, dumps[0].GetProperty("ledger").GetProperty("totalclick").GetUInt64());
@@ -90,14 +91,14 @@ public sealed class FinishedSceneTests
     [Fact]
     public void The_rate_button_opens_the_game_page_in_the_store()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var opener = (RecordingUrlOpener)h.Game.Scene.App.UrlOpener;
         h.Run("frames 1\ntab settings\nframes 1\nrate\nframes 1");
 
         Assert.Equal("https://play.google.com/store/apps/details?id=com.bonbon.candy", Assert.Single(opener.Opened).AbsoluteUri);
     }
 
-    private static RectF Rect(Harness h, string name) => h.Game.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect;
+    private static RectF Rect(HeadlessHarness h, string name) => h.Game.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect;
 
     private static bool Inside(RectF r, RectF screen) =>
         r.X >= screen.X - 0.5f && r.Y >= screen.Y - 0.5f && r.Right <= screen.Right + 0.5f && r.Bottom <= screen.Bottom + 0.5f;

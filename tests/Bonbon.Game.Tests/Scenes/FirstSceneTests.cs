@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Scenes;
@@ -9,7 +10,7 @@ public sealed class FirstSceneTests
     public void Three_taps_are_three_candies_on_the_counter()
     {
         using var culture = new InvariantCulture();
-        var dumps = new Harness().Run("""
+        var dumps = TestGame.Start().Run("""
             wait 0.1
             tap candy
             wait 0.2
@@ -31,7 +32,7 @@ public sealed class FirstSceneTests
     public void Return_presses_the_candy_like_a_tap()
     {
         using var culture = new InvariantCulture();
-        var dump = new Harness().Run("wait 0.1\nkey return\nwait 0.2\nkey return\nwait 1.2\ndump").Single();
+        var dump = TestGame.Start().Run("wait 0.1\nkey return\nwait 0.2\nkey return\nwait 1.2\ndump").Single();
 
         Assert.Equal("2", dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
     }
@@ -39,7 +40,7 @@ public sealed class FirstSceneTests
     [Fact]
     public void Taps_beside_the_candy_or_on_the_shop_pay_nothing()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var candy = h.Game.CandyScreenPoint;
         var dump = h.Run($"wait 0.1\ntap 5 5\ntap 1300 600\ntap {candy.X + 400} {candy.Y}\nwait 1\ndump").Single();
 
@@ -52,7 +53,7 @@ public sealed class FirstSceneTests
     [InlineData(1080, 1920, -1.00972, 0.54693, 0.5625)]
     public void The_candy_keeps_its_share_of_any_screen(int width, int height, double x, double scale, double ratio)
     {
-        var dump = new Harness(width, height).Run("frames 2\ndump").Single();
+        var dump = TestGame.Start(width, height).Run("frames 2\ndump").Single();
         var candy = dump.GetProperty("candy");
 
         Assert.Equal(x, candy.GetProperty("x").GetDouble(), 3);
@@ -67,7 +68,7 @@ public sealed class FirstSceneTests
     [InlineData(800, 600)]
     public void The_candy_can_be_tapped_on_any_screen(int width, int height)
     {
-        var dump = new Harness(width, height).Run("wait 0.1\ntap candy\nwait 1.2\ndump").Single();
+        var dump = TestGame.Start(width, height).Run("wait 0.1\ntap candy\nwait 1.2\ndump").Single();
 
         Assert.Equal(1ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
     }
@@ -75,7 +76,7 @@ public sealed class FirstSceneTests
     [Fact]
     public void A_screen_shrunk_to_nothing_and_back_keeps_the_game_running()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dumps = h.Run("resize 0 0\nwait 0.1\ntap candy\ntap 0 0\nresize 1 1\nframes 2\nresize 10000 100\nframes 2\nresize 1444 1080\nframes 2\ntap candy\nwait 1.2\ndump");
 
         var candy = dumps.Single().GetProperty("candy");
@@ -87,7 +88,7 @@ public sealed class FirstSceneTests
     public void The_first_frame_shows_the_scene_texts_until_something_changes()
     {
         using var culture = new InvariantCulture();
-        var labels = new Harness().Run("frames 1\ndump").Single().GetProperty("labels");
+        var labels = TestGame.Start().Run("frames 1\ndump").Single().GetProperty("labels");
 
         Assert.Equal("0 candies", labels.GetProperty("score").GetString());
         Assert.Equal("0", labels.GetProperty("perSecond").GetString());
@@ -97,7 +98,7 @@ public sealed class FirstSceneTests
     [Fact]
     public void A_steady_frame_allocates_nothing()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Frames(120);
         // The runtime may allocate once while it recompiles hot code mid-window; the game never
         // allocates in a steady frame, so the quietest of three windows must be empty.
@@ -115,7 +116,7 @@ public sealed class FirstSceneTests
     [Fact]
     public void Dumps_keep_amounts_as_exact_decimal_strings()
     {
-        var dump = new Harness().Run("frames 1\nset candyPerSecond 0.5\nwait 1.05\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("frames 1\nset candyPerSecond 0.5\nwait 1.05\ndump", cheats: true).Single();
         var ledger = dump.GetProperty("ledger");
 
         Assert.Equal(JsonValueKind.String, ledger.GetProperty("totalCandy").ValueKind);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bonbon.Engine.App;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Services.Ads;
 
 namespace Bonbon.Game.Tests.Services;
@@ -185,7 +186,7 @@ public sealed class AdsInterstitialTests
     [Fact]
     public void Without_an_ad_platform_presses_pace_nothing()
     {
-        var dump = new Support.Harness().Run("tap candy\nwait 0.2\ntap candy\nwait 4\ndump").Single();
+        var dump = Support.TestGame.Start().Run("tap candy\nwait 0.2\ntap candy\nwait 4\ndump").Single();
 
         var ads = dump.GetProperty("ads");
         Assert.False(ads.GetProperty("hasPlatform").GetBoolean());

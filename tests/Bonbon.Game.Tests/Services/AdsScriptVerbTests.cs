@@ -12,7 +12,7 @@ public sealed class AdsScriptVerbTests
     [InlineData("rewarded", "rewarded needs an ad platform")]
     public void Ad_commands_say_what_they_miss(string script, string message)
     {
-        var error = Assert.Throws<ScriptException>(() => new Harness().Run(script));
+        var error = Assert.Throws<ScriptException>(() => TestGame.Start().Run(script));
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }

@@ -22,12 +22,13 @@ internal sealed class AdsStage
     {
         Ads = ads ?? new FakeAds();
         Clock = clock ?? new FakeClock();
-        Game = GameScene.Create(new GameOptions(7, Services: new ServicePlatforms { Cloud = cloud ?? new FakeCloud(), Ads = Ads, Preferences = preferences, Clock = Clock }));
+        var harness = new HeadlessHarness(new GameOptions(7, Services: new ServicePlatforms { Cloud = cloud ?? new FakeCloud(), Ads = Ads, Preferences = preferences, Clock = Clock }));
+        Game = harness.Game;
+        Host = harness.Host;
         Game.Scene.Log.Writer = (level, text) =>
         {
             lock (gate) lines.Add((level, text));
         };
-        Host = new HeadlessHost(Game.Scene);
     }
 
     /// <summary>A cloud whose remote values are applied before the ads ask: a banner type, an interval and an open count.</summary>

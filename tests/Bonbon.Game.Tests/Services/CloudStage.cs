@@ -20,12 +20,13 @@ internal sealed class CloudStage
     {
         Cloud = cloud ?? new FakeCloud();
         Android = android;
-        Game = GameScene.Create(new GameOptions(7, Services: new ServicePlatforms { Cloud = Cloud, Android = android }));
+        var harness = new HeadlessHarness(new GameOptions(7, Services: new ServicePlatforms { Cloud = Cloud, Android = android }));
+        Game = harness.Game;
+        Host = harness.Host;
         Game.Scene.Log.Writer = (level, text) =>
         {
             lock (gate) lines.Add((level, text));
         };
-        Host = new HeadlessHost(Game.Scene);
     }
 
     public FakeCloud Cloud { get; }

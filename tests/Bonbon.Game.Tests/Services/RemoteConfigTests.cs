@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Hosting;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Services.Cloud;
 
@@ -207,8 +208,8 @@ public sealed class RemoteConfigTests
     [Fact]
     public void Without_a_platform_the_manager_idles_with_its_defaults()
     {
-        var game = GameScene.Create(new GameOptions(3));
-        var host = new HeadlessHost(game.Scene);
+        var harness = new HeadlessHarness(new GameOptions(3));
+        var (game, host) = (harness.Game, harness.Host);
         host.Frames(30);
 
         Assert.Empty(game.Scene.Log.TakeRecent());

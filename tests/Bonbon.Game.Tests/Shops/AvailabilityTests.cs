@@ -1,3 +1,4 @@
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
 
@@ -8,7 +9,7 @@ public sealed class AvailabilityTests
     [Fact]
     public void An_affordable_item_never_bought_stays_marked_new_until_it_is_bought()
     {
-        var dumps = new Harness().Run("""
+        var dumps = TestGame.Start().Run("""
             frames 1
             set totalCandy 20
             frames 1
@@ -37,7 +38,7 @@ public sealed class AvailabilityTests
     [Fact]
     public void The_rebirth_card_stays_marked_once_affordable_until_a_rebirth_clears_the_marks()
     {
-        var dumps = new Harness().Run("""
+        var dumps = TestGame.Start().Run("""
             frames 1
             set totalCandy 1e20
             frames 1
@@ -61,7 +62,7 @@ public sealed class AvailabilityTests
     [InlineData("toggle music\n", false)]
     public void Music_stops_while_the_game_is_in_the_background_and_returns_from_the_top(string switches, bool returns)
     {
-        var dumps = new Harness().Run("frames 1\n" + switches + "dump\nfocus off\nframes 3\ndump\nfocus on\nframes 1\ndump");
+        var dumps = TestGame.Start().Run("frames 1\n" + switches + "dump\nfocus off\nframes 3\ndump\nfocus on\nframes 1\ndump");
         var away = dumps[1].GetProperty("audio");
         var back = dumps[2].GetProperty("audio");
 
@@ -77,7 +78,7 @@ public sealed class AvailabilityTests
     [Fact]
     public void A_steady_frame_with_affordable_cards_and_an_open_summary_allocates_nothing()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nset totalCandy 2000\nset candyPerSecond 0\nframes 2\nhover 2\nframes 120", cheats: true);
         Assert.True(h.Game.ShopCards[1].isShowSum);
         var windows = new long[3];

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bonbon.Engine.Input;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
 
@@ -36,8 +37,8 @@ public sealed class BulkBuyTests
         // Back to single purchases, so the pills show the price of one in both runs.
         bulk.Append("amount 1\nframes 2\ndump");
         singles.Append("frames 2\ndump");
-        var a = new Harness().Run(bulk.ToString(), cheats: true).Single();
-        var b = new Harness().Run(singles.ToString(), cheats: true).Single();
+        var a = TestGame.Start().Run(bulk.ToString(), cheats: true).Single();
+        var b = TestGame.Start().Run(singles.ToString(), cheats: true).Single();
 
         var bought = Ints(a, "numBuyItem").Sum();
         Assert.Equal(purchases.Where((_, i) => i % 2 == 1).Sum(), bought);
@@ -52,7 +53,7 @@ public sealed class BulkBuyTests
     [InlineData(Top)]
     public void Max_buys_as_many_as_the_candies_pay_for_and_no_more(string candies)
     {
-        var dumps = new Harness().Run($"frames 1\nset totalCandy {candies}\namount max\nbuy 1\nbuy 3\nframes 1\ndump", cheats: true);
+        var dumps = TestGame.Start().Run($"frames 1\nset totalCandy {candies}\namount max\nbuy 1\nbuy 3\nframes 1\ndump", cheats: true);
         var maxed = dumps.Single();
         var counts = Ints(maxed, "numBuyItem");
         Assert.True(counts[0] > 0);
@@ -60,7 +61,7 @@ public sealed class BulkBuyTests
         var singles = new StringBuilder($"frames 1\nset totalCandy {candies}\n");
         for (var n = 0; n < counts[0]; n++) singles.Append("buy 1\n");
         for (var n = 0; n < counts[2]; n++) singles.Append("buy 3\n");
-        var b = new Harness().Run(singles + "amount max\nframes 1\ndump", cheats: true).Single();
+        var b = TestGame.Start().Run(singles + "amount max\nframes 1\ndump", cheats: true).Single();
         Assert.Equal(WithoutSounds(b), WithoutSounds(maxed));
         // What is left does not pay for one more of the last item bought.
         Assert.True(Ledger(maxed, "totalCandy") < decimal.Parse(Price(maxed, counts[2] > 0 ? 3 : 1), System.Globalization.CultureInfo.InvariantCulture));
@@ -70,7 +71,7 @@ public sealed class BulkBuyTests
     public void The_pill_shows_the_total_and_the_card_is_affordable_only_when_the_total_is()
     {
         // The first ten prices of the auto clicker: 15 17 20 23 26 30 34 39 45 52, together 301.
-        var dumps = new Harness().Run(
+        var dumps = TestGame.Start().Run(
             "frames 1\nset totalCandy 1000\nframes 1\ndump\namount 10\nframes 1\ndump\nset totalCandy 300\nframes 1\ndump\n" +
             "buy 1\nframes 1\ndump\namount max\nframes 1\ndump\namount 1\nframes 1\ndump", cheats: true);
 
@@ -96,7 +97,7 @@ public sealed class BulkBuyTests
     {
         // The first sixteen auto clickers cost 15 17 20 23 26 30 34 39 45 52 60 69 79 91 105 121,
         // together 826; the seventeenth costs 139. A hundred are far beyond these candies.
-        var harness = new Harness();
+        var harness = TestGame.Start();
         harness.Run("frames 1\nset totalCandy 826\nframes 1", cheats: true);
         var card = harness.Game.BringCardIntoView(1);
         harness.Game.Scene.Input.HoldModifiers(held);
@@ -110,7 +111,7 @@ public sealed class BulkBuyTests
     [Fact]
     public void Rebirth_is_never_bought_in_bulk()
     {
-        var dump = new Harness().Run($"frames 1\nset totalCandy {Top}\namount 100\nbuy 17\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\nset totalCandy {Top}\namount 100\nbuy 17\nframes 1\ndump", cheats: true).Single();
         Assert.True(ShopPart(dump).GetProperty("rebirthPanel").GetBoolean());
         Assert.Equal(decimal.MaxValue, Ledger(dump, "totalCandy"));
     }

@@ -1,4 +1,5 @@
 using Bonbon.Engine.Drawing;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
@@ -21,7 +22,7 @@ public sealed class CardTests
         string state, string steps, string picture, bool priceShown, double priceAlpha, bool setOpen, bool setBuy, bool everAffordable, bool isState)
     {
         using var culture = new InvariantCulture();
-        var dump = new Harness().Run("frames 1\n" + steps + "frames 2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("frames 1\n" + steps + "frames 2\ndump", cheats: true).Single();
         var card = Card(dump, 3);
 
         Assert.True(picture == card.GetProperty("picture").GetString(), state);
@@ -39,7 +40,7 @@ public sealed class CardTests
     [Fact]
     public void A_card_can_turn_affordable_without_ever_being_revealed()
     {
-        var dump = new Harness().Run("frames 1\nset totalCandy 100\nframes 2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("frames 1\nset totalCandy 100\nframes 2\ndump", cheats: true).Single();
 
         Assert.Equal("buy", Picture(dump, 2));
         Assert.True(Card(dump, 2).GetProperty("priceShown").GetBoolean());
@@ -52,7 +53,7 @@ public sealed class CardTests
     public void A_reveal_leaves_a_card_that_has_been_affordable_in_its_bought_look(string state, string drop, bool dimmed)
     {
         // Slot 3 (1500) turns affordable, perhaps priced out again; then slot 2's purchase reveals slots 3 and 4.
-        var dump = new Harness().Run($"frames 1\nset totalCandy 1500\nframes 1\n{drop}frames 1\nbuy 2\nframes 2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\nset totalCandy 1500\nframes 1\n{drop}frames 1\nbuy 2\nframes 2\ndump", cheats: true).Single();
         var card = Card(dump, 3);
 
         Assert.Equal("open", Picture(dump, 4));
@@ -68,7 +69,7 @@ public sealed class CardTests
     [InlineData(false, 1f, 1f, 1f)]
     public void Hovering_tints_only_an_affordable_card_and_leaving_restores_it(bool affordable, float alphaBefore, float alphaOver, float alphaAfter)
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run($"frames 1\nset totalCandy {(affordable ? 100 : 0)}\nframes 2", cheats: true);
         var card = h.Game.ShopCards[1];
         card.item!.Color = card.item.Color.WithAlpha(alphaBefore);
@@ -85,7 +86,7 @@ public sealed class CardTests
     [Fact]
     public void Reset_brings_back_the_initial_look_but_keeps_the_colours_and_what_was_seen()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nset totalCandy 1500\nframes 1\nset totalCandy 0\nframes 2", cheats: true);
         var card = h.Game.ShopCards[2];
         var dimmed = card.item!.Color;
@@ -105,7 +106,7 @@ public sealed class CardTests
     [Fact]
     public void An_item_the_player_has_not_met_keeps_its_name_secret()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dumps = h.Run("frames 2\ndump\nset totalCandy 15\nbuy 1\nframes 2\ndump", cheats: true);
 
         Assert.Equal(["Auto clicker", "Cursor", "???"], Enumerable.Range(1, 3).Select(s => Card(dumps[0], s).GetProperty("name").GetString()));

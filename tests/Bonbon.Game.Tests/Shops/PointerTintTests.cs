@@ -1,5 +1,6 @@
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;
 
@@ -33,14 +34,14 @@ public sealed class PointerTintTests
         Assert.Equal((halo.WithAlpha(0.7f), face.WithAlpha(1f)), (toggle.image.Color, toggle.image1.Color));
     }
 
-    private static Harness OpenPanel()
+    private static HeadlessHarness OpenPanel()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1", cheats: true);
         return h;
     }
 
-    private static void Point(Harness h, Button? at)
+    private static void Point(HeadlessHarness h, Button? at)
     {
         var where = at is null ? new System.Numerics.Vector2(5f, 5f) : at.GameObject.GetComponent<UiRect>()!.ScreenRect.Center;
         h.Game.Scene.Input.MovePointer(where);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
@@ -15,7 +16,7 @@ public sealed class PurchaseTests
     {
         var script = new StringBuilder("frames 1\nset totalCandy 1000000\nframes 1\ndump\n");
         for (var i = 1; i < prices.Length; i++) script.Append(CultureInfo.InvariantCulture, $"buy {slot}\nframes 1\ndump\n");
-        var dumps = new Harness().Run(script.ToString(), cheats: true);
+        var dumps = TestGame.Start().Run(script.ToString(), cheats: true);
 
         Assert.Equal(prices, dumps.Select(d => Price(d, slot)).ToArray());
         // Every purchase writes the new price on the card.
@@ -53,7 +54,7 @@ public sealed class PurchaseTests
     {
         var price = ShopCatalogue.At(slot).StartPrice;
         // Bought in the same frame as the candies arrive, so no other card turns affordable on the way.
-        var dump = new Harness().Run($"frames 1\nset totalCandy {price}\nbuy {slot}\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\nset totalCandy {price}\nbuy {slot}\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal(0m, Ledger(dump, "totalCandy"));
         Assert.Equal(perSecond ? decimal.Parse(gain, CultureInfo.InvariantCulture) : 0m, Ledger(dump, "candyPerSecond"));
@@ -81,7 +82,7 @@ public sealed class PurchaseTests
     [InlineData("14", false)]
     public void The_exact_price_is_enough_and_one_candy_less_buys_nothing_silently(string total, bool bought)
     {
-        var dump = new Harness().Run($"frames 1\nset totalCandy {total}\nframes 1\ndump\nbuy 1\nframes 1\ndump", cheats: true)[1];
+        var dump = TestGame.Start().Run($"frames 1\nset totalCandy {total}\nframes 1\ndump\nbuy 1\nframes 1\ndump", cheats: true)[1];
 
         Assert.Equal(bought ? 0m : 14m, Ledger(dump, "totalCandy"));
         Assert.Equal(bought ? 0.5m : 0m, Ledger(dump, "candyPerSecond"));
@@ -96,7 +97,7 @@ public sealed class PurchaseTests
     [InlineData(1, "auto", 1, 0.6)]
     public void The_sugar_multipliers_scale_the_gain_of_each_purchase(int slot, string multiplier, double clickCandy, double perSecond)
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         if (multiplier == "click") h.Game.Shop.click = 1.2m;
         else h.Game.Shop.auto = 1.2m;
@@ -111,7 +112,7 @@ public sealed class PurchaseTests
     [Fact]
     public void A_price_at_the_top_of_the_range_can_still_be_paid_and_nothing_overflows()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         h.Game.Shop.GodBuy = decimal.MaxValue;
         var dump = h.Run($"set totalCandy {decimal.MaxValue}\nset maxScoreGold {decimal.MaxValue}\nset candyPerSecond {decimal.MaxValue}\nbuy 16\nframes 2\ndump", cheats: true).Single();
@@ -126,7 +127,7 @@ public sealed class PurchaseTests
     [Fact]
     public void A_click_on_a_card_buys_it_but_a_drag_over_the_list_only_scrolls()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nset totalCandy 1000\nframes 1", cheats: true);
         var card = h.Game.BringCardIntoView(1);
         h.Host.Tap(card.X, card.Y);

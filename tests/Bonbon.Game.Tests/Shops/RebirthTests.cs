@@ -1,3 +1,4 @@
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
 
@@ -12,7 +13,7 @@ public sealed class RebirthTests
     [InlineData("100000000000000000000", true)]
     public void The_rebirth_card_opens_the_panel_from_one_hundred_quintillion_candies(string total, bool opens)
     {
-        var dump = new Harness().Run($"frames 1\nset totalCandy {total}\nframes 1\nbuy 17\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\nset totalCandy {total}\nframes 1\nbuy 17\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal(opens, ShopPart(dump).GetProperty("rebirthPanel").GetBoolean());
         Assert.Equal(decimal.Parse(total, System.Globalization.CultureInfo.InvariantCulture), Ledger(dump, "totalCandy"));
@@ -21,7 +22,7 @@ public sealed class RebirthTests
     [Fact]
     public void Confirming_resets_the_run_and_keeps_what_lasts()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nset totalCandy 1000\nframes 1\nbuy 2\nbuy 2\nbuy 1\nframes 1\nset clickCandy 50\nset totalclick 9\nset numberGold 3", cheats: true);
         h.Game.Shop.click = 1.2m;
         h.Game.Shop.auto = 1.44m;
@@ -71,7 +72,7 @@ public sealed class RebirthTests
     [Fact]
     public void Each_rebirth_raises_the_multiplier_to_two_four_then_six()
     {
-        var dumps = new Harness().Run(
+        var dumps = TestGame.Start().Run(
             Ready + "dump\nrebirth confirm\nframes 1\n" + Ready + "dump\nrebirth confirm\nframes 1\n" + Ready + "dump\nrebirth confirm\nframes 1\ndump", cheats: true);
 
         Assert.Equal(
@@ -85,7 +86,7 @@ public sealed class RebirthTests
     [Fact]
     public void Closing_the_panel_changes_nothing()
     {
-        var dumps = new Harness().Run(Ready + "dump\nrebirth close\nframes 1\ndump", cheats: true);
+        var dumps = TestGame.Start().Run(Ready + "dump\nrebirth close\nframes 1\ndump", cheats: true);
 
         Assert.False(ShopPart(dumps[1]).GetProperty("rebirthPanel").GetBoolean());
         Assert.Equal(ShopPart(dumps[0]).GetProperty("prices").ToString(), ShopPart(dumps[1]).GetProperty("prices").ToString());
@@ -96,7 +97,7 @@ public sealed class RebirthTests
     [Fact]
     public void Confirming_rebirths_even_when_the_candies_have_fallen_below_the_price_meanwhile()
     {
-        var dump = new Harness().Run(Ready + "set totalCandy 5\nrebirth confirm\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run(Ready + "set totalCandy 5\nrebirth confirm\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal(2, dump.GetProperty("ledger").GetProperty("numberRebirth").GetInt32());
     }
@@ -104,7 +105,7 @@ public sealed class RebirthTests
     [Fact]
     public void The_open_panel_keeps_the_pointer_off_the_shop_and_the_candy()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run(Ready + "frames 1", cheats: true);
         var candy = h.Game.CandyScreenPoint;
         var card = h.Game.BringCardIntoView(1);

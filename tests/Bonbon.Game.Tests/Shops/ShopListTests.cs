@@ -15,7 +15,7 @@ public sealed class ShopListTests
     [InlineData(1444, 620)]
     public void Every_card_can_be_scrolled_to_and_pointed_at_on_any_screen(int width, int height)
     {
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         h.Run("frames 1");
         for (var slot = 1; slot <= 17; slot++)
         {
@@ -28,7 +28,7 @@ public sealed class ShopListTests
     [Fact]
     public void The_wheel_and_a_drag_scroll_the_list_within_its_ends()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         var list = h.Game.ShopList;
         var centre = list.GameObject.GetComponent<UiRect>()!.ScreenRect.Center;
@@ -53,7 +53,7 @@ public sealed class ShopListTests
     [Fact]
     public void A_screen_shrunk_to_nothing_and_back_keeps_the_shop_working()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dump = h.Run("frames 1\nset totalCandy 200\nhover 2\nframes 1\nresize 0 0\nframes 3\nhover 9\nframes 2\nresize 1444 1080\nframes 1\nhover 2\nframes 1\nbuy 2\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal("115", Price(dump, 2));
@@ -70,7 +70,7 @@ public sealed class ShopListTests
     [InlineData("tab shop", "tab takes candy, sugar, achievements or settings")]
     public void Shop_commands_reject_bad_words_before_the_script_runs(string line, string message)
     {
-        var error = Assert.Throws<ScriptException>(() => new Harness().Run("frames 1\n" + line));
+        var error = Assert.Throws<ScriptException>(() => TestGame.Start().Run("frames 1\n" + line));
 
         Assert.Equal(2, error.Line);
         Assert.Equal(message, error.Message);
@@ -79,7 +79,7 @@ public sealed class ShopListTests
     [Fact]
     public void Rebirth_buttons_do_nothing_while_the_panel_is_closed()
     {
-        var dump = new Harness().Run("frames 1\nrebirth confirm\nrebirth close\nframes 1\ndump").Single();
+        var dump = TestGame.Start().Run("frames 1\nrebirth confirm\nrebirth close\nframes 1\ndump").Single();
 
         Assert.Equal(1, dump.GetProperty("ledger").GetProperty("numberRebirth").GetInt32());
         Assert.False(ShopPart(dump).GetProperty("rebirthPanel").GetBoolean());

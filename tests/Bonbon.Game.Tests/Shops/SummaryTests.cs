@@ -1,3 +1,4 @@
+using Bonbon.Game.Automation;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
@@ -9,7 +10,7 @@ public sealed class SummaryTests
     [Fact]
     public void A_card_never_seen_shows_the_lock_and_once_revealed_its_own_picture()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var locked = h.Run("frames 1\nhover 5\nframes 1\ndump").Single();
         Assert.Equal("lock", Summary(locked, 5));
         Assert.Equal("???", h.Game.Summaries.words[4]!.title!.Text);
@@ -26,7 +27,7 @@ public sealed class SummaryTests
     [InlineData(2)]
     public void The_first_two_items_show_their_own_summary_from_the_start(int slot)
     {
-        var dump = new Harness().Run($"frames 1\nhover {slot}\nframes 1\ndump").Single();
+        var dump = TestGame.Start().Run($"frames 1\nhover {slot}\nframes 1\ndump").Single();
 
         Assert.Equal("begin", Picture(dump, slot));
         Assert.Equal("item", Summary(dump, slot));
@@ -36,7 +37,7 @@ public sealed class SummaryTests
     [Fact]
     public void The_summary_follows_the_pointer_up_and_down_beside_the_list()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         var centre = h.Game.BringCardIntoView(3);
         var dumps = h.Run($"move {centre.X} {centre.Y - 20}\nframes 1\ndump\nmove {centre.X + 100} {centre.Y + 20}\nframes 1\ndump");
@@ -58,7 +59,7 @@ public sealed class SummaryTests
     public void A_summary_shown_at_the_edge_of_the_window_stays_inside_it(float pointerY)
     {
         // A touch that entered a card leaves its summary open wherever the finger goes next.
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         h.Game.ShopCards[0].isShowSum = true;
         h.Run($"move 900 {pointerY}\nframes 1");
@@ -76,7 +77,7 @@ public sealed class SummaryTests
     [InlineData("tab")]
     public void Closing_the_summaries_clears_every_card_the_third_one_included(string how)
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1\nhover 3\nframes 1");
         foreach (var card in h.Game.ShopCards) card.isShowSum = true;
 
@@ -91,7 +92,7 @@ public sealed class SummaryTests
     [Fact]
     public void A_press_on_the_shop_panel_outside_the_cards_closes_the_summaries()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         h.Game.ShopCards[2].isShowSum = true;
         var title = h.Game.TitleLabel.Rect.ScreenRect.Center;
@@ -104,7 +105,7 @@ public sealed class SummaryTests
     [Fact]
     public void Summaries_keep_their_last_state_while_the_game_is_in_the_background()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dumps = h.Run("frames 1\nhover 1\nframes 1\nfocus off\nunhover\nframes 2\ndump\nfocus on\nframes 1\ndump");
 
         Assert.False(Card(dumps[0], 1).GetProperty("isShowSum").GetBoolean());
@@ -115,7 +116,7 @@ public sealed class SummaryTests
     [Fact]
     public void After_a_rebirth_a_card_seen_before_still_shows_its_picture_not_the_lock()
     {
-        var dump = new Harness().Run("frames 1\nset totalCandy 1e20\nframes 2\nbuy 17\nrebirth confirm\nframes 1\nhover 12\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("frames 1\nset totalCandy 1e20\nframes 2\nbuy 17\nrebirth confirm\nframes 1\nhover 12\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal("begin", Picture(dump, 12));
         Assert.Equal("item", Summary(dump, 12));

@@ -18,7 +18,7 @@ public sealed class FindingsTests
     [InlineData(1444, 1080)]
     public void The_squash_of_a_tap_never_turns_the_candy_inside_out(int width, int height)
     {
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         h.Host.Frames(2);
         var fitted = h.Game.Candy.Transform.LocalScale.X;
 

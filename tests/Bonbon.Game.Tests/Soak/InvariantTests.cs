@@ -1,3 +1,4 @@
+using Bonbon.Game.Automation;
 using Bonbon.Game.Automation.Soak;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Tests.Support;
@@ -27,7 +28,7 @@ public sealed class InvariantTests
     [MemberData(nameof(Every))]
     public void A_planted_fault_is_named_by_the_checks(string fault)
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         // A little play first, so the shop has a price on show and the labels have moved.
         h.Run("frames 2\nset totalCandy 200\nbuy 1\nbuy 2\nwait 1.2", cheats: true);
         var invariants = new SoakInvariants(h.Game);

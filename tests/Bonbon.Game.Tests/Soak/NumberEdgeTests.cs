@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Automation.Soak;
 using Bonbon.Game.Common;
 using Bonbon.Game.Shop;
@@ -177,12 +178,12 @@ public sealed class NumberEdgeTests
 
         public Round(string cheats)
         {
-            H = new Harness();
+            H = TestGame.Start();
             H.Run("frames 2\n" + cheats, cheats: true);
             invariants = new SoakInvariants(H.Game);
         }
 
-        public Harness H { get; }
+        public HeadlessHarness H { get; }
 
         public Game.Economy.ScoreManager Ledger => H.Game.Score;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Sugar;
@@ -16,7 +17,7 @@ public sealed class SugarShopTests
     [Fact]
     public void A_new_game_shows_the_locked_shop_with_every_price_at_one_and_faded()
     {
-        var sugar = new Harness().Run(Open + "dump").Single().GetProperty("sugar");
+        var sugar = TestGame.Start().Run(Open + "dump").Single().GetProperty("sugar");
 
         Assert.False(sugar.GetProperty("unlocked").GetBoolean());
         Assert.False(sugar.GetProperty("setState").GetBoolean());
@@ -28,7 +29,7 @@ public sealed class SugarShopTests
     [Fact]
     public void One_sugar_buys_the_click_upgrade_and_the_shop_stays_open_once_spent()
     {
-        var dumps = new Harness().Run(Open + "set totalSugar 1\nframes 1\ndump\nupgrade click\nframes 2\ndump", cheats: true);
+        var dumps = TestGame.Start().Run(Open + "set totalSugar 1\nframes 1\ndump\nupgrade click\nframes 2\ndump", cheats: true);
 
         Assert.True(dumps[0].GetProperty("sugar").GetProperty("unlocked").GetBoolean());
         var sugar = dumps[1].GetProperty("sugar");
@@ -50,7 +51,7 @@ public sealed class SugarShopTests
     public void Without_sugar_an_upgrade_does_nothing_and_is_silent(string upgrade, string price)
     {
         // Unlocked with one sugar, which the price then outgrows.
-        var dumps = new Harness().Run(Open + $"set totalSugar 1\nframes 1\nupgrade {upgrade}\nframes 1\ndump\nupgrade {upgrade}\nframes 1\ndump", cheats: true);
+        var dumps = TestGame.Start().Run(Open + $"set totalSugar 1\nframes 1\nupgrade {upgrade}\nframes 1\ndump\nupgrade {upgrade}\nframes 1\ndump", cheats: true);
 
         Assert.Equal(2, dumps[1].GetProperty("sugar").GetProperty(price).GetInt32());
         Assert.Empty(DumpReading.Played(dumps[1]));
@@ -62,7 +63,7 @@ public sealed class SugarShopTests
     [Fact]
     public void The_per_second_upgrade_at_zero_production_still_makes_later_producers_stronger()
     {
-        var dump = new Harness().Run(Open + "set totalSugar 1\nframes 1\nupgrade persecond\ntab candy\nset totalCandy 15\nframes 1\nbuy 1\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run(Open + "set totalSugar 1\nframes 1\nupgrade persecond\ntab candy\nset totalCandy 15\nframes 1\nbuy 1\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal("1.2", dump.GetProperty("shop").GetProperty("auto").GetString());
         Assert.Equal(0.6m, Amount(dump.GetProperty("ledger"), "candyPerSecond"));
@@ -71,7 +72,7 @@ public sealed class SugarShopTests
     [Fact]
     public void The_per_second_upgrade_raises_the_production_by_a_fifth()
     {
-        var dump = new Harness().Run(Open + "set candyPerSecond 10\nset totalSugar 1\nframes 1\nupgrade persecond\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run(Open + "set candyPerSecond 10\nset totalSugar 1\nframes 1\nupgrade persecond\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal(12m, Amount(dump.GetProperty("ledger"), "candyPerSecond"));
         Assert.Equal("12", dump.GetProperty("labels").GetProperty("perSecond").GetString());
@@ -84,7 +85,7 @@ public sealed class SugarShopTests
     {
         var script = new StringBuilder(Open + "set totalSugar 3\nframes 1\n");
         for (var i = 0; i < upgrades; i++) script.Append("upgrade gold\n");
-        var ledger = new Harness().Run(script + "frames 1\ndump", cheats: true).Single().GetProperty("ledger");
+        var ledger = TestGame.Start().Run(script + "frames 1\ndump", cheats: true).Single().GetProperty("ledger");
 
         Assert.Equal(decimal.Parse(min, CultureInfo.InvariantCulture), Amount(ledger, "minScoreGold"));
         Assert.Equal(decimal.Parse(max, CultureInfo.InvariantCulture), Amount(ledger, "maxScoreGold"));
@@ -93,7 +94,7 @@ public sealed class SugarShopTests
     [Fact]
     public void Two_sugar_upgrades_make_every_full_bar_pay_three()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run(Open + "set totalSugar 3\nframes 1\nupgrade sugar\nupgrade sugar\ntab candy\nframes 1", cheats: true);
         var sugar = h.Run(FillTheBar() + "frames 1\ndump").Single().GetProperty("sugar");
 
@@ -105,7 +106,7 @@ public sealed class SugarShopTests
     [Fact]
     public void The_first_full_fever_bar_unlocks_the_shop_and_shows_one_sugar()
     {
-        var dump = new Harness().Run(FillTheBar() + "frames 1\ndump").Single();
+        var dump = TestGame.Start().Run(FillTheBar() + "frames 1\ndump").Single();
 
         Assert.Equal(1, dump.GetProperty("sugar").GetProperty("totalSugar").GetInt32());
         Assert.True(dump.GetProperty("sugar").GetProperty("unlocked").GetBoolean());
@@ -115,7 +116,7 @@ public sealed class SugarShopTests
     [Fact]
     public void Prices_fade_one_by_one_and_the_flag_asks_whether_anything_is_affordable()
     {
-        var dumps = new Harness().Run(Open + "set totalSugar 3\nframes 1\nupgrade sugar\nupgrade sugar\nset totalSugar 2\nframes 1\ndump\nset totalSugar 0\nframes 1\ndump", cheats: true);
+        var dumps = TestGame.Start().Run(Open + "set totalSugar 3\nframes 1\nupgrade sugar\nupgrade sugar\nset totalSugar 2\nframes 1\ndump\nset totalSugar 0\nframes 1\ndump", cheats: true);
         var sugar = dumps[0].GetProperty("sugar");
         var alpha = sugar.GetProperty("labelAlpha");
 
@@ -127,7 +128,7 @@ public sealed class SugarShopTests
     [Fact]
     public void A_rebirth_keeps_the_sugar_the_prices_and_the_multipliers()
     {
-        var dump = new Harness().Run(Open + "set totalSugar 5\nframes 1\nupgrade click\nupgrade sugar\ntab candy\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1\nrebirth confirm\nframes 1\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run(Open + "set totalSugar 5\nframes 1\nupgrade click\nupgrade sugar\ntab candy\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1\nrebirth confirm\nframes 1\ndump", cheats: true).Single();
         var sugar = dump.GetProperty("sugar");
 
         Assert.Equal(3, sugar.GetProperty("totalSugar").GetInt32());
@@ -142,7 +143,7 @@ public sealed class SugarShopTests
     public void A_price_is_written_with_the_group_separator_of_the_culture()
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         h.Game.Sugar.sugarGold = 999;
         h.Game.Sugar.totalSugar = 1500;

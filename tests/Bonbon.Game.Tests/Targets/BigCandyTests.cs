@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Targets;
@@ -8,7 +9,7 @@ public sealed class BigCandyTests
     [Fact]
     public void Taps_closer_than_a_tenth_of_a_second_pay_once_and_a_later_one_pays_again()
     {
-        var dumps = new Harness().Run("frames 6\ndump\ntap candy\nwait 0.08\ntap candy\nwait 0.04\ntap candy\nwait 1.2\ndump");
+        var dumps = TestGame.Start().Run("frames 6\ndump\ntap candy\nwait 0.08\ntap candy\nwait 0.04\ntap candy\nwait 1.2\ndump");
 
         var ledger = dumps[1].GetProperty("ledger");
         Assert.Equal(2ul, ledger.GetProperty("totalclick").GetUInt64());
@@ -29,7 +30,7 @@ public sealed class BigCandyTests
     [InlineData("tap candy\nwait 0.2\ntap candy", 1ul)]
     public void A_press_in_the_first_tenth_of_a_second_is_dropped(string presses, ulong taps)
     {
-        var dump = new Harness().Run(presses + "\nwait 1.2\ndump").Single();
+        var dump = TestGame.Start().Run(presses + "\nwait 1.2\ndump").Single();
 
         Assert.Equal(taps, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
     }
@@ -37,7 +38,7 @@ public sealed class BigCandyTests
     [Fact]
     public void A_tap_pays_the_click_value_times_the_rebirth_multiplier()
     {
-        var dump = new Harness().Run("wait 0.1\nset clickCandy 3\nset numberRebirth 2\ntap candy\nwait 1.2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("wait 0.1\nset clickCandy 3\nset numberRebirth 2\ntap candy\nwait 1.2\ndump", cheats: true).Single();
         var ledger = dump.GetProperty("ledger");
 
         Assert.Equal("6", ledger.GetProperty("totalCandy").GetString());
@@ -52,7 +53,7 @@ public sealed class BigCandyTests
     [InlineData("toggle particles\ntoggle texts\n", 0, 0)]
     public void Particles_and_gain_texts_follow_their_switches(string switches, int burstParticles, int texts)
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("wait 0.1\n" + switches + "tap candy\nframes 1");
 
         Assert.Equal(burstParticles * 2, h.Game.Candy.psBoss!.AliveCount + h.Game.Candy.psInBoss!.AliveCount);
@@ -63,7 +64,7 @@ public sealed class BigCandyTests
     public void The_click_text_reads_the_click_value_rises_one_unit_and_is_gone_after_its_life()
     {
         using var culture = new InvariantCulture();
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("wait 0.1\nset clickCandy 2.2\ntap candy\nframes 2", cheats: true);
         var text = h.Game.Scene.Find("Click Text")!;
         var label = text.GetComponent<Bonbon.Engine.Ui.RichLabel>()!;
@@ -81,7 +82,7 @@ public sealed class BigCandyTests
     [Fact]
     public void A_burst_of_taps_always_settles_the_candy_at_its_fitted_scale()
     {
-        var h = new Harness(1920, 1080);
+        var h = TestGame.Start(1920, 1080);
         h.Run("wait 0.1\ntap candy\nwait 0.11\ntap candy\nwait 0.03\ntap candy\nwait 0.11\ntap candy\nresize 1444 1080\nwait 0.11\ntap candy\nwait 1");
 
         Assert.Equal(h.Game.CandyFit.Scale, h.Game.Candy.Transform.LocalScale);
@@ -92,7 +93,7 @@ public sealed class BigCandyTests
     [Fact]
     public void Return_presses_at_the_pointer_where_it_last_was()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("wait 0.1\nmove 300 400\nkey return\nframes 1");
         var text = h.Game.Scene.Find("Click Text")!;
         var expected = h.Game.Scene.MainCamera!.ScreenToWorld(new System.Numerics.Vector2(300, 400));

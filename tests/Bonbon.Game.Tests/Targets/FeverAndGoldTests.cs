@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Tests.Support;
 
@@ -18,7 +19,7 @@ public sealed class FeverAndGoldTests
     [Fact]
     public void Two_hundred_and_fifty_taps_fill_the_bar_once_and_release_four_gold_candies()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dumps = h.Run(Taps(249) + "dump\n" + Taps(1) + "dump\nwait 0.4\ndump");
         var ratio = 1444f / 1080f;
 
@@ -38,7 +39,7 @@ public sealed class FeverAndGoldTests
     [Fact]
     public void A_tap_that_tops_the_bar_carries_the_excess_over()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Wait(0.1);
         h.Game.Fever.healthAmount = 99.8f;
         h.TapCandy();
@@ -52,7 +53,7 @@ public sealed class FeverAndGoldTests
     [Fact]
     public void One_call_counts_at_most_one_full_bar()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Host.Frame();
         h.Game.Fever.AddBlood(250f);
 
@@ -68,7 +69,7 @@ public sealed class FeverAndGoldTests
     [InlineData(2, 200, 800)]
     public void A_caught_gold_candy_pays_a_reward_from_the_range_times_the_multiplier(int rebirth, double min, double max)
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dumps = h.Run($"frames 1\nset numberRebirth {rebirth}\ndump\n", cheats: true);
         h.Game.Fever.AddBlood(100f);
         dumps = h.Run("wait 0.5\ngold 1\nframes 1\ndump\nwait 1.2\ndump");
@@ -85,7 +86,7 @@ public sealed class FeverAndGoldTests
     [Fact]
     public void Every_copy_ends_the_gold_text_the_burst_and_the_candies_nobody_caught()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         h.Game.Fever.AddBlood(100f);
         var dump = h.Run("wait 0.5\ngold 2\nframes 1\ndump\nwait 8\ndump");
@@ -100,7 +101,7 @@ public sealed class FeverAndGoldTests
     [Fact]
     public void A_gold_candy_leaves_the_field_at_x_two()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         h.Run("frames 1");
         h.Game.Fever.AddBlood(100f);
         h.Host.Wait(0.5);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Ui.PanelReading;
 
@@ -12,7 +13,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void The_game_opens_on_the_candy_shop_with_one_click()
     {
-        var dump = new Harness().Run("frames 1\ndump").Single();
+        var dump = TestGame.Start().Run("frames 1\ndump").Single();
 
         Assert.Equal("candyShop", Shown(dump));
         Assert.Equal("Candy shop", Title(dump));
@@ -33,7 +34,7 @@ public sealed class PanelNavigationTests
     {
         // From another panel first, so the press has something to close.
         var from = tab == "settings" ? "achievements" : "settings";
-        var dump = new Harness().Run($"frames 1\ntab {from}\nframes 1\ndump\ntab {tab}\nframes 1\ndump")[1];
+        var dump = TestGame.Start().Run($"frames 1\ntab {from}\nframes 1\ndump\ntab {tab}\nframes 1\ndump")[1];
 
         Assert.Equal(panel, Shown(dump));
         Assert.Equal(title, Title(dump));
@@ -48,7 +49,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void Pressing_the_open_tab_clicks_and_keeps_its_panel()
     {
-        var dump = new Harness().Run("frames 1\ndump\ntab candy\nframes 1\ndump")[1];
+        var dump = TestGame.Start().Run("frames 1\ndump\ntab candy\nframes 1\ndump")[1];
 
         Assert.Equal("candyShop", Shown(dump));
         Assert.Equal(["open", "closed", "closed", "closed"], Tabs(dump));
@@ -58,7 +59,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void The_candy_tab_lights_up_while_another_panel_shows_and_a_new_item_is_affordable()
     {
-        var dumps = new Harness().Run("frames 1\nset totalCandy 15\nframes 2\ndump\ntab settings\nframes 2\ndump\ntab candy\nframes 2\ndump", cheats: true);
+        var dumps = TestGame.Start().Run("frames 1\nset totalCandy 15\nframes 2\ndump\ntab settings\nframes 2\ndump\ntab candy\nframes 2\ndump", cheats: true);
 
         Assert.Equal("open", Tab(dumps[0], "candyShop"));
         Assert.Equal("notice", Tab(dumps[1], "candyShop"));
@@ -69,7 +70,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void An_achievement_notice_survives_other_tabs_and_goes_for_good_once_its_panel_opens()
     {
-        var dumps = new Harness().Run("""
+        var dumps = TestGame.Start().Run("""
             wait 0.1
             tab settings
             frames 1
@@ -102,7 +103,7 @@ public sealed class PanelNavigationTests
     [InlineData("set totalSugar 3\nframes 1\nupgrade sugar\nupgrade sugar\n", 2, "notice")]
     public void The_sugar_tab_lights_up_when_any_upgrade_is_affordable(string before, int sugar, string look)
     {
-        var dump = new Harness().Run($"frames 1\ntab sugar\n{before}set totalSugar {sugar}\ntab settings\nframes 2\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run($"frames 1\ntab sugar\n{before}set totalSugar {sugar}\ntab settings\nframes 2\ndump", cheats: true).Single();
 
         Assert.Equal(look, Tab(dump, "sugarShop"));
         Assert.Equal(before.Length == 0 ? 1 : 3, dump.GetProperty("sugar").GetProperty("upgradeSugar").GetInt32());
@@ -111,7 +112,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void The_open_sugar_tab_keeps_its_open_look_with_sugar_to_spend()
     {
-        var dump = new Harness().Run("frames 1\ntab sugar\nset totalSugar 5\nframes 3\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("frames 1\ntab sugar\nset totalSugar 5\nframes 3\ndump", cheats: true).Single();
 
         Assert.Equal("open", Tab(dump, "sugarShop"));
     }
@@ -119,7 +120,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void The_settings_tab_never_shows_a_notice()
     {
-        var dump = new Harness().Run("frames 1\nset totalSugar 5\nset totalCandy 1e6\ntab achievements\nframes 3\ndump", cheats: true).Single();
+        var dump = TestGame.Start().Run("frames 1\nset totalSugar 5\nset totalCandy 1e6\ntab achievements\nframes 3\ndump", cheats: true).Single();
 
         Assert.Equal(["notice", "notice", "open", "closed"], Tabs(dump));
     }
@@ -127,7 +128,7 @@ public sealed class PanelNavigationTests
     [Fact]
     public void Another_tab_closes_the_shop_summaries_and_hides_the_cards()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dumps = h.Run("frames 1\nhover 1\nframes 2\ndump\ntab sugar\nframes 2\ndump");
 
         Assert.Equal("item", dumps[0].GetProperty("cards")[0].GetProperty("summary").GetString());

@@ -45,7 +45,7 @@ public sealed class ScreenFittingAndStoreLinkTests
     {
         var scene = new Scene();
         var spinner = scene.CreateObject("Decoration").Add(new RegularRotate());
-        var host = new HeadlessHost(scene, framesPerSecond: 50f);
+        var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 50f);
         host.Frame();
         Assert.Equal(-0.1f, -spinner.Transform.RotationZ, 4);
         host.Frames(49);
@@ -101,7 +101,7 @@ public sealed class ScreenFittingAndStoreLinkTests
         var opener = new RecordingUrlOpener();
         scene.App.UrlOpener = opener;
         var rate = scene.CreateObject("Rate").Add(new Rate());
-        new HeadlessHost(scene).Frame();
+        new HeadlessHost(scene, 1444, 1080).Frame();
         return (scene, rate, opener);
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Ui;
@@ -8,7 +9,7 @@ public sealed class SoundAndSettingsTests
     [Fact]
     public void The_game_opens_with_music_playing_every_switch_on_and_full_volume()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dump = h.Run("frames 1\ndump").Single();
 
         // The candy shop's panel opens on the first frame with the button's click.
@@ -25,7 +26,7 @@ public sealed class SoundAndSettingsTests
     [Fact]
     public void The_music_switch_stops_the_music_and_restarts_it_from_the_top()
     {
-        var dumps = new Harness().Run("frames 1\ndump\ntoggle music\nframes 1\ndump\ntoggle music\nframes 1\ndump");
+        var dumps = TestGame.Start().Run("frames 1\ndump\ntoggle music\nframes 1\ndump\ntoggle music\nframes 1\ndump");
 
         Assert.False(dumps[1].GetProperty("audio").GetProperty("musicPlaying").GetBoolean());
         Assert.False(dumps[1].GetProperty("settings").GetProperty("music").GetBoolean());
@@ -39,7 +40,7 @@ public sealed class SoundAndSettingsTests
     [InlineData("texts", "texts")]
     public void Effect_switches_flip_their_flags(string toggle, string flag)
     {
-        var dumps = new Harness().Run($"frames 1\ntoggle {toggle}\ndump\ntoggle {toggle}\ndump");
+        var dumps = TestGame.Start().Run($"frames 1\ntoggle {toggle}\ndump\ntoggle {toggle}\ndump");
 
         Assert.False(dumps[0].GetProperty("settings").GetProperty(flag).GetBoolean());
         Assert.True(dumps[1].GetProperty("settings").GetProperty(flag).GetBoolean());
@@ -48,7 +49,7 @@ public sealed class SoundAndSettingsTests
     [Fact]
     public void The_rebirth_badge_switch_is_inert_with_its_check_hidden_until_a_rebirth()
     {
-        var h = new Harness();
+        var h = TestGame.Start();
         var dump = h.Run("frames 1\ntoggle rebirth\nframes 1\ndump").Single();
         var settings = dump.GetProperty("settings");
 
@@ -64,7 +65,7 @@ public sealed class SoundAndSettingsTests
     [InlineData(1.0)]
     public void The_volume_slider_sets_the_global_volume(double volume)
     {
-        var dump = new Harness().Run($"frames 1\nvolume {volume.ToString(System.Globalization.CultureInfo.InvariantCulture)}\ndump").Single();
+        var dump = TestGame.Start().Run($"frames 1\nvolume {volume.ToString(System.Globalization.CultureInfo.InvariantCulture)}\ndump").Single();
 
         Assert.Equal(volume, dump.GetProperty("audio").GetProperty("volume").GetDouble(), 5);
     }

@@ -23,8 +23,9 @@ public sealed partial class Simulator
     public Simulator(SimulationOptions options)
     {
         this.options = options ?? throw new ArgumentNullException(nameof(options));
-        Game = GameScene.Create(new GameOptions(options.Seed, Cheats: true));
-        host = new HeadlessHost(Game.Scene, framesPerSecond: FramesPerSecond);
+        var harness = new HeadlessHarness(new GameOptions(options.Seed, Cheats: true), framesPerSecond: FramesPerSecond);
+        Game = harness.Game;
+        host = harness.Host;
         // Nobody reads a simulation's per-tap debug lines; skipping them saves formatting one per tap.
         Game.Scene.Log.MinimumLevel = Engine.App.LogLevel.Warning;
     }

@@ -40,9 +40,6 @@ public record struct SoakCensus
         Tweens = Math.Max(a.Tweens, b.Tweens),
     };
 
-    /// <summary>Nothing transient is left: no gain text, gold candy, burst, particle, routine or tween.</summary>
-    public readonly bool IsQuiet => GainTexts == 0 && GoldCandies == 0 && Bursts == 0 && Particles == 0 && Routines == 0 && Tweens == 0;
-
     private void Walk(GameObject o)
     {
         if (o.IsDestroyed) return;

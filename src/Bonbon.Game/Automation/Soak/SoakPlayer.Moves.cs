@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
 using Bonbon.Game.Shop;
@@ -11,7 +12,7 @@ public sealed partial class SoakPlayer
 {
     private static readonly (int Width, int Height)[] Sizes =
     [
-        (0, 0), (1, 1), (10000, 100), (100, 10000), (1444, 1080), (1920, 1080), (1080, 1920), (640, 480), (0, 720), (1280, 0),
+        (0, 0), (1, 1), (10000, 100), (100, 10000), (ReferenceScreen.Width, ReferenceScreen.Height), (1920, 1080), (1080, 1920), (640, 480), (0, 720), (1280, 0),
     ];
 
     // What the cheat gives before a rebirth: the price itself, a little more, or the top of the range.
@@ -173,19 +174,8 @@ public sealed partial class SoakPlayer
 
     private void Cheat(string line)
     {
-        var runner = new ScriptRunner(line, game, CheatHost.Instance, cheats: true, TextWriter.Null);
+        // A cheat line needs no frame, so it is done before the call returns.
+        var runner = new ScriptRunner(line, game, harness, cheats: true, TextWriter.Null);
         runner.BeforeFrame();
-    }
-
-    /// <summary>The cheat lines run outside any window and never change the frame rate.</summary>
-    private sealed class CheatHost : IScriptHost
-    {
-        public static readonly CheatHost Instance = new();
-
-        public bool HasWindow => false;
-
-        public void SetFramesPerSecond(float fps) => _ = fps;
-
-        public void SaveScreenshot(string path) => throw new NotSupportedException();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Input;
+using Bonbon.Game.Common;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Shop;
 
@@ -17,15 +18,17 @@ public sealed partial class SoakPlayer
     // Far off every widget: moving the pointer here leaves whatever it was over.
     private static readonly Vector2 Away = new(-1f, -1f);
 
+    private readonly HeadlessHarness harness;
     private readonly GameScene game;
     private readonly Random random;
     private readonly SoakFaults faults;
     private readonly (int Weight, Action Move)[] moves;
     private readonly int totalWeight;
 
-    public SoakPlayer(GameScene game, int seed, SoakFaults faults)
+    public SoakPlayer(HeadlessHarness harness, int seed, SoakFaults faults)
     {
-        this.game = game ?? throw new ArgumentNullException(nameof(game));
+        this.harness = harness ?? throw new ArgumentNullException(nameof(harness));
+        game = harness.Game;
         this.faults = faults ?? throw new ArgumentNullException(nameof(faults));
         random = new Random(seed);
         moves = Moves();
@@ -60,7 +63,7 @@ public sealed partial class SoakPlayer
     public void Leave()
     {
         var scene = game.Scene;
-        scene.Screen.Resize(1444, 1080);
+        scene.Screen.Resize(ReferenceScreen.Width, ReferenceScreen.Height);
         scene.SetPaused(false);
         scene.SetFocus(true);
         scene.Input.MovePointer(Away);

@@ -24,10 +24,11 @@ public sealed class SoakSession
     {
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         faults = new SoakFaults(unchecked(options.Seed * 31 + 17), options.FaultChance);
-        Game = GameScene.Create(new GameOptions(options.Seed, Cheats: true, Services: Faulty(options.Platforms?.Invoke(options.Seed))));
+        var harness = new HeadlessHarness(new GameOptions(options.Seed, Cheats: true, Services: Faulty(options.Platforms?.Invoke(options.Seed))), framesPerSecond: FramesPerSecond);
+        Game = harness.Game;
         Game.Scene.App.UrlOpener = new FaultyOpener(faults);
-        host = new HeadlessHost(Game.Scene, framesPerSecond: FramesPerSecond);
-        player = new SoakPlayer(Game, unchecked(options.Seed * 7919), faults);
+        host = harness.Host;
+        player = new SoakPlayer(harness, unchecked(options.Seed * 7919), faults);
         invariants = new SoakInvariants(Game);
     }
 
