@@ -35,15 +35,35 @@ public sealed class BackgroundLineWriterTests
     [Fact]
     public void A_broken_stream_costs_its_lines_and_nothing_else()
     {
-        var writer = new BackgroundLineWriter(new BrokenWriter());
-        writer.WriteLine("lost");
-        writer.Dispose();
+        var target = new FlakyWriter(failures: 2);
+        var writer = new BackgroundLineWriter(target);
+
+        var error = Record.Exception(() =>
+        {
+            writer.WriteLine("lost 1");
+            writer.WriteLine("lost 2");
+            writer.WriteLine("kept");
+            writer.Dispose();
+        });
+
+        Assert.Null(error);
+        Assert.Equal(["kept"], target.Lines);
     }
 
-    private sealed class BrokenWriter : TextWriter
+    /// <summary>A stream whose first writes fail, as a pipe does while its reader is away; its flush always fails.</summary>
+    private sealed class FlakyWriter(int failures) : TextWriter
     {
+        private int failuresLeft = failures;
+
+        public List<string?> Lines { get; } = [];
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-        public override void WriteLine(string? value) => throw new IOException("pipe closed");
+
+        public override void WriteLine(string? value)
+        {
+            if (failuresLeft-- > 0) throw new IOException("pipe closed");
+            Lines.Add(value);
+        }
+
         public override void Flush() => throw new IOException("pipe closed");
     }
 }

@@ -71,6 +71,12 @@ public sealed class GameLog
         return string.Concat(message.AsSpan(0, keep), "… (", cut, " more characters)");
     }
 
+    /// <summary>The lines written since the last <see cref="TakeRecent"/>, oldest first, kept for the next.</summary>
+    public string[] Recent()
+    {
+        lock (gate) return recent.ToArray();
+    }
+
     /// <summary>The lines written since the last call, oldest first.</summary>
     public string[] TakeRecent()
     {

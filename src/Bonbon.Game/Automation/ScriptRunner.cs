@@ -91,7 +91,7 @@ public sealed partial class ScriptRunner
                 if (!host.HasWindow) throw new ScriptException(c.Line, "screenshot needs the window");
                 host.SaveScreenshot(c.Arg(0));
                 break;
-            case "dump": output.WriteLine(StateDump.Write(game)); break;
+            case "dump": output.WriteLine(StateDump.Take(game)); break;
             case "toggle": Flip(SwitchFor(c.Arg(0))); break;
             case "volume": game.VolumeSlider.Value = ScriptParser.Number(c, 0); break;
             case "gold": PressGold(c); break;

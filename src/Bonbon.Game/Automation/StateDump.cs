@@ -12,9 +12,27 @@ namespace Bonbon.Game.Automation;
 /// </summary>
 public static partial class StateDump
 {
+    /// <summary>
+    /// The dump a script prints: its "played" and "log" list what came since the previous one, so
+    /// taking it forgets them.
+    /// </summary>
+    public static string Take(GameScene game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var dump = Write(game, game.Scene.Log.TakeRecent());
+        game.Scene.Audio.ClearPlayed();
+        return dump;
+    }
+
+    /// <summary>The dump as it stands, for a look that must not change what the next <see cref="Take"/> reports.</summary>
     public static string Write(GameScene game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        return Write(game, game.Scene.Log.Recent());
+    }
+
+    private static string Write(GameScene game, string[] log)
+    {
         using var stream = new MemoryStream();
         // Log lines carry non-English text; keep it readable rather than \u-escaped.
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -38,7 +56,7 @@ public static partial class StateDump
             WriteShop(json, game);
             WriteServices(json, game);
             json.WriteStartArray("log");
-            foreach (var line in scene.Log.TakeRecent()) json.WriteStringValue(line);
+            foreach (var line in log) json.WriteStringValue(line);
             json.WriteEndArray();
             json.WriteEndObject();
         }
@@ -120,7 +138,6 @@ public static partial class StateDump
         json.WriteStartArray("played");
         foreach (var name in audio.Played) json.WriteStringValue(name);
         json.WriteEndArray();
-        audio.ClearPlayed();
         json.WriteEndObject();
     }
 

@@ -10,11 +10,16 @@ namespace Bonbon.Game.Economy;
 /// </summary>
 public sealed class ScoreManager : Component
 {
+    // Where every run starts: the first, and each one after a rebirth.
+    private const decimal StartClickCandy = 1m;
+    private const decimal StartMinScoreGold = 100m;
+    private const decimal StartMaxScoreGold = 400m;
+
     public static ScoreManager? Ins => Scene.Current?.GetSingleton<ScoreManager>();
 
     public decimal scoreGold;
-    public decimal minScoreGold = 100m;
-    public decimal maxScoreGold = 400m;
+    public decimal minScoreGold = StartMinScoreGold;
+    public decimal maxScoreGold = StartMaxScoreGold;
     public decimal totalCandy;
     public decimal numberGold;
     public decimal clickCandy;
@@ -49,16 +54,27 @@ public sealed class ScoreManager : Component
 
     protected override void OnCreate() => Scene.TryRegisterSingleton(this);
 
+    /// <summary>
+    /// Puts what a run builds up back to where a run starts: no candies, no income, a tap worth one
+    /// candy, the first gold range. The statistics that outlive a run are not touched.
+    /// </summary>
+    public void StartRun()
+    {
+        candyPerSecond = 0m;
+        clickCandy = StartClickCandy;
+        totalclickCandy = 0m;
+        minScoreGold = StartMinScoreGold;
+        maxScoreGold = StartMaxScoreGold;
+        totalCandy = 0m;
+    }
+
     protected override void OnFirstFrame()
     {
-        scoreGold = Scene.Random.Range(100, 400);
-        totalCandy = 0m;
+        scoreGold = Scene.Random.Range((int)StartMinScoreGold, (int)StartMaxScoreGold);
+        StartRun();
         numberGold = 0m;
-        candyPerSecond = 0m;
         totalSpend = 0m;
-        totalclickCandy = 0m;
         totalclick = 0;
-        clickCandy = 1m;
     }
 
     /// <summary>

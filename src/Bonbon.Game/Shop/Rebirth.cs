@@ -43,12 +43,7 @@ public sealed class Rebirth : Component
         var ledger = ScoreManager.Ins;
         if (ledger is not null)
         {
-            ledger.candyPerSecond = 0m;
-            ledger.clickCandy = 1m;
-            ledger.totalclickCandy = 0m;
-            ledger.minScoreGold = 100m;
-            ledger.maxScoreGold = 400m;
-            ledger.totalCandy = 0m;
+            ledger.StartRun();
             // Passing the emptied values on makes the counter and the per-second line show zero.
             ledger.AddScore(ledger.totalCandy);
             ledger.AddAutoCandy(ledger.candyPerSecond);

@@ -6,6 +6,9 @@ namespace Bonbon.Desktop.Tests.Simulate;
 
 public sealed class SimulateTests
 {
+    // What a spreadsheet or a chart script finds in the first line; written out here so a renamed column fails.
+    private const string Header = "minute,candies,perSecond,clickValue,multiplier,sugar,purchases,achievements";
+
     [Fact]
     public void Simulate_writes_the_timeline_and_the_chart()
     {
@@ -17,7 +20,7 @@ public sealed class SimulateTests
 
             Assert.Equal(0, code);
             var lines = File.ReadAllLines(Path.Combine(dir.FullName, "timeline.csv"));
-            Assert.Equal(TimelineCsv.Header, lines[0]);
+            Assert.Equal(Header, lines[0]);
             Assert.Equal(4, lines.Length);
             Assert.Equal("3", lines[^1].Split(',')[0]);
             var png = File.ReadAllBytes(Path.Combine(dir.FullName, "pacing.png"));
@@ -35,7 +38,7 @@ public sealed class SimulateTests
     {
         var text = TimelineCsv.Write([new TimelineRow(1, 1227.25m, 0.5m, 1, 2, 3, 4, 5)]);
 
-        Assert.Equal(TimelineCsv.Header + "\n1,1227.25,0.5,1,2,3,4,5\n", text);
+        Assert.Equal(Header + "\n1,1227.25,0.5,1,2,3,4,5\n", text);
     }
 
     [Theory]

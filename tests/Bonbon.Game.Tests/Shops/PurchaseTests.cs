@@ -27,32 +27,32 @@ public sealed class PurchaseTests
         Assert.Equal(slot == 2 ? prices.Length - 1 : 0, last.GetProperty("numberitem2").GetInt32());
     }
 
-    public static TheoryData<int, bool, string, double, string, string, int[]> EverySlot => new()
+    public static TheoryData<int, string, bool, string, double, string, string, int[]> EverySlot => new()
     {
-        { 1, true, "0.5", 1.2, "6", "7", [3] },
-        { 2, false, "1", 1.2708, "40", "50", [3, 4] },
-        { 3, true, "25", 1.3458, "600", "750", [4, 5] },
-        { 4, false, "50", 1.4252, "4000", "5000", [5, 6] },
-        { 5, true, "2000", 1.5093, "44000", "55000", [6, 7] },
-        { 6, true, "25000", 1.5983, "400000", "500000", [7, 8] },
-        { 7, true, "200000", 1.6926, "6000000", "7500000", [8, 9] },
-        { 8, false, "500000", 1.7925, "80000000", "100000000", [9, 10] },
-        { 9, true, "45000000", 1.8982, "0", "1500000000", [10, 11] },
-        { 10, true, "650000000", 2.0102, "20000000000", "25000000000", [11, 12] },
-        { 11, false, "800000000", 2.1288, "300000000000", "375000000000", [12, 13] },
-        { 12, true, "10000000000", 2.2544, "4000000000000", "5000000000000", [13, 14] },
-        { 13, true, "300000000000", 2.3874, "100000000000000", "125000000000000", [14, 15] },
-        { 14, true, "10000000000000", 2.5283, "2000000000000000", "2500000000000000", [15, 16] },
-        { 15, false, "200000000000000", 2.6775, "36000000000000000", "45000000000000000", [16, 17] },
-        { 16, true, "5000000000000000", 2.8354, "800000000000000000", "1000000000000000000", [17] },
+        { 1, "15", true, "0.5", 1.2, "6", "7", [3] },
+        { 2, "100", false, "1", 1.2708, "40", "50", [3, 4] },
+        { 3, "1500", true, "25", 1.3458, "600", "750", [4, 5] },
+        { 4, "10000", false, "50", 1.4252, "4000", "5000", [5, 6] },
+        { 5, "110000", true, "2000", 1.5093, "44000", "55000", [6, 7] },
+        { 6, "1000000", true, "25000", 1.5983, "400000", "500000", [7, 8] },
+        { 7, "15000000", true, "200000", 1.6926, "6000000", "7500000", [8, 9] },
+        { 8, "200000000", false, "500000", 1.7925, "80000000", "100000000", [9, 10] },
+        { 9, "3000000000", true, "45000000", 1.8982, "0", "1500000000", [10, 11] },
+        { 10, "50000000000", true, "650000000", 2.0102, "20000000000", "25000000000", [11, 12] },
+        { 11, "750000000000", false, "800000000", 2.1288, "300000000000", "375000000000", [12, 13] },
+        { 12, "10000000000000", true, "10000000000", 2.2544, "4000000000000", "5000000000000", [13, 14] },
+        { 13, "250000000000000", true, "300000000000", 2.3874, "100000000000000", "125000000000000", [14, 15] },
+        { 14, "5000000000000000", true, "10000000000000", 2.5283, "2000000000000000", "2500000000000000", [15, 16] },
+        { 15, "90000000000000000", false, "200000000000000", 2.6775, "36000000000000000", "45000000000000000", [16, 17] },
+        { 16, "2000000000000000000", true, "5000000000000000", 2.8354, "800000000000000000", "1000000000000000000", [17] },
     };
 
     [Theory]
     [MemberData(nameof(EverySlot))]
     public void One_purchase_spends_the_price_adds_its_gain_fever_reveals_and_gold_range(
-        int slot, bool perSecond, string gain, double fever, string minRaise, string maxRaise, int[] reveals)
+        int slot, string startPrice, bool perSecond, string gain, double fever, string minRaise, string maxRaise, int[] reveals)
     {
-        var price = ShopCatalogue.At(slot).StartPrice;
+        var price = decimal.Parse(startPrice, CultureInfo.InvariantCulture);
         // Bought in the same frame as the candies arrive, so no other card turns affordable on the way.
         var dump = TestGame.Start().Run($"frames 1\nset totalCandy {price}\nbuy {slot}\nframes 1\ndump", cheats: true).Single();
 
@@ -93,15 +93,15 @@ public sealed class PurchaseTests
     }
 
     [Theory]
-    [InlineData(4, "click", 61, 0)]
-    [InlineData(1, "auto", 1, 0.6)]
-    public void The_sugar_multipliers_scale_the_gain_of_each_purchase(int slot, string multiplier, double clickCandy, double perSecond)
+    [InlineData(4, "10000", "click", 61, 0)]
+    [InlineData(1, "15", "auto", 1, 0.6)]
+    public void The_sugar_multipliers_scale_the_gain_of_each_purchase(int slot, string price, string multiplier, double clickCandy, double perSecond)
     {
         var h = TestGame.Start();
         h.Run("frames 1");
         if (multiplier == "click") h.Game.Shop.click = 1.2m;
         else h.Game.Shop.auto = 1.2m;
-        var dump = h.Run($"set totalCandy {ShopCatalogue.At(slot).StartPrice}\nbuy {slot}\nframes 1\ndump", cheats: true).Single();
+        var dump = h.Run($"set totalCandy {price}\nbuy {slot}\nframes 1\ndump", cheats: true).Single();
 
         Assert.Equal((decimal)clickCandy, Ledger(dump, "clickCandy"));
         Assert.Equal((decimal)perSecond, Ledger(dump, "candyPerSecond"));
