@@ -23,7 +23,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("slashes", "C:\\games\\n\\e\\")]
     [InlineData("empty", "")]
     [InlineData("accents", "crème brûlée ✓")]
-    public void SavedValuesComeBackExactly(string key, string value)
+    public void Saved_values_come_back_exactly(string key, string value)
     {
         var prefs = new Preferences(File);
         prefs.SetString(key, value);
@@ -38,7 +38,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void SavingReplacesTheFileAndLeavesNoTemporaryBehind()
+    public void Saving_replaces_the_file_and_leaves_no_temporary_behind()
     {
         var prefs = new Preferences(File);
         prefs.SetInt("level", 1);
@@ -51,7 +51,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileGivesTheFallbacks()
+    public void A_missing_file_gives_the_fallbacks()
     {
         var prefs = new Preferences(File);
 
@@ -59,7 +59,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ACorruptFileGivesTheFallbacksForWhatItCannotRead()
+    public void A_corrupt_file_gives_the_fallbacks_for_what_it_cannot_read()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File)!);
         System.IO.File.WriteAllBytes(File, [(byte)'x', 0xFF, 0x00, (byte)'\n', (byte)'=', (byte)'x', (byte)'\n', 0xC3, 0x28]);
@@ -73,7 +73,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void PreferencesWithoutAFileLiveInMemory()
+    public void Preferences_without_a_file_live_in_memory()
     {
         var prefs = new Preferences();
         prefs.SetInt("level", 3);
@@ -92,7 +92,7 @@ public class GameLogTests
     [InlineData(LogLevel.Info, "[Info] ✅ ready")]
     [InlineData(LogLevel.Warning, "[Warning] x")]
     [InlineData(LogLevel.Error, "[Error] x")]
-    public void APrintedLineStartsWithItsLevelInBrackets(LogLevel level, string expected)
+    public void A_printed_line_starts_with_its_level_in_brackets(LogLevel level, string expected)
     {
         var message = expected[(expected.IndexOf(']', StringComparison.Ordinal) + 2)..];
 
@@ -100,7 +100,7 @@ public class GameLogTests
     }
 
     [Fact]
-    public void LinesBelowTheMinimumLevelAreDropped()
+    public void Lines_below_the_minimum_level_are_dropped()
     {
         var log = new GameLog { MinimumLevel = LogLevel.Warning };
         var written = new List<(LogLevel, string)>();
@@ -116,7 +116,7 @@ public class GameLogTests
     }
 
     [Fact]
-    public void TakingTheRecentLinesEmptiesThem()
+    public void Taking_the_recent_lines_empties_them()
     {
         var log = new GameLog();
         log.Info("one");
@@ -130,7 +130,7 @@ public class GameLogTests
     }
 
     [Fact]
-    public void LinesFromManyThreadsAreAllKeptUpToTheLimit()
+    public void Lines_from_many_threads_are_all_kept_up_to_the_limit()
     {
         var log = new GameLog();
 
@@ -153,7 +153,7 @@ public class GameLogTests
 public class MainThreadQueueTests
 {
     [Fact]
-    public async Task WorkPostedFromAnotherThreadRunsOnTheNextFrameOnTheMainThread()
+    public async Task Work_posted_from_another_thread_runs_on_the_next_frame_on_the_main_thread()
     {
         var scene = new Scene();
         var host = new HeadlessHost(scene, 1444, 1080);
@@ -178,7 +178,7 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void WorkPostedWhileDrainingWaitsForTheFollowingFrame()
+    public void Work_posted_while_draining_waits_for_the_following_frame()
     {
         var scene = new Scene();
         var host = new HeadlessHost(scene, 1444, 1080);
@@ -195,7 +195,7 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void PostsFromManyThreadsAllArrive()
+    public void Posts_from_many_threads_all_arrive()
     {
         var scene = new Scene();
         var host = new HeadlessHost(scene, 1444, 1080);

@@ -23,7 +23,7 @@ public class AudioTests
     private static AudioClip Clip(string name) => new(name, new float[500], 1000);
 
     [Fact]
-    public void WhatPlayedIsRecordedByNameInOrder()
+    public void What_played_is_recorded_by_name_in_order()
     {
         source.Clip = Clip("music");
 
@@ -39,7 +39,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void TheRecordKeepsTheLatestCuesWhenNobodyReadsIt()
+    public void The_record_keeps_the_latest_cues_when_nobody_reads_it()
     {
         for (var i = 0; i < 2000; i++) scene.Audio.PlayOneShot(Clip($"cue{i}"));
 
@@ -53,7 +53,7 @@ public class AudioTests
     [InlineData(2f, 1f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
-    public void TheGlobalVolumeStaysBetweenSilentAndFull(float set, float expected)
+    public void The_global_volume_stays_between_silent_and_full(float set, float expected)
     {
         scene.Audio.Volume = set;
 
@@ -64,7 +64,7 @@ public class AudioTests
     [Theory]
     [InlineData(false, new[] { true, true, true, true, true, false, false })]
     [InlineData(true, new[] { true, true, true, true, true, true, true })]
-    public void ASourcePlaysForTheLengthOfItsClipUnlessItLoops(bool loop, bool[] expected)
+    public void A_source_plays_for_the_length_of_its_clip_unless_it_loops(bool loop, bool[] expected)
     {
         source.Clip = Clip("music");
         source.Loop = loop;
@@ -81,7 +81,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void StoppingOrDestroyingASourceSilencesIt()
+    public void Stopping_or_destroying_a_source_silences_it()
     {
         source.Clip = Clip("music");
         source.Loop = true;

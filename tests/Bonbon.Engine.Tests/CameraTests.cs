@@ -29,7 +29,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Viewports))]
-    public void TheViewportMapsToPixelsMeasuredFromTheTop(int width, int height, RectF viewport, RectF pixels, float aspect)
+    public void The_viewport_maps_to_pixels_measured_from_the_top(int width, int height, RectF viewport, RectF pixels, float aspect)
     {
         var camera = MakeCamera(width, height, viewport, Vector3.Zero);
 
@@ -41,7 +41,7 @@ public class CameraTests
     [InlineData(1444, 1080, 0f, 0f, 1f, 1f)]
     [InlineData(1920, 1080, 0.25f, 0f, 0.5f, 1f)]
     [InlineData(1080, 1920, 0f, 0.5f, 1f, 0.5f)]
-    public void ScreenAndWorldConvertBothWays(int width, int height, float vx, float vy, float vw, float vh)
+    public void Screen_and_world_convert_both_ways(int width, int height, float vx, float vy, float vw, float vh)
     {
         var camera = MakeCamera(width, height, new RectF(vx, vy, vw, vh), new Vector3(3f, -2f, -10f), halfHeight: 4f);
         var r = camera.PixelRect;
@@ -62,7 +62,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void AZeroSizedScreenKeepsTheCameraFinite()
+    public void A_zero_sized_screen_keeps_the_camera_finite()
     {
         var camera = MakeCamera(0, 0, new RectF(0f, 0f, 1f, 1f), new Vector3(1f, 2f, 0f));
 
@@ -74,7 +74,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void TheFirstCameraBecomesTheMainOneUntilItIsDestroyed()
+    public void The_first_camera_becomes_the_main_one_until_it_is_destroyed()
     {
         var scene = new Scene();
         var host = new HeadlessHost(scene, 1444, 1080);

@@ -18,7 +18,7 @@ public class DelayedCallTests
     [InlineData(4f, 0.3f, 2)]
     [InlineData(60f, 0f, 1)]
     [InlineData(60f, -2f, 1)]
-    public void ACallRunsOnceOnTheFirstFrameItsTimeHasPassed(float fps, float seconds, int expectedFrames)
+    public void A_call_runs_once_on_the_first_frame_its_time_has_passed(float fps, float seconds, int expectedFrames)
     {
         var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: fps);
         host.Frame();
@@ -33,7 +33,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void CallsDueInTheSameFrameRunInTheOrderTheyWereMade()
+    public void Calls_due_in_the_same_frame_run_in_the_order_they_were_made()
     {
         var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 4f);
         host.Frame();
@@ -48,7 +48,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void ACallOfADestroyedOwnerNeverRuns()
+    public void A_call_of_a_destroyed_owner_never_runs()
     {
         var host = new HeadlessHost(scene, 1444, 1080);
         host.Frame();
@@ -64,7 +64,7 @@ public class DelayedCallTests
     }
 
     [Fact]
-    public void ACallCanScheduleTheNextOne()
+    public void A_call_can_schedule_the_next_one()
     {
         var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 4f);
         host.Frame();

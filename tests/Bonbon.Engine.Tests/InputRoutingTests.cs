@@ -66,7 +66,7 @@ public class InputRoutingTests
 
     [Theory]
     [MemberData(nameof(TopMostCases))]
-    public void APressReachesTheTopMostThingUnderThePointer(float x, float y, string? expected)
+    public void A_press_reaches_the_top_most_thing_under_the_pointer(float x, float y, string? expected)
     {
         Tap(new Vector2(x, y));
 
@@ -80,7 +80,7 @@ public class InputRoutingTests
     [InlineData("high", 830f, 540f, "low")]
     [InlineData("canvas", 75f, 75f, null)]
     [InlineData("camera", 830f, 540f, null)]
-    public void HiddenThingsAreNotHit(string hide, float x, float y, string? expected)
+    public void Hidden_things_are_not_hit(string hide, float x, float y, string? expected)
     {
         scene.Find(hide)!.SetActive(false);
 
@@ -92,7 +92,7 @@ public class InputRoutingTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ACanvasOfHigherSortOrderIsHitFirst(bool orderSetAfterAdding)
+    public void A_canvas_of_higher_sort_order_is_hit_first(bool orderSetAfterAdding)
     {
         var upper = scene.CreateObject("upper");
         var lower = scene.CreateObject("lower");
@@ -118,7 +118,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void HoverEntersTheWholeChainAndLeavesWhatItNoLongerCovers()
+    public void Hover_enters_the_whole_chain_and_leaves_what_it_no_longer_covers()
     {
         host.Move(75f, 75f);
         host.Frame();
@@ -154,7 +154,7 @@ public class InputRoutingTests
 
     [Theory]
     [MemberData(nameof(ChangesUnderAStillPointer))]
-    public void HoverFollowsWhatChangesUnderAStillPointer(string change, Action<InputRoutingTests> act, string? expected)
+    public void Hover_follows_what_changes_under_a_still_pointer(string change, Action<InputRoutingTests> act, string? expected)
     {
         host.Move(75f, 75f);
         host.Frames(2);
@@ -169,7 +169,7 @@ public class InputRoutingTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void ATapPressesAnInteractableButton(bool interactable, int expected)
+    public void A_tap_presses_an_interactable_button(bool interactable, int expected)
     {
         var go = Ui.Widget(scene, canvas, "button", 600f, 100f, 200f, 80f, blocks: false);
         var button = go.Add<Button>();
@@ -186,7 +186,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void ReleasingAwayFromTheButtonDoesNotPressIt()
+    public void Releasing_away_from_the_button_does_not_press_it()
     {
         var button = Ui.Widget(scene, canvas, "button", 600f, 100f, 200f, 80f).Add<Button>();
         var pressed = 0;
@@ -205,7 +205,7 @@ public class InputRoutingTests
     [Theory]
     [InlineData(true, new[] { true, false }, false)]
     [InlineData(false, new bool[0], false)]
-    public void ATapFlipsAnInteractableSwitch(bool interactable, bool[] expectedEvents, bool expectedFinal)
+    public void A_tap_flips_an_interactable_switch(bool interactable, bool[] expectedEvents, bool expectedFinal)
     {
         var sw = Ui.Widget(scene, canvas, "switch", 600f, 100f, 100f, 50f).Add<Switch>();
         sw.Interactable = interactable;
@@ -224,7 +224,7 @@ public class InputRoutingTests
     [InlineData(10f, 20f, 300f, 15f)]
     [InlineData(0f, 1f, 100f, 0f)]
     [InlineData(0f, 1f, 499f, 0.9975f)]
-    public void APressSetsTheSliderFromWhereItLands(float min, float max, float x, float expected)
+    public void A_press_sets_the_slider_from_where_it_lands(float min, float max, float x, float expected)
     {
         var slider = Ui.Widget(scene, canvas, "slider", 100f, 600f, 400f, 40f).Add<Slider>();
         slider.Min = min;
@@ -237,7 +237,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void APressOnTheSlidersHandleSetsTheSlider()
+    public void A_press_on_the_sliders_handle_sets_the_slider()
     {
         var go = Ui.Widget(scene, canvas, "slider", 100f, 600f, 400f, 40f);
         var slider = go.Add<Slider>();
@@ -249,7 +249,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void DraggingAlongTheSliderFollowsThePointerAndANonInteractableOneStays()
+    public void Dragging_along_the_slider_follows_the_pointer_and_a_non_interactable_one_stays()
     {
         var slider = Ui.Widget(scene, canvas, "slider", 100f, 600f, 400f, 40f).Add<Slider>();
         var frozen = Ui.Widget(scene, canvas, "frozen", 100f, 700f, 400f, 40f).Add<Slider>();
@@ -280,7 +280,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void TheWheelScrollsTheViewUnderThePointerWithinItsContent()
+    public void The_wheel_scrolls_the_view_under_the_pointer_within_its_content()
     {
         var (view, _) = ScrollBoard();
         host.Move(700f, 700f);
@@ -301,7 +301,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void ADragScrollsTheViewAndDoesNotClickTheButtonItStartedOn()
+    public void A_drag_scrolls_the_view_and_does_not_click_the_button_it_started_on()
     {
         var (view, button) = ScrollBoard();
         var pressed = 0;
@@ -325,7 +325,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void AKeyIsDownOnlyInTheFrameAfterItWasPressed()
+    public void A_key_is_down_only_in_the_frame_after_it_was_pressed()
     {
         var seen = new List<(long, bool, bool)>();
         scene.CreateObject("keys").Add(new FrameHook(frame =>
@@ -339,7 +339,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void AMinimisedWindowTakesTapsWithoutHarm()
+    public void A_minimised_window_takes_taps_without_harm()
     {
         host.Resize(0, 0);
 

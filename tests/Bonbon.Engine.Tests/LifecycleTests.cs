@@ -23,7 +23,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void EveryStartupComponentGetsItsFirstFrameBeforeAnyFrameStep()
+    public void Every_startup_component_gets_its_first_frame_before_any_frame_step()
     {
         Add("a", (j, n) => new FrameProbe(j, n));
         Add("b", (j, n) => new Probe(j, n));
@@ -37,7 +37,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CreationFollowsTheOrderComponentsWereAdded()
+    public void Creation_follows_the_order_components_were_added()
     {
         var one = scene.CreateObject("one");
         var two = scene.CreateObject("two");
@@ -51,7 +51,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsOfInactiveObjectsStartOnlyOnceActivated()
+    public void Components_of_inactive_objects_start_only_once_activated()
     {
         var parent = scene.CreateObject("parent");
         var child = scene.CreateObject("child", parent);
@@ -78,7 +78,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DeactivationPausesFrameStepsWithoutRestartingTheComponent()
+    public void Deactivation_pauses_frame_steps_without_restarting_the_component()
     {
         var probe = Add("a", (j, n) => new FrameProbe(j, n));
         host.Frames(2);
@@ -93,7 +93,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentsSkipTheirFrameStepsUntilEnabledAgain()
+    public void Disabled_components_skip_their_frame_steps_until_enabled_again()
     {
         var probe = Add("a", (j, n) => new FrameProbe(j, n));
         host.Frames(2);
@@ -109,7 +109,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AComponentDisabledFromTheStartGetsItsFirstFrameWhenEnabled()
+    public void A_component_disabled_from_the_start_gets_its_first_frame_when_enabled()
     {
         var probe = Add("a", (j, n) => new FrameProbe(j, n));
         probe.Enabled = false;
@@ -124,7 +124,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ACopyOfATemplateIsCreatedInTheCallAndStartsOnTheNextFrame()
+    public void A_copy_of_a_template_is_created_in_the_call_and_starts_on_the_next_frame()
     {
         FrameProbe? copy = null;
         var template = new Template("spark", s =>
@@ -154,7 +154,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ACopySeesItsPlacementAlreadyWhenItIsCreated()
+    public void A_copy_sees_its_placement_already_when_it_is_created()
     {
         var template = new Template("spark", s =>
         {
@@ -171,7 +171,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ACopyUnderAnInactiveParentWaitsForItsParent()
+    public void A_copy_under_an_inactive_parent_waits_for_its_parent()
     {
         var template = new Template("spark", s =>
         {
@@ -193,7 +193,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestructionWaitsForTheEndOfTheFrame()
+    public void Destruction_waits_for_the_end_of_the_frame()
     {
         var victim = scene.CreateObject("victim");
         var child = scene.CreateObject("victim-child", victim);
@@ -227,7 +227,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestructionStopsRoutinesAndEndsTweensOfTheObject()
+    public void Destruction_stops_routines_and_ends_tweens_of_the_object()
     {
         var go = scene.CreateObject("victim");
         var steps = 0;
@@ -250,7 +250,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnObjectReparentedUnderAnotherIsNoLongerARoot()
+    public void An_object_reparented_under_another_is_no_longer_a_root()
     {
         var holder = scene.CreateObject("holder");
         var moved = scene.CreateObject("moved");
@@ -281,7 +281,7 @@ public class LifecycleTests
 
     [Theory]
     [MemberData(nameof(FrameListCases))]
-    public void OnlyComponentsWithAFrameStepJoinTheFrameList(Func<Component> make, int expected)
+    public void Only_components_with_a_frame_step_join_the_frame_list(Func<Component> make, int expected)
     {
         var go = scene.CreateObject("go");
         go.Add(make());
@@ -292,7 +292,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FocusAndPauseReachActiveComponentsOncePerChange()
+    public void Focus_and_pause_reach_active_components_once_per_change()
     {
         var awake = scene.CreateObject("awake").Add(new AppProbe());
         var hidden = scene.CreateObject("hidden");

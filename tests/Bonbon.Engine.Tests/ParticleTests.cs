@@ -19,7 +19,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void WithoutTheShapeEveryParticleStartsAtTheOverriddenOffsetFromTheEmitter()
+    public void Without_the_shape_every_particle_starts_at_the_overridden_offset_from_the_emitter()
     {
         emitter.Emit(30, new EmitParams { Position = new Vector3(2.5f, -1f, 0f), UseShape = false });
 
@@ -28,7 +28,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void WithTheShapeParticlesStartInsideItsCircleAroundThePosition()
+    public void With_the_shape_particles_start_inside_its_circle_around_the_position()
     {
         emitter.ShapeRadius = 0.75f;
 
@@ -42,7 +42,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void AnOverriddenStartSizeIsTheSizeEveryParticleStartsWith()
+    public void An_overridden_start_size_is_the_size_every_particle_starts_with()
     {
         emitter.Emit(20, new EmitParams { StartSize = 1.6f });
         emitter.Emit(20);
@@ -53,7 +53,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void AnOverriddenStartSpeedSetsHowFastParticlesLeave()
+    public void An_overridden_start_speed_sets_how_fast_particles_leave()
     {
         emitter.Variation = 0f;
 
@@ -63,7 +63,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void ParticlesDieWhenTheirLifetimeIsOver()
+    public void Particles_die_when_their_lifetime_is_over()
     {
         emitter.StartLifetime = 0.5f;
         emitter.Emit(50);
@@ -76,7 +76,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void AFullEmitterDropsNewParticles()
+    public void A_full_emitter_drops_new_particles()
     {
         emitter.Capacity = 8;
 
@@ -91,7 +91,7 @@ public class ParticleTests
     [InlineData(4, 4)]
     [InlineData(0, 1)]
     [InlineData(100, 8)]
-    public void ChangingTheCapacityKeepsTheLiveParticlesWithinIt(int capacity, int expectedAlive)
+    public void Changing_the_capacity_keeps_the_live_particles_within_it(int capacity, int expectedAlive)
     {
         emitter.Capacity = 8;
         emitter.Emit(8);
@@ -106,7 +106,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameBurst()
+    public void The_same_seed_gives_the_same_burst()
     {
         var twin = new Scene(seed: 7);
         var twinEmitter = twin.CreateObject("burst").At(new Vector3(-4f, 1f, 0f)).Add<ParticleEmitter>();
@@ -119,7 +119,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void SimulatingAllocatesNothing()
+    public void Simulating_allocates_nothing()
     {
         emitter.StartLifetime = 100f;
         emitter.Emit(200);

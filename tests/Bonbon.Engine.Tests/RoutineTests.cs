@@ -22,7 +22,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void TheClockAdvancesBeforeTheFrameRuns()
+    public void The_clock_advances_before_the_frame_runs()
     {
         var host = new HeadlessHost(scene, 1444, 1080, framesPerSecond: 4f);
         double seen = -1;
@@ -37,7 +37,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void TheFirstStepRunsInsideTheStartCall()
+    public void The_first_step_runs_inside_the_start_call()
     {
         Host();
         var steps = 0;
@@ -59,7 +59,7 @@ public class RoutineTests
     [InlineData(4f, 0.25f, 1)]
     [InlineData(4f, 0.3f, 2)]
     [InlineData(60f, 0f, 1)]
-    public void AWaitResumesOnTheFirstFrameItHasPassedEveryTime(float fps, float seconds, int framesPerStep)
+    public void A_wait_resumes_on_the_first_frame_it_has_passed_every_time(float fps, float seconds, int framesPerStep)
     {
         var host = Host(fps);
         var frames = new List<long>();
@@ -73,7 +73,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AWaitStartedBeforeTheFirstFrameCountsFromTimeZero()
+    public void A_wait_started_before_the_first_frame_counts_from_time_zero()
     {
         var host = new HeadlessHost(scene, 1444, 1080);
         var frames = new List<long>();
@@ -85,7 +85,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StoppingByHandleEndsOnlyThatRoutineAndAStaleHandleIsHarmless()
+    public void Stopping_by_handle_ends_only_that_routine_and_a_stale_handle_is_harmless()
     {
         var host = Host();
         var a = 0;
@@ -106,7 +106,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ARoutineCanStopItselfMidStep()
+    public void A_routine_can_stop_itself_mid_step()
     {
         var host = Host();
         var after = false;
@@ -133,7 +133,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ARoutineCanHandOverToANewOneMidStep()
+    public void A_routine_can_hand_over_to_a_new_one_mid_step()
     {
         var host = Host();
         var log = new List<string>();
@@ -156,7 +156,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DeactivatingTheOwnerStopsItsRoutinesForGood()
+    public void Deactivating_the_owner_stops_its_routines_for_good()
     {
         var host = Host();
         var steps = 0;
@@ -173,7 +173,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StopAllEndsEveryRoutineOfTheComponentOnly()
+    public void Stop_all_ends_every_routine_of_the_component_only()
     {
         var host = Host();
         var other = scene.CreateObject("other").Add<Owner>();
@@ -190,7 +190,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void HostWaitRunsTheFramesThatCoverTheTime()
+    public void Host_wait_runs_the_frames_that_cover_the_time()
     {
         var host = new HeadlessHost(scene, 1444, 1080);
 

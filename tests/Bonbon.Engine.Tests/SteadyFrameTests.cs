@@ -11,7 +11,7 @@ namespace Bonbon.Engine.Tests;
 public class SteadyFrameTests
 {
     [Fact]
-    public void ASteadyFrameOfABusySceneAllocatesNothing()
+    public void A_steady_frame_of_a_busy_scene_allocates_nothing()
     {
         var (scene, host, canvas) = Ui.Scene();
         scene.CreateObject("camera").Add<Camera>();

@@ -70,7 +70,7 @@ public class TweenTests
     [InlineData(TweenProperty.Scale)]
     [InlineData(TweenProperty.Position)]
     [InlineData(TweenProperty.Color)]
-    public void ATweenLandsExactlyOnItsTargetAtTheEndAndCompletesOnce(TweenProperty property)
+    public void A_tween_lands_exactly_on_its_target_at_the_end_and_completes_once(TweenProperty property)
     {
         var completions = 0;
         Start(property, 0.5f, () => completions++);
@@ -95,7 +95,7 @@ public class TweenTests
     [InlineData(50f, 0.1f, 5)]
     [InlineData(24f, 0.5f, 12)]
     [InlineData(4f, 0.25f, 1)]
-    public void ATweenEndsOnTheFrameItsDurationIsReached(float fps, float duration, int frames)
+    public void A_tween_ends_on_the_frame_its_duration_is_reached(float fps, float duration, int frames)
     {
         host.FramesPerSecond = fps;
         var completedAt = new List<long>();
@@ -110,7 +110,7 @@ public class TweenTests
     [InlineData(TweenProperty.Scale)]
     [InlineData(TweenProperty.Position)]
     [InlineData(TweenProperty.Color)]
-    public void ALaterTweenOfTheSamePropertyReplacesTheRunningOne(TweenProperty property)
+    public void A_later_tween_of_the_same_property_replaces_the_running_one(TweenProperty property)
     {
         var first = 0;
         var second = 0;
@@ -133,7 +133,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TweensOfDifferentPropertiesAndTargetsRunSideBySide()
+    public void Tweens_of_different_properties_and_targets_run_side_by_side()
     {
         var other = scene.CreateObject("other");
         var done = new List<string>();
@@ -154,7 +154,7 @@ public class TweenTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void AZeroOrNonsenseDurationLandsOnTheNextFrame(float duration)
+    public void A_zero_or_nonsense_duration_lands_on_the_next_frame(float duration)
     {
         var completions = 0;
 
@@ -167,7 +167,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ACompletionCanStartTheNextTweenOfTheSameProperty()
+    public void A_completion_can_start_the_next_tween_of_the_same_property()
     {
         scene.Tweens.Scale(target.Transform, ScaleTo, 0.25f, () => scene.Tweens.Scale(target.Transform, Vector3.One, 0.25f));
 
@@ -182,7 +182,7 @@ public class TweenTests
     [Theory]
     [InlineData(TweenProperty.Scale)]
     [InlineData(TweenProperty.Color)]
-    public void ATweenOfADestroyedObjectEndsWithoutItsCompletion(TweenProperty property)
+    public void A_tween_of_a_destroyed_object_ends_without_its_completion(TweenProperty property)
     {
         var completions = 0;
         Start(property, 0.5f, () => completions++);

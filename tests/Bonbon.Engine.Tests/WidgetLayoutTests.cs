@@ -56,7 +56,7 @@ public class WidgetLayoutTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void ARectangleIsPlacedByItsAnchorsOffsetsPivotAndScale(string name, Action<UiRect> arrange, RectF expected)
+    public void A_rectangle_is_placed_by_its_anchors_offsets_pivot_and_scale(string name, Action<UiRect> arrange, RectF expected)
     {
         var (scene, host, canvas) = Ui.Scene();
         var rect = scene.CreateObject(name, canvas).Add<UiRect>();
@@ -68,7 +68,7 @@ public class WidgetLayoutTests
     }
 
     [Fact]
-    public void AChildIsLaidOutInsideItsParentAndSeenThroughItsClip()
+    public void A_child_is_laid_out_inside_its_parent_and_seen_through_its_clip()
     {
         var (scene, _, canvas) = Ui.Scene();
         var parent = scene.CreateObject("parent", canvas);
@@ -88,7 +88,7 @@ public class WidgetLayoutTests
     [InlineData(1920, 1080, 1f, 1920f, 1080f)]
     [InlineData(2888, 2160, 2f, 1444f, 1080f)]
     [InlineData(1080, 1920, 1080f / 1444f, 1444f, 1920f * 1444f / 1080f)]
-    public void TheCanvasScalesSoTheReferenceScreenAlwaysFits(int width, int height, float scale, float unitsWide, float unitsHigh)
+    public void The_canvas_scales_so_the_reference_screen_always_fits(int width, int height, float scale, float unitsWide, float unitsHigh)
     {
         var (scene, host, canvas) = Ui.Scene();
         host.Resize(width, height);
@@ -136,7 +136,7 @@ public class WidgetLayoutTests
 
     [Theory]
     [MemberData(nameof(ChangesAbove))]
-    public void AChildFollowsEveryChangeAboveIt(string name, Action<Scene, GameObject, GameObject> change, RectF expectedOnScreen)
+    public void A_child_follows_every_change_above_it(string name, Action<Scene, GameObject, GameObject> change, RectF expectedOnScreen)
     {
         var (scene, host, canvas) = Ui.Scene();
         var parent = scene.CreateObject("parent", canvas);
@@ -151,7 +151,7 @@ public class WidgetLayoutTests
     }
 
     [Fact]
-    public void AZeroSizedScreenKeepsTheLayoutFinite()
+    public void A_zero_sized_screen_keeps_the_layout_finite()
     {
         var (scene, host, canvas) = Ui.Scene();
         host.Resize(0, 0);
@@ -166,7 +166,7 @@ public class WidgetLayoutTests
     }
 
     [Fact]
-    public void ALabelCountsAVersionOnlyWhenItsTextChanges()
+    public void A_label_counts_a_version_only_when_its_text_changes()
     {
         var (scene, _, canvas) = Ui.Scene();
         var label = scene.CreateObject("label", canvas).Add<Label>();
@@ -187,7 +187,7 @@ public class WidgetLayoutTests
     [InlineData(-1f, 0f)]
     [InlineData(2f, 1f)]
     [InlineData(float.NaN, 0f)]
-    public void AnImageFillStaysBetweenNothingAndAll(float set, float expected)
+    public void An_image_fill_stays_between_nothing_and_all(float set, float expected)
     {
         var (scene, _, canvas) = Ui.Scene();
         var image = scene.CreateObject("bar", canvas).Add<Image>();
