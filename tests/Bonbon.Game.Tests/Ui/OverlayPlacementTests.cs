@@ -2,6 +2,7 @@ using System.Globalization;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using Xunit.Abstractions;
 
@@ -20,7 +21,7 @@ public sealed class OverlayPlacementTests(ITestOutputHelper output)
     public void Sixteen_unlocks_at_once_show_two_cards_and_a_third_for_the_rest_all_clear_of_the_counter(int width, int height)
     {
         using var culture = new InvariantCulture();
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         var dump = h.Run(SixteenUnlocks, cheats: true).Single();
 
         var show = dump.GetProperty("achievementShow");
@@ -44,7 +45,7 @@ public sealed class OverlayPlacementTests(ITestOutputHelper output)
     public void A_waiting_pop_up_takes_the_first_row_that_comes_free_and_keeps_its_own_time()
     {
         // Achievement 1 at the first tap; half a second later three more at once.
-        var dumps = new Harness().Run(
+        var dumps = TestGame.Start().Run(
             "wait 0.1\ntap candy\nwait 0.5\nset totalCandy 1e15\nframes 1\ndump\nwait 5.5\ndump\nwait 0.6\ndump", cheats: true);
 
         Assert.Equal(["Sweet start", "Sweet tooth", "+2 more achievements"], Cards(dumps[0]));
@@ -62,7 +63,7 @@ public sealed class OverlayPlacementTests(ITestOutputHelper output)
     [InlineData(2560, 1080, 17)]
     public void A_summary_stays_in_the_play_field_below_the_counter_and_over_the_pop_ups(int width, int height, int slot)
     {
-        var h = new Harness(width, height);
+        var h = TestGame.Start(width, height);
         h.Run(SixteenUnlocks + $"\nhover {slot}\nframes 1", cheats: true);
 
         var bubble = h.Game.Summaries.Widget(slot)!;
@@ -109,10 +110,10 @@ public sealed class OverlayPlacementTests(ITestOutputHelper output)
         return shown;
     }
 
-    private static List<RectF> ShownCards(Harness h) => ShownCards(h.Game);
+    private static List<RectF> ShownCards(HeadlessHarness h) => ShownCards(h.Game);
 
     /// <summary>The score plate, the rate and its caption.</summary>
-    private static RectF[] Counter(Harness h) =>
+    private static RectF[] Counter(HeadlessHarness h) =>
     [
         h.Game.ScoreLabel.Rect.ParentRect!.ScreenRect,
         h.Game.PerSecondLabel.Rect.ScreenRect,
@@ -129,7 +130,7 @@ public sealed class OverlayPlacementTests(ITestOutputHelper output)
 
     private static readonly string[] CounterNames = ["score plate", "per second", "caption"];
 
-    private void Report(Harness h, int width, int height, IEnumerable<(string Name, RectF Rect)> rows)
+    private void Report(HeadlessHarness h, int width, int height, IEnumerable<(string Name, RectF Rect)> rows)
     {
         static string F(RectF r) => string.Create(CultureInfo.InvariantCulture, $"x {r.X,7:0.0} y {r.Y,7:0.0} w {r.Width,6:0.0} h {r.Height,6:0.0}");
         var all = Counter(h).Select((r, i) => (CounterNames[i], r)).Concat(rows);
