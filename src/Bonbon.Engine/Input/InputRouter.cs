@@ -102,7 +102,7 @@ public sealed partial class InputRouter
                 case InputKind.Up: OnUp(e.Position); break;
                 case InputKind.Wheel: OnWheel(e.Amount); break;
                 case InputKind.Modifiers: Modifiers = (KeyModifiers)(int)e.Amount; break;
-                default: keysDown.Add(new KeyPress(e.Key, e.Amount == AsHeld ? Modifiers : (KeyModifiers)(int)e.Amount)); break;
+                default: OnKey(new KeyPress(e.Key, e.Amount == AsHeld ? Modifiers : (KeyModifiers)(int)e.Amount)); break;
             }
         }
 
@@ -110,6 +110,18 @@ public sealed partial class InputRouter
         working.Clear();
         // Objects can hide or vanish under a still pointer; hover must follow them.
         if (routed == 0 && PointerPosition.X >= 0f) RefreshHover(stillPointer: true);
+    }
+
+    /// <summary>
+    /// Raised for every key as it is routed, in order with the pointer's events and whatever modal
+    /// panel shows: the game's one table of keys decides what each does, and what passes a dialog.
+    /// </summary>
+    public event Action<KeyPress>? KeyWentDown;
+
+    private void OnKey(KeyPress press)
+    {
+        keysDown.Add(press);
+        KeyWentDown?.Invoke(press);
     }
 
     /// <summary>Forgets an object that is being destroyed or hidden so no event reaches it later.</summary>

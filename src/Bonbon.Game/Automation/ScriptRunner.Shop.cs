@@ -38,6 +38,10 @@ public sealed partial class ScriptRunner
             case "amount":
                 game.Shop.SetAmount(c.Arg(0) == "max" ? Shop.CandyShop.MaxAmount : ScriptParser.Whole(c, 0));
                 return true;
+            case "stats":
+                if (c.Args.Count == 0) game.StatsToggle.Toggle();
+                else game.StatsToggle.Show(c.Arg(0) == "on");
+                return true;
             case "notation":
                 game.Settings.SetNotation(c.Arg(0) switch
                 {

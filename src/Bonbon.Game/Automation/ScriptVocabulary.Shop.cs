@@ -15,6 +15,7 @@ internal static partial class ScriptVocabulary
         ["rate"] = (0, 0),
         ["amount"] = (1, 1),
         ["notation"] = (1, 1),
+        ["stats"] = (0, 1),
     };
 
     /// <summary>Checks the words of a shop command before the script runs.</summary>
@@ -33,6 +34,8 @@ internal static partial class ScriptVocabulary
                 throw new ScriptException(command.Line, "amount takes 1, 10, 100 or max");
             case "notation" when command.Arg(0) is not ("words" or "scientific" or "engineering"):
                 throw new ScriptException(command.Line, "notation takes words, scientific or engineering");
+            case "stats" when command.Args.Count == 1 && command.Arg(0) is not ("on" or "off"):
+                throw new ScriptException(command.Line, "stats takes nothing (to switch the view), on or off");
             case "upgrade" when command.Arg(0) is not ("persecond" or "click" or "gold" or "sugar"):
                 throw new ScriptException(command.Line, "upgrade takes persecond, click, gold or sugar");
         }

@@ -55,6 +55,7 @@ public static partial class StateDump
             WriteObjects(json, game);
             WriteShop(json, game);
             WriteServices(json, game);
+            WriteStats(json, game);
             json.WriteStartArray("log");
             foreach (var line in log) json.WriteStringValue(line);
             json.WriteEndArray();

@@ -87,7 +87,9 @@ public sealed class ScoreManager : Component
         timePerSecond += dt;
         totalTime += dt;
         if (timePerSecond < 1f) return;
-        AddScore(Amount.Multiply(candyPerSecond, numberRebirth));
+        var paid = Amount.Multiply(candyPerSecond, numberRebirth);
+        AddScore(paid);
+        RunStats.Ins?.Produced(paid);
         timePerSecond = 0f;
     }
 }

@@ -42,6 +42,7 @@ public sealed partial class GameScene
 
         BuildFever(root);
         BuildPanels(root, badge);
+        BuildComforts(root);
     }
 
     public Label RebirthBadgeLabel { get; private set; } = null!;

@@ -37,6 +37,7 @@ public sealed partial class GameScene
             .GameObject.Add(new Slider());
 
         BuildRate(page, volumeTop + RowHeight + 36f);
+        BuildComfortSettings(page, volumeTop + RowHeight + 36f + 190f);
 
         Settings = Scene.CreateObject("Setting").Add(new Setting
         {

@@ -73,6 +73,7 @@ public sealed partial class CandyShop
 
         var paid = price;
         ledger.AddScore(-paid);
+        RunStats.Ins?.Spent(paid);
         // A price at the top of the range stays there, so the largest totals can still pay it.
         price = Math.Round(Amount.Multiply(paid, Const), 0, MidpointRounding.ToEven);
 

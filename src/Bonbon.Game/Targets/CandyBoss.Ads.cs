@@ -25,9 +25,6 @@ public sealed partial class CandyBoss
 
     internal float LastTimeShowAds => lastTimeShowAds;
 
-    // While the ad platform's form or a full-screen ad covers the game, the keyboard does not reach it either.
-    private static bool AdCoversGame => AdsManager.instance?.CoversGame == true;
-
     private void checkShowAds(float currentTime)
     {
         // Without an ad platform there is nothing to pace, and nothing to tell the player about.

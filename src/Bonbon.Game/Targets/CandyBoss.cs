@@ -47,7 +47,9 @@ public sealed partial class CandyBoss : Component
         {
             ledger.totalclick++;
             ledger.totalclickCandy = Amount.Add(ledger.totalclickCandy, ledger.clickCandy);
-            ledger.AddScore(Amount.Multiply(ledger.clickCandy, ledger.numberRebirth));
+            var paid = Amount.Multiply(ledger.clickCandy, ledger.numberRebirth);
+            ledger.AddScore(paid);
+            RunStats.Ins?.Tapped(paid);
         }
 
         if (BloodBar.Ins is { } bar) bar.AddBlood(bar.blood);
@@ -56,11 +58,6 @@ public sealed partial class CandyBoss : Component
     }
 
     protected override void OnPointerPressed() => Press();
-
-    protected override void OnFrame()
-    {
-        if (Scene.Input.GetKeyDown(Key.Return) && !AdCoversGame) Press();
-    }
 
     private void SpawnEmit()
     {

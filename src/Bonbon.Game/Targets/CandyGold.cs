@@ -41,7 +41,9 @@ public sealed class CandyGold : Component
         if (ledger is not null)
         {
             ledger.scoreGold = GenerateRandomDecimal(random, ledger.minScoreGold, ledger.maxScoreGold);
-            ledger.AddScore(Amount.Multiply(ledger.scoreGold, ledger.numberRebirth));
+            var paid = Amount.Multiply(ledger.scoreGold, ledger.numberRebirth);
+            ledger.AddScore(paid);
+            RunStats.Ins?.GoldCaught(paid);
             ledger.numberGold = Amount.Add(ledger.numberGold, 1m);
         }
 

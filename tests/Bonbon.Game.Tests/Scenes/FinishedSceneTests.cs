@@ -79,13 +79,16 @@ public sealed class FinishedSceneTests
     }
 
     [Fact]
-    public void Return_does_not_press_the_candy_behind_the_rebirth_panel()
+    public void Return_answers_the_rebirth_panel_with_not_now_and_never_presses_the_candy_behind_it()
     {
-        var dumps = TestGame.Start().Run("frames 1\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1\nkey return\nwait 0.2\ndump\nrebirth close\nframes 1\nkey return\nwait 0.2\ndump", cheats: true);
+        // A player hammering Return on the candy must not rebirth by accident: the panel's default is the safe answer.
+        var dumps = TestGame.Start().Run("frames 1\nset totalCandy 1e20\nframes 1\nbuy 17\nframes 1\ndump\nkey return\nwait 0.2\ndump\nkey return\nwait 0.2\ndump", cheats: true);
 
         Assert.True(dumps[0].GetProperty("shop").GetProperty("rebirthPanel").GetBoolean());
-        Assert.Equal(0ul, dumps[0].GetProperty("ledger").GetProperty("totalclick").GetUInt64());
-        Assert.Equal(1ul, dumps[1].GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+        Assert.False(dumps[1].GetProperty("shop").GetProperty("rebirthPanel").GetBoolean());
+        Assert.Equal(1, dumps[1].GetProperty("ledger").GetProperty("numberRebirth").GetInt32());
+        Assert.Equal(0ul, dumps[1].GetProperty("ledger").GetProperty("totalclick").GetUInt64());
+        Assert.Equal(1ul, dumps[2].GetProperty("ledger").GetProperty("totalclick").GetUInt64());
     }
 
     [Fact]

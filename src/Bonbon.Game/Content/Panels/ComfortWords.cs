@@ -1,0 +1,49 @@
+namespace Bonbon.Game.Content.Panels;
+
+/// <summary>What the key help, the statistics and the new settings rows say.</summary>
+public static class ComfortWords
+{
+    public const string KeysTitle = "Keys";
+
+    /// <summary>Every key the game answers to, with what it does.</summary>
+    public static readonly IReadOnlyList<(string Key, string Action)> Keys =
+    [
+        ("Return / Space", "tap the big candy"),
+        ("1  2  3  4", "candy shop, sugar shop, achievements, settings"),
+        ("B", "buy ×1, ×10, ×100 or Max"),
+        ("Shift / Ctrl + click", "buy ten / a hundred; both: Max"),
+        ("M", "music on or off"),
+        ("S", "statistics"),
+        ("Escape", "close summaries, panels and dialogs"),
+        ("F1 / ?", "this list"),
+    ];
+
+    public const string StatsTitle = "Statistics";
+    public const string ChartCaption = "Candies per second over the run";
+    public const string Close = "Close";
+    public const string StatsButton = "Statistics";
+    public const string NotationRow = "Numbers";
+
+    /// <summary>The notation choice's words on its pill, in the order the pill steps through them.</summary>
+    public static readonly IReadOnlyList<string> NotationNames = ["Words", "1.40e6", "1.40E6"];
+
+    /// <summary>The rows of the statistics view, in order.</summary>
+    public static readonly IReadOnlyList<string> StatRows =
+    [
+        "Candies now",
+        "Earned in all",
+        "  by tapping",
+        "  by production",
+        "  by gold candies",
+        "Spent",
+        "Per second",
+        "Best per second",
+        "Per tap",
+        "Taps",
+        "Gold candies caught",
+        "Rebirths",
+        "Income multiplier",
+        "Sugar earned / spent",
+        "Play time",
+    ];
+}

@@ -1,0 +1,101 @@
+using Bonbon.Engine.Core;
+using Bonbon.Game.Common;
+using Bonbon.Game.Sugar;
+
+namespace Bonbon.Game.Economy;
+
+/// <summary>
+/// The numbers of the run for the statistics view: where the candies came from, where they went,
+/// and the production over time. Plain fields, so a save can keep them across runs.
+/// </summary>
+public sealed class RunStats : Component
+{
+    /// <summary>How many points of production history the chart holds.</summary>
+    public const int ChartPoints = 60;
+
+    // The first points are five seconds apart; when the chart is full, pairs merge and the gap doubles.
+    private const float FirstInterval = 5f;
+
+    public static RunStats? Ins => Scene.Current?.GetSingleton<RunStats>();
+
+    public decimal earnedByTaps;
+    public decimal earnedByProduction;
+    public decimal earnedByGold;
+    public decimal spent;
+    public decimal bestPerSecond;
+    public ulong taps;
+    public ulong goldCaught;
+    public int rebirths;
+    public long sugarEarned;
+    public long sugarSpent;
+    public double playTime;
+
+    /// <summary>Candies per second over the run, oldest first; <see cref="chartCount"/> of them are filled.</summary>
+    public readonly float[] chart = new float[ChartPoints];
+    public int chartCount;
+    public float chartInterval = FirstInterval;
+    private double nextPointAt;
+
+    private int seenSugar = -1;
+    private int seenRebirth = -1;
+
+    public decimal EarnedInAll => Amount.Add(Amount.Add(earnedByTaps, earnedByProduction), earnedByGold);
+
+    /// <summary>What the production pays each second now, multiplier included.</summary>
+    public static decimal PerSecond(ScoreManager ledger) => Amount.Multiply(ledger.candyPerSecond, ledger.numberRebirth);
+
+    public void Tapped(decimal paid)
+    {
+        taps++;
+        earnedByTaps = Amount.Add(earnedByTaps, paid);
+    }
+
+    public void Produced(decimal paid) => earnedByProduction = Amount.Add(earnedByProduction, paid);
+
+    public void GoldCaught(decimal paid)
+    {
+        goldCaught++;
+        earnedByGold = Amount.Add(earnedByGold, paid);
+    }
+
+    public void Spent(decimal paid) => spent = Amount.Add(spent, paid);
+
+    protected override void OnCreate() => Scene.TryRegisterSingleton(this);
+
+    protected override void OnFrame()
+    {
+        playTime += Scene.Clock.DeltaTime;
+        var ledger = ScoreManager.Ins;
+        if (ledger is null) return;
+        var rate = PerSecond(ledger);
+        if (rate > bestPerSecond) bestPerSecond = rate;
+        if (seenRebirth >= 0 && ledger.numberRebirth != seenRebirth) rebirths++;
+        seenRebirth = ledger.numberRebirth;
+        FollowSugar(SugarShop.Ins);
+        if (playTime >= nextPointAt) AddPoint(Amount.ToFloat(rate));
+    }
+
+    // The sugar balance only rises by a fever payout and only falls by a purchase; its moves say which.
+    private void FollowSugar(SugarShop? sugar)
+    {
+        if (sugar is null) return;
+        var now = sugar.totalSugar;
+        if (seenSugar >= 0 && now > seenSugar) sugarEarned += now - seenSugar;
+        else if (seenSugar >= 0 && now < seenSugar) sugarSpent += seenSugar - now;
+        seenSugar = now;
+    }
+
+    private void AddPoint(float rate)
+    {
+        if (chartCount == ChartPoints)
+        {
+            // Full: every two neighbours become one, so the chart always spans the whole run.
+            for (var i = 0; i < ChartPoints / 2; i++) chart[i] = Math.Max(chart[2 * i], chart[(2 * i) + 1]);
+            chartCount = ChartPoints / 2;
+            chartInterval *= 2f;
+        }
+
+        chart[chartCount++] = rate;
+        nextPointAt = playTime + chartInterval;
+    }
+}

@@ -1,0 +1,113 @@
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Services.Ads;
+using Bonbon.Game.Shop;
+using Bonbon.Game.Targets;
+
+namespace Bonbon.Game.Ui;
+
+/// <summary>
+/// The one place where keys become game actions. Keys act as they are routed, in order with the
+/// pointer's presses, so a key does exactly what the matching press would at the same moment.
+/// An open dialog takes only its own answers (Return its default, Escape its cancel), and nothing
+/// passes an ad or the consent form.
+/// </summary>
+public sealed class Hotkeys : Component
+{
+    public CandyBoss? candy;
+    public CandyShop? shop;
+    public Switch? music;
+    public CloseSummary? summaries;
+
+    /// <summary>The four tab buttons, in tab order: the keys 1 to 4 press them.</summary>
+    public Button[] tabs = [];
+
+    /// <summary>The dialogs keys may answer, the first open one taking them.</summary>
+    public readonly List<KeyDialog> dialogs = [];
+
+    /// <summary>The views a key shows and hides; Escape closes them too.</summary>
+    public PanelToggle? help;
+    public PanelToggle? stats;
+
+    /// <summary>What the last key did, for the log of a session and for tests: the action's name, or "none".</summary>
+    public string lastAction = "none";
+
+    /// <summary>The action of <paramref name="press"/> now; called by the router, and by anything that wants a key's effect.</summary>
+    public void Handle(KeyPress press)
+    {
+        lastAction = Act(press);
+    }
+
+    private string Act(KeyPress press)
+    {
+        // The platform's overlays answer to the pointer only; a key behind them must not reach the game.
+        if (AdsManager.instance?.CoversGame == true) return "none";
+        if (OpenDialog() is { } dialog) return Answer(dialog, press.Key);
+        if (Scene.Input.ModalCount > 0) return "none";
+        switch (press.Key)
+        {
+            case Key.Return or Key.Space:
+                candy?.Press();
+                return "tap";
+            case Key.Digit1 or Key.Digit2 or Key.Digit3 or Key.Digit4:
+                var tab = press.Key - Key.Digit1;
+                if (tab < tabs.Length) tabs[tab].Press();
+                return TabNames[tab];
+            case Key.B:
+                shop?.StepAmount();
+                return "amount";
+            case Key.M:
+                if (music is { Interactable: true }) music.IsOn = !music.IsOn;
+                return "music";
+            case Key.S:
+                stats?.Toggle();
+                return "stats";
+            case Key.F1 or Key.Question:
+                help?.Show(true);
+                return "help";
+            case Key.Escape:
+                summaries?.Press();
+                stats?.Show(false);
+                return "close";
+            default:
+                return "none";
+        }
+    }
+
+    private static readonly string[] TabNames = ["tab candy", "tab sugar", "tab achievements", "tab settings"];
+
+    private KeyDialog? OpenDialog()
+    {
+        for (var i = 0; i < dialogs.Count; i++)
+        {
+            if (dialogs[i].Panel.ActiveInHierarchy) return dialogs[i];
+        }
+
+        return null;
+    }
+
+    private static string Answer(KeyDialog dialog, Key key)
+    {
+        var answer = key switch
+        {
+            Key.Return => dialog.Default,
+            Key.Escape => dialog.Cancel,
+            _ when key == dialog.OwnKey || (dialog.OwnKey == Key.F1 && key == Key.Question) => dialog.Cancel,
+            _ => null,
+        };
+        if (answer is null) return "none";
+        answer.Press();
+        return "answer";
+    }
+
+    protected override void OnCreate() => Scene.Input.KeyWentDown += Handle;
+
+    protected override void OnDestroyed() => Scene.Input.KeyWentDown -= Handle;
+}
+
+/// <summary>
+/// A dialog that keys may answer: Return presses <see cref="Default"/>, Escape presses
+/// <see cref="Cancel"/> (when it has one), and the key that opened it, if any, closes it again.
+/// </summary>
+public sealed record KeyDialog(GameObject Panel, Button? Default, Button? Cancel, Key? OwnKey = null);

@@ -1,0 +1,54 @@
+using System.Text.Json;
+using static Bonbon.Platforms.Tests.AdsPlatformStage;
+
+namespace Bonbon.Platforms.Tests;
+
+/// <summary>The game's keys against the local platform's consent form and full-screen ads.</summary>
+public sealed class HotkeyOverlayTests
+{
+    private const string EveryKey = "key return\nkey space\nkey 2\nkey b\nkey m\nkey s\nkey f1\nkey escape\nkey shift+4";
+
+    private static string Seen(JsonElement d) => string.Join(" ",
+        d.GetProperty("ledger").GetProperty("totalclick").GetUInt64(),
+        d.GetProperty("panels").GetProperty("shown").GetString(),
+        d.GetProperty("shop").GetProperty("amount").GetString(),
+        d.GetProperty("settings").GetProperty("music").GetBoolean(),
+        d.GetProperty("stats").GetProperty("shown").GetBoolean(),
+        d.GetProperty("keys").GetProperty("help").GetBoolean());
+
+    [Fact]
+    public void No_key_reaches_the_game_through_the_consent_form_or_an_ad()
+    {
+        using var device = new TempFolder();
+        var config = device.Write("remote.json", "{\"ads_display_time_key\": \"0\"}");
+        var stage = new AdsPlatformStage(device.Path, remoteConfig: config);
+
+        var dumps = stage.Run($"""
+            wait 0.5
+            {EveryKey}
+            wait 0.3
+            dump
+            consent accept
+            wait 1.5
+            tap candy
+            wait 3.2
+            dump
+            {EveryKey}
+            wait 0.3
+            dump
+            ad close
+            wait 0.5
+            key 2
+            frames 1
+            dump
+            """);
+
+        Assert.Equal("consent", OnScreen(dumps[0]));
+        Assert.Equal("0 candyShop 1 True False False", Seen(dumps[0]));
+        Assert.Equal("interstitial", OnScreen(dumps[1]));
+        Assert.Equal(Seen(dumps[1]), Seen(dumps[2]));
+        Assert.Equal("interstitial", OnScreen(dumps[2]));
+        // Once the ad has gone, the keys are the game's again.
+        Assert.Equal("1 sugarShop 1 True False False", Seen(dumps[3]));
+    }
+}
