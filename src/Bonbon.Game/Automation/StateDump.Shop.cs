@@ -157,6 +157,7 @@ public static partial class StateDump
             var widget = summaries.Widget(slot);
             var shown = widget is not null && widget.GameObject.ActiveSelf;
             json.WriteString("summary", !shown ? "hidden" : widget!.Picture == game.Shop.sumLock ? "lock" : "item");
+            json.WriteString("wait", shown ? summaries.words[slot - 1]?.wait?.Text ?? string.Empty : string.Empty);
             if (shown)
             {
                 var at = widget!.Transform.LocalPosition;

@@ -20,16 +20,27 @@ public static class TimeText
         return string.Create(c, $"{Math.Floor(s / Day):0} d {Math.Floor(s % Day / Hour):0} h");
     }
 
+    /// <summary>What <see cref="SecondsUntil"/> gives when the wait is longer than a day.</summary>
+    public const long OverADay = long.MaxValue;
+
     /// <summary>
-    /// How long production needs to gather <paramref name="missing"/> candies at <paramref name="perSecond"/>:
-    /// "in 3 min 20 s", "in over a day", or nothing when nothing is produced or nothing is missing.
+    /// The whole seconds production needs to gather <paramref name="missing"/> candies at
+    /// <paramref name="perSecond"/>; -1 when nothing is produced or nothing is missing.
     /// </summary>
-    public static string Until(decimal missing, decimal perSecond)
+    public static long SecondsUntil(decimal missing, decimal perSecond)
     {
-        if (perSecond <= 0m || missing <= 0m) return string.Empty;
-        // Candies arrive once a second, so a part of a second still means waiting for the next tick.
+        if (perSecond <= 0m || missing <= 0m) return -1;
         // Compared before dividing: a large gap over a slow trickle would not fit in a decimal.
-        if (missing >= Amount.Multiply(perSecond, (decimal)Day)) return "in over a day";
-        return "in " + Span((double)decimal.Ceiling(missing / perSecond));
+        if (missing >= Amount.Multiply(perSecond, (decimal)Day)) return OverADay;
+        // Candies arrive once a second, so a part of a second still means waiting for the next tick.
+        return (long)decimal.Ceiling(missing / perSecond);
     }
+
+    /// <summary>"in 3 min 20 s", "in over a day", or nothing for a wait of -1.</summary>
+    public static string Until(long seconds) => seconds switch
+    {
+        < 0 => string.Empty,
+        OverADay => "in over a day",
+        _ => "in " + Span(seconds),
+    };
 }

@@ -70,10 +70,14 @@ public sealed partial class GameScene
         var body = Text("Summary Text", bubble.GameObject, words.Description, 22f, Palette.CocoaSoft);
         body.Align = TextAlign.Left;
         body.Rect.Stretch(Vector2.Zero, Vector2.One, 184f, 62f, 40f, 22f);
+        var wait = Text("Summary Wait", bubble.GameObject, string.Empty, 20f, Palette.CandyRedDeep, bold: true);
+        wait.Align = TextAlign.Right;
+        wait.Rect.Stretch(Vector2.Zero, Vector2.One, 184f, SummaryHeight - 40f, 48f, 10f);
         summaries.words[slot - 1] = new ShopSummary.Words
         {
             title = title,
             body = body,
+            wait = wait,
             name = words.Name,
             description = words.Description,
             lockTitle = ShopItems.LockTitle,

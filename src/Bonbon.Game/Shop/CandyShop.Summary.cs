@@ -27,6 +27,7 @@ public sealed partial class CandyShop
         setShowSummary(magicCursor, sum15, sumLock, widgets.summaryImg15);
         setShowSummary(candyGod, sum16, sumLock, widgets.summaryImg16);
         setShowSummary(rebirth, sum17, sumLock, widgets.summaryImg17);
+        ShowWaits(widgets);
     }
 
     /// <summary>The summary of slot 1 or 2, which the player may always see.</summary>

@@ -34,6 +34,10 @@ public sealed class ShopSummary : Component
     {
         public Label? title;
         public Label? body;
+
+        /// <summary>How long until the item is affordable at the current production; empty when it does not apply.</summary>
+        public Label? wait;
+        public long waitShown = -1;
         public string name = string.Empty;
         public string description = string.Empty;
         public string lockTitle = string.Empty;
