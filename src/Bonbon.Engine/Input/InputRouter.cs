@@ -83,6 +83,9 @@ public sealed partial class InputRouter
         return false;
     }
 
+    /// <summary>How many modal panels show; the game's key table lets nothing but a dialog's answers through while any does.</summary>
+    public int ModalCount => modals;
+
     internal void HoldKeys(bool hold) => modals = hold ? modals + 1 : Math.Max(0, modals - 1);
 
     /// <summary>Routes everything queued since the last frame; called once at the start of a frame.</summary>
