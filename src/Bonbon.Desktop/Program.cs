@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Runtime.CompilerServices;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Headless;
@@ -25,14 +26,19 @@ internal static class Program
     {
         ArgumentNullException.ThrowIfNull(stderr);
         var commandLine = new DesktopCommandLine();
-        var parsed = commandLine.Root.Parse(args);
-        if (parsed.Action is HelpAction) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
-        if (parsed.Errors.Count > 0)
+        ParseResult parsed;
+        try
         {
-            foreach (var error in parsed.Errors) stderr.WriteLine($"bonbon: {error.Message}");
-            stderr.WriteLine("bonbon: see --help");
-            return BadInput;
+            parsed = commandLine.Root.Parse(args);
         }
+        catch (InvalidOperationException e)
+        {
+            // A check that read a bad value throws while parsing; it is still only a bad command line.
+            return Refuse(stderr, e.Message, 0);
+        }
+
+        if (parsed.Action is HelpAction) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+        if (parsed.Errors.Count > 0) return Refuse(stderr, parsed.Errors[0].Message, parsed.Errors.Count - 1);
 
         try
         {
@@ -56,8 +62,19 @@ internal static class Program
             stderr.WriteLine(e.ToString());
             return BadInput;
         }
+        catch (BadInputException e)
+        {
+            stderr.WriteLine($"bonbon: {e.Message}");
+            return BadInput;
+        }
         catch (DesktopException e)
         {
+            stderr.WriteLine($"bonbon: {e.Message}");
+            return Failure;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a folder taken away mid-run: the message says it all, a trace would not help.
             stderr.WriteLine($"bonbon: {e.Message}");
             return Failure;
         }
@@ -76,6 +93,18 @@ internal static class Program
             stderr.Flush();
         }
     }
+
+    /// <summary>One line for a bad command line, however many things are wrong with it.</summary>
+    private static int Refuse(TextWriter stderr, string message, int more)
+    {
+        var others = more switch { 0 => "", 1 => "; 1 more problem", _ => $"; {more} more problems" };
+        stderr.WriteLine($"bonbon: {OneLine(message)}{others} (see --help)");
+        stderr.Flush();
+        return BadInput;
+    }
+
+    // Parser messages may quote a value with line breaks in it.
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     // Kept out of Run so that a headless run never loads the window's assemblies, native library included.
     [MethodImpl(MethodImplOptions.NoInlining)]

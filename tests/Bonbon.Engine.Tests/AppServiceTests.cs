@@ -72,6 +72,75 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("none", prefs.GetString("no separator here", "none"));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(HostileFiles.Every), MemberType = typeof(HostileFiles))]
+    public void AFileThatCannotBeReadIsNeverWrittenOverAndTheValuesLiveInMemory(string kind)
+    {
+        var reason = HostileFiles.CannotTry(kind);
+        Skip.If(reason is not null, reason);
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        HostileFiles.Kinds[kind](File);
+        var before = HostileFiles.Look(File);
+
+        var (prefs, allocated) = Bounded.Run(() => new Preferences(File));
+        prefs.SetInt("has_launched", 1);
+        prefs.Save();
+
+        Assert.Equal(1, prefs.GetInt("has_launched"));
+        Assert.NotNull(prefs.Problem);
+        Assert.InRange(allocated, 0, Bounded.MemoryLimit);
+        Assert.Equal(before, HostileFiles.Look(File));
+        Assert.Equal([File], Directory.GetFileSystemEntries(Path.GetDirectoryName(File)!));
+    }
+
+    [Fact]
+    public void AFileIsWrittenWithoutAByteOrderMarkAndReadWithOne()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllBytes(File, [0xEF, 0xBB, 0xBF, .. "level=4\n"u8]);
+
+        var prefs = new Preferences(File);
+        Assert.Equal(4, prefs.GetInt("level"));
+        prefs.Save();
+
+        Assert.Equal("level=4\n"u8.ToArray(), System.IO.File.ReadAllBytes(File));
+    }
+
+    [Fact]
+    public void ALinkPlantedWhereTheTemporaryFileWasMadeIsNeverFollowed()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        var victim = Path.Combine(folder, "victim");
+        System.IO.File.WriteAllText(victim, "precious");
+        System.IO.File.CreateSymbolicLink(File + ".tmp", victim);
+
+        var prefs = new Preferences(File);
+        prefs.SetInt("level", 2);
+        prefs.Save();
+
+        Assert.Equal("precious", System.IO.File.ReadAllText(victim));
+        Assert.Equal(victim, new FileInfo(File + ".tmp").LinkTarget);
+        Assert.Equal(2, new Preferences(File).GetInt("level"));
+    }
+
+    [Fact]
+    public void TwentyGamesSavingIntoOneFolderAtOnceNeverFail()
+    {
+        var games = Enumerable.Range(0, 20).Select(_ => new Preferences(File)).ToArray();
+
+        Parallel.For(0, games.Length, new ParallelOptions { MaxDegreeOfParallelism = games.Length }, g =>
+        {
+            for (var round = 0; round < 10; round++)
+            {
+                games[g].SetInt("game", g);
+                games[g].Save();
+            }
+        });
+
+        Assert.InRange(new Preferences(File).GetInt("game", -1), 0, 19);
+        Assert.Equal([File], Directory.GetFileSystemEntries(Path.GetDirectoryName(File)!));
+    }
+
     [Fact]
     public void Preferences_without_a_file_live_in_memory()
     {

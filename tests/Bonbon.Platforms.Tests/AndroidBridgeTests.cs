@@ -67,9 +67,8 @@ public sealed class AndroidBridgeTests
     public void An_unwritable_state_file_keeps_the_grant_for_this_run_only()
     {
         using var temp = new TempFolder();
-        // A folder where the file should be: the save fails, the game must not.
-        var blocked = Path.Combine(temp.Path, "android-permissions");
-        Directory.CreateDirectory(blocked);
+        // A name that leaves no room for the temporary file beside it: the save fails, the game must not.
+        var blocked = Path.Combine(temp.Path, new string('p', 250));
         var stage = new PlatformStage(new LocalCloudSettings(), 34, blocked);
 
         var (_, log) = stage.StartUp();

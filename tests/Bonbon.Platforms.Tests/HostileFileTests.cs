@@ -53,8 +53,10 @@ public sealed class HostileFileTests
         Assert.Equal(2ul, dump.GetProperty("ledger").GetProperty("totalclick").GetUInt64());
         Assert.Contains("countOpen: 0", PlatformStage.Log(dump));
         Assert.False(File.Exists(path + ".tmp"), "a temporary file was left behind");
-        if (situation is "missing folders" or "binary garbage" or "broken UTF-8" or "lines without a key" or "a megabyte of one line")
+        if (situation is "missing folders" or "binary garbage" or "broken UTF-8" or "lines without a key")
             Assert.Contains(Granted, File.ReadAllLines(path));
+        // Far too big to be the game's: it is someone's, and is left as it was.
+        if (situation is "a megabyte of one line") Assert.Equal(1 << 20, new FileInfo(path).Length);
     }
 
     [Fact]
@@ -67,7 +69,8 @@ public sealed class HostileFileTests
         before.SetString("name", "line one\nline two = still");
         before.Save();
         // What a crash in the middle of the next save leaves: a torn temporary file beside the good one.
-        File.WriteAllBytes(path + ".tmp", [0x6C, 0x61, 0x75, 0x6E, 0xC3]);
+        var torn = path + ".0badc0ffee00.tmp";
+        File.WriteAllBytes(torn, [0x6C, 0x61, 0x75, 0x6E, 0xC3]);
 
         var after = new Preferences(path);
 
@@ -76,20 +79,17 @@ public sealed class HostileFileTests
         after.SetInt("launched", 2);
         after.Save();
         Assert.Equal(2, new Preferences(path).GetInt("launched"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal([path, torn], Directory.GetFiles(temp.Path).Order(StringComparer.Ordinal));
     }
 
     [Fact]
     public void A_save_that_cannot_be_written_throws_for_its_caller_and_leaves_the_old_file_whole()
     {
         using var temp = new TempFolder();
-        var path = Path.Combine(temp.Path, "preferences");
-        var good = new Preferences(path);
-        good.SetInt("launched", 1);
-        good.Save();
+        // A name so long that no temporary file fits beside it, so the new contents can never be written.
+        var path = Path.Combine(temp.Path, new string('p', 250));
+        File.WriteAllText(path, "launched=1\n");
         var original = File.ReadAllBytes(path);
-        // The temporary file's place is taken, so the new contents can never be written.
-        Directory.CreateDirectory(path + ".tmp");
 
         var later = new Preferences(path);
         later.SetInt("launched", 7);

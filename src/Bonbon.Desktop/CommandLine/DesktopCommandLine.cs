@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
 
 namespace Bonbon.Desktop.CommandLine;
 
@@ -17,18 +16,18 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> headless = new("--headless") { Description = "run without a window (needs --script or --frames)" };
     private readonly Option<FileInfo> script = new("--script") { Description = "run the commands of FILE", HelpName = "FILE" };
     private readonly Option<bool> exit = new("--exit") { Description = "close when the script has finished" };
-    private readonly Option<int?> frames = new("--frames") { Description = "close after N frames", HelpName = "N", CustomParser = r => ParseInt(r, 1, int.MaxValue) };
+    private readonly Option<int?> frames = new("--frames") { Description = "close after N frames", HelpName = "N", CustomParser = r => OptionValues.ParseInt(r, 1, int.MaxValue) };
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "save the last frame as a PNG file before closing", HelpName = "PNG" };
-    private readonly Option<int> seed = new("--seed") { Description = "fix every random source", HelpName = "N", CustomParser = r => ParseInt(r, int.MinValue, int.MaxValue) ?? 0 };
+    private readonly Option<int> seed = new("--seed") { Description = "fix every random source", HelpName = "N", CustomParser = r => OptionValues.ParseInt(r, int.MinValue, int.MaxValue) ?? 0 };
     private readonly Option<bool> cheats = new("--cheats") { Description = "enable the 'set' script command" };
     private readonly Option<bool> stats = new("--stats") { Description = "print frame times and FPS as one JSON line at exit" };
     private readonly Option<FileInfo> remoteConfig = new("--remote-config") { Description = "remote values served by the local cloud platform (a JSON object)", HelpName = "FILE" };
     private readonly Option<Uri?> remoteConfigUrl = new("--remote-config-url") { Description = "remote values fetched from URL", HelpName = "URL", CustomParser = ParseUrl };
     private readonly Option<string> cloud = new("--cloud") { Description = "how the local cloud platform behaves", DefaultValueFactory = _ => "ok" };
-    private readonly Option<int> androidApi = new("--android-api") { Description = "API level the Android bridge reports", HelpName = "N", DefaultValueFactory = _ => 34, CustomParser = r => ParseInt(r, 1, 1000) ?? 34 };
+    private readonly Option<int> androidApi = new("--android-api") { Description = "API level the Android bridge reports", HelpName = "N", DefaultValueFactory = _ => 34, CustomParser = r => OptionValues.ParseInt(r, 1, 1000) ?? 34 };
     private readonly Option<string> consent = new("--consent") { Description = "what the local consent module does", DefaultValueFactory = _ => "ask" };
     private readonly Option<string> ads = new("--ads") { Description = "the local ad platform's fill", DefaultValueFactory = _ => "fill" };
-    private readonly Option<int> adLatency = new("--ad-latency") { Description = "callback delay of the local ad platform", HelpName = "MS", CustomParser = r => ParseInt(r, 0, 600_000) ?? 0 };
+    private readonly Option<int> adLatency = new("--ad-latency") { Description = "callback delay of the local ad platform", HelpName = "MS", CustomParser = r => OptionValues.ParseInt(r, 0, 600_000) ?? 0 };
 
     public DesktopCommandLine()
     {
@@ -40,7 +39,7 @@ internal sealed class DesktopCommandLine
         screenshot.Validators.Add(r =>
         {
             var path = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
-            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot wants a .png file, not '{path}'");
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot wants a .png file, not {OptionValues.Quote(path)}");
         });
 
         Root = new RootCommand("Bonbon, the candy clicker.")
@@ -53,9 +52,10 @@ internal sealed class DesktopCommandLine
         Root.SetAction(_ => { });
         Root.Validators.Add(r =>
         {
-            var isHeadless = r.GetValue(headless);
-            if (isHeadless && r.GetValue(script) is null && r.GetValue(frames) is null) r.AddError("--headless needs --script FILE or --frames N");
-            if (isHeadless && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs the window; drop --headless");
+            // Whether an option was given, not its value: a bad value is an error of its own already.
+            var isHeadless = OptionValues.Peek(r, headless);
+            if (isHeadless && r.GetResult(script) is null && r.GetResult(frames) is null) r.AddError("--headless needs --script FILE or --frames N");
+            if (isHeadless && r.GetResult(screenshot) is not null) r.AddError("--screenshot needs the window; drop --headless");
         });
     }
 
@@ -91,29 +91,17 @@ internal sealed class DesktopCommandLine
 
     private static ScreenSize? ParseSize(ArgumentResult r)
     {
-        if (ScreenSize.TryParse(Single(r), out var parsed, out var error)) return parsed;
+        if (ScreenSize.TryParse(OptionValues.Single(r), out var parsed, out var error)) return parsed;
         r.AddError($"--size: {error}");
-        return null;
-    }
-
-    private static int? ParseInt(ArgumentResult r, int min, int max)
-    {
-        var text = Single(r);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max) return value;
-        var name = (r.Parent as OptionResult)?.Option.Name ?? "value";
-        r.AddError(max == int.MaxValue && min > int.MinValue
-            ? $"{name}: '{text}' is not a whole number of at least {min}"
-            : $"{name}: '{text}' is not a whole number from {min} to {max}");
         return null;
     }
 
     private static Uri? ParseUrl(ArgumentResult r)
     {
-        var text = Single(r);
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.IsFile)) return uri;
-        r.AddError($"--remote-config-url: '{text}' is not an http, https or file address");
+        var text = OptionValues.Single(r);
+        // Only what the fetch will fetch; a file is given with --remote-config.
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)) return uri;
+        r.AddError($"--remote-config-url: {OptionValues.Quote(text)} is not an http or https address (a file is given with --remote-config FILE)");
         return null;
     }
-
-    private static string Single(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
 }

@@ -17,7 +17,7 @@ internal readonly record struct ScreenSize(int Width, int Height)
             || !int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var h))
         {
-            error = $"'{text}' is not a size; write WIDTHxHEIGHT in pixels, e.g. 1920x1080";
+            error = $"{OptionValues.Quote(text ?? string.Empty)} is not a size; write WIDTHxHEIGHT in pixels, e.g. 1920x1080";
             return false;
         }
 

@@ -16,7 +16,7 @@ internal static class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(stderr);
-        var script = options.ScriptFile is null ? null : File.ReadAllText(options.ScriptFile);
+        using var script = options.ScriptFile is null ? null : ScriptFile.Open(options.ScriptFile);
         var size = options.Size ?? new ScreenSize(DesktopOptions.ReferenceWidth, DesktopOptions.ReferenceHeight);
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed };

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Bonbon.Desktop.CommandLine;
 using System.Globalization;
 using Bonbon.Game.Automation.Simulation;
 
@@ -7,8 +8,18 @@ namespace Bonbon.Desktop.Simulate;
 /// <summary>The options of <c>bonbon simulate</c>.</summary>
 internal sealed class SimulateCommand
 {
-    private readonly Option<double> hours = new("--hours") { Description = "hours of game time to play", DefaultValueFactory = _ => 1d };
-    private readonly Option<double> taps = new("--taps-per-second") { Description = "taps on the big candy per second (0 for an idle player)", DefaultValueFactory = _ => 5d };
+    private readonly Option<double> hours = new("--hours")
+    {
+        Description = "hours of game time to play",
+        DefaultValueFactory = _ => 1d,
+        CustomParser = r => OptionValues.ParseNumber(r, 0d, minIncluded: false, 10_000d, "above 0 and at most 10000"),
+    };
+    private readonly Option<double> taps = new("--taps-per-second")
+    {
+        Description = "taps on the big candy per second (0 for an idle player)",
+        DefaultValueFactory = _ => 5d,
+        CustomParser = r => OptionValues.ParseNumber(r, 0d, minIncluded: true, 10d, "from 0 to 10 (taps closer than 0.1 s are dropped)"),
+    };
     private readonly Option<string> strategy = new("--strategy") { Description = "how the bot shops", DefaultValueFactory = _ => "greedy" };
     private readonly Option<int> seed = new("--seed") { Description = "fix every random source", DefaultValueFactory = _ => 1 };
     private readonly Option<DirectoryInfo> output = new("--out") { Description = "folder for timeline.csv and pacing.png", HelpName = "DIR", DefaultValueFactory = _ => new DirectoryInfo("simulation") };
@@ -16,16 +27,6 @@ internal sealed class SimulateCommand
     public SimulateCommand()
     {
         strategy.AcceptOnlyFromAmong("greedy", "cheapest", "idle");
-        hours.Validators.Add(r =>
-        {
-            var h = r.GetValueOrDefault<double>();
-            if (!(h > 0d) || h > 10_000d) r.AddError("--hours must be above 0 and at most 10000");
-        });
-        taps.Validators.Add(r =>
-        {
-            var t = r.GetValueOrDefault<double>();
-            if (!(t >= 0d) || t > 10d) r.AddError("--taps-per-second must be from 0 to 10 (taps closer than 0.1 s are dropped)");
-        });
         Command = new Command("simulate", "play the game with a bot at thousands of times real speed and chart its pacing")
         {
             hours, taps, strategy, seed, output,

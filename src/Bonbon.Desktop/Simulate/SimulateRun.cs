@@ -11,6 +11,7 @@ internal static class SimulateRun
 {
     public static void Run(SimulationOptions options, DirectoryInfo output, TextWriter stdout)
     {
+        MakeFolder(output);
         var simulator = new Simulator(options);
         var watch = Stopwatch.StartNew();
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(stdout) });
@@ -21,7 +22,6 @@ internal static class SimulateRun
         });
         watch.Stop();
 
-        output.Create();
         var csv = Path.Combine(output.FullName, "timeline.csv");
         File.WriteAllText(csv, TimelineCsv.Write(simulator.Timeline), new UTF8Encoding(false));
         var png = Path.Combine(output.FullName, "pacing.png");
@@ -32,5 +32,18 @@ internal static class SimulateRun
         stdout.WriteLine($"wrote {csv}");
         stdout.WriteLine($"wrote {png}");
         foreach (var line in MilestoneReport.Lines(simulator.Milestones)) stdout.WriteLine(line);
+    }
+
+    // Before the bot plays, so a folder that can never be made costs no hour of simulation.
+    private static void MakeFolder(DirectoryInfo output)
+    {
+        try
+        {
+            output.Create();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new BadInputException($"--out: cannot make the folder {output.FullName}: {e.Message}");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Bonbon.Desktop.CommandLine;
 using Bonbon.Game.Automation.Soak;
 
 namespace Bonbon.Desktop.Soak;
@@ -6,22 +7,22 @@ namespace Bonbon.Desktop.Soak;
 /// <summary>The options of <c>bonbon soak</c>.</summary>
 internal sealed class SoakCommand
 {
-    private readonly Option<double> hours = new("--hours") { Description = "hours of game time to play", DefaultValueFactory = _ => 1d };
+    private readonly Option<double> hours = new("--hours")
+    {
+        Description = "hours of game time to play",
+        DefaultValueFactory = _ => 1d,
+        CustomParser = r => OptionValues.ParseNumber(r, 0d, minIncluded: false, 1000d, "above 0 and at most 1000"),
+    };
     private readonly Option<int> seed = new("--seed") { Description = "fix the player, the faults and every random source of the game", DefaultValueFactory = _ => 1 };
-    private readonly Option<double> faults = new("--fault-chance") { Description = "share of platform calls that fail (0 to 1)", DefaultValueFactory = _ => 0.3 };
+    private readonly Option<double> faults = new("--fault-chance")
+    {
+        Description = "share of platform calls that fail (0 to 1)",
+        DefaultValueFactory = _ => 0.3,
+        CustomParser = r => OptionValues.ParseNumber(r, 0d, minIncluded: true, 1d, "from 0 to 1"),
+    };
 
     public SoakCommand()
     {
-        hours.Validators.Add(r =>
-        {
-            var h = r.GetValueOrDefault<double>();
-            if (!(h > 0d) || h > 1000d) r.AddError("--hours must be above 0 and at most 1000");
-        });
-        faults.Validators.Add(r =>
-        {
-            var f = r.GetValueOrDefault<double>();
-            if (!(f >= 0d) || f > 1d) r.AddError("--fault-chance must be from 0 to 1");
-        });
         Command = new Command("soak", "play for hours with a random player while the local platforms fail; check the game after every frame")
         {
             hours, seed, faults,

@@ -66,9 +66,9 @@ internal sealed class GameWindow : IDisposable
         game.Scene.App.UrlOpener = new Bonbon.Engine.App.SystemUrlOpener();
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? window = null;
-        var runner = options.ScriptFile is null
+        using var runner = options.ScriptFile is null
             ? null
-            : new ScriptRunner(File.ReadAllText(options.ScriptFile), game, new WindowScriptHost(path => window?.SaveScreenshot(path), !options.Unthrottled), options.Cheats, stdout);
+            : new ScriptRunner(ScriptFile.Open(options.ScriptFile), game, new WindowScriptHost(path => window?.SaveScreenshot(path), !options.Unthrottled), options.Cheats, stdout);
 
         // The font is found and its glyphs rendered while the window opens.
         var font = FontAtlas.Prepare();

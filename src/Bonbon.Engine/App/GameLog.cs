@@ -22,8 +22,29 @@ public sealed class GameLog
     private readonly Lock gate = new();
     private readonly List<string> recent = [];
 
-    /// <summary>Receives every line with its level; the window wires this to stderr.</summary>
-    public Action<LogLevel, string>? Writer { get; set; }
+    // Lines written before there was a writer: the scene logs while it is built, before the host
+    // wires the log to stderr, and those lines (a file that cannot be read, say) must be seen too.
+    private readonly Queue<(LogLevel Level, string Message)> unwritten = new();
+    private Action<LogLevel, string>? writer;
+
+    /// <summary>Receives every line with its level, the lines logged before it was set first; the window wires this to stderr.</summary>
+    public Action<LogLevel, string>? Writer
+    {
+        get => writer;
+        set
+        {
+            (LogLevel, string)[] early;
+            lock (gate)
+            {
+                writer = value;
+                if (value is null || unwritten.Count == 0) return;
+                early = unwritten.ToArray();
+                unwritten.Clear();
+            }
+
+            foreach (var (level, message) in early) value(level, message);
+        }
+    }
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
@@ -36,13 +57,20 @@ public sealed class GameLog
     {
         if (level < MinimumLevel) return;
         message = Shorten(message ?? string.Empty);
+        Action<LogLevel, string>? to;
         lock (gate)
         {
             if (recent.Count >= RecordLimit) recent.RemoveAt(0);
             recent.Add(message);
+            to = writer;
+            if (to is null)
+            {
+                if (unwritten.Count >= RecordLimit) unwritten.Dequeue();
+                unwritten.Enqueue((level, message));
+            }
         }
 
-        Writer?.Invoke(level, message);
+        to?.Invoke(level, message);
     }
 
     /// <summary>

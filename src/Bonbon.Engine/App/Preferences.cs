@@ -4,20 +4,37 @@ using System.Text;
 namespace Bonbon.Engine.App;
 
 /// <summary>
-/// A few key-value preferences in a small text file. Saving writes a temporary file and moves it
-/// over the old one, so a crash mid-write never leaves a torn file. Without a path it keeps them
-/// in memory only.
+/// A few key-value preferences in a small text file, replaced whole on every save (see
+/// <see cref="AtomicFile"/>). Without a path it keeps them in memory only. A file that is there
+/// but cannot be read is never written over: its keys stay on disk for a later run, and this run
+/// keeps its values in memory.
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>A few keys need a few hundred bytes; anything this big is not a preferences file.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private static readonly string[] LineBreaks = ["\r\n", "\n", "\r"];
+
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string? path;
 
     public Preferences(string? path = null)
     {
+        if (path is null) return;
+        switch (BoundedFile.TryReadAllText(path, MaxBytes, out var text, out var problem))
+        {
+            case FileRead.Read: Load(text); break;
+            case FileRead.Refused: Problem = problem; return;
+        }
+
         this.path = path;
-        if (path is not null) Load(path);
     }
+
+    /// <summary>Why the file could not be read, for its owner to say once; while set, nothing is written to it.</summary>
+    public string? Problem { get; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -30,16 +47,13 @@ public sealed class Preferences
 
     public void SetString(string key, string value) => Set(key, value);
 
+    /// <summary>Writes the file; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
     public void Save()
     {
         if (path is null) return;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var text = new StringBuilder();
         foreach (var (k, v) in values) text.Append(Escape(k)).Append('=').Append(Escape(v)).Append('\n');
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, text.ToString(), Encoding.UTF8);
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, Utf8.GetBytes(text.ToString()));
     }
 
     private void Set(string key, string value)
@@ -48,23 +62,9 @@ public sealed class Preferences
         values[key] = value ?? string.Empty;
     }
 
-    private void Load(string file)
+    private void Load(string text)
     {
-        string[] lines;
-        try
-        {
-            lines = File.Exists(file) ? File.ReadAllLines(file, Encoding.UTF8) : [];
-        }
-        catch (IOException)
-        {
-            return;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return;
-        }
-
-        foreach (var line in lines)
+        foreach (var line in text.Split(LineBreaks, StringSplitOptions.None))
         {
             var eq = line.IndexOf('=', StringComparison.Ordinal);
             if (eq <= 0) continue;

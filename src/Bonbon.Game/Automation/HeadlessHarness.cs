@@ -50,10 +50,14 @@ public sealed class HeadlessHarness : IScriptHost
     /// game's options or <paramref name="cheats"/> allow it.
     /// </summary>
     /// <returns>How many frames ran.</returns>
-    public int Play(string? scriptText, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false)
+    public int Play(string? scriptText, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false) =>
+        Play(scriptText is null ? null : ScriptParser.Parse(scriptText).GetEnumerator(), output, maxFrames, frameTimed, cheats);
+
+    /// <summary>As <see cref="Play(string?, TextWriter, int?, Action{long, long}?, bool)"/>, for commands read as they run, such as those of <see cref="ScriptFile.Open"/>; they are disposed at the end.</summary>
+    public int Play(IEnumerator<ScriptCommand>? script, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var runner = scriptText is null ? null : new ScriptRunner(scriptText, Game, this, Options.Cheats || cheats, output);
+        using var runner = script is null ? null : new ScriptRunner(script, Game, this, Options.Cheats || cheats, output);
         var frames = 0;
         while (maxFrames is null || frames < maxFrames)
         {

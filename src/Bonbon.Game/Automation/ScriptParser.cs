@@ -17,14 +17,20 @@ public static class ScriptParser
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            var words = Split(lines[i], i + 1);
-            if (words.Count == 0) continue;
-            var command = new ScriptCommand(i + 1, words[0].ToLowerInvariant(), words.GetRange(1, words.Count - 1));
-            ScriptVocabulary.Check(command);
-            commands.Add(command);
+            if (ParseLine(lines[i], i + 1) is { } command) commands.Add(command);
         }
 
         return commands;
+    }
+
+    /// <summary>The checked command of one line, or null for a blank line or a comment.</summary>
+    public static ScriptCommand? ParseLine(string line, int number)
+    {
+        var words = Split(line, number);
+        if (words.Count == 0) return null;
+        var command = new ScriptCommand(number, words[0].ToLowerInvariant(), words.GetRange(1, words.Count - 1));
+        ScriptVocabulary.Check(command);
+        return command;
     }
 
     public static float Number(ScriptCommand command, int index, float min = float.MinValue, float max = float.MaxValue)

@@ -7,24 +7,30 @@ namespace Bonbon.Game.Automation;
 /// Runs a script against the game one frame at a time, so the same script drives the headless host
 /// and the window. Call <see cref="BeforeFrame"/> before every frame until <see cref="Finished"/>.
 /// </summary>
-public sealed partial class ScriptRunner
+public sealed partial class ScriptRunner : IDisposable
 {
     // Waits count game time, which is a sum of float frame times; absorb their rounding.
     private const double Slack = 1e-6;
 
-    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly IEnumerator<ScriptCommand> commands;
     private readonly GameScene game;
     private readonly IScriptHost host;
     private readonly bool cheats;
     private readonly TextWriter output;
-    private int next;
+    private ScriptCommand? next;
     private double waitUntil = double.NegativeInfinity;
     private long framesOwed;
 
     /// <summary>Parses the whole script at once; a bad line throws <see cref="ScriptException"/> before anything runs.</summary>
     public ScriptRunner(string scriptText, GameScene game, IScriptHost host, bool cheats, TextWriter output)
+        : this(ScriptParser.Parse(scriptText).GetEnumerator(), game, host, cheats, output)
     {
-        commands = ScriptParser.Parse(scriptText);
+    }
+
+    /// <summary>Runs <paramref name="commands"/> as they come, such as those of <see cref="ScriptFile.Open"/>; the runner disposes them.</summary>
+    public ScriptRunner(IEnumerator<ScriptCommand> commands, GameScene game, IScriptHost host, bool cheats, TextWriter output)
+    {
+        this.commands = commands ?? throw new ArgumentNullException(nameof(commands));
         this.game = game ?? throw new ArgumentNullException(nameof(game));
         this.host = host ?? throw new ArgumentNullException(nameof(host));
         this.cheats = cheats;
@@ -44,14 +50,13 @@ public sealed partial class ScriptRunner
         }
 
         if (game.Scene.Clock.Time + Slack < waitUntil) return;
-        while (next < commands.Count)
+        while (Peek() is { } command)
         {
-            var command = commands[next];
             // The ledger, the shops and the services set themselves up on the game's first frame and
             // would undo a "set" or a purchase made before it; input and timing may come earlier, as
             // a press is only handled once the game is ready.
             if (game.Scene.Clock.Frame == 0 && !RunsBeforeTheFirstFrame(command.Verb)) return;
-            next++;
+            next = null;
             Run(command);
             if (framesOwed > 0)
             {
@@ -63,6 +68,15 @@ public sealed partial class ScriptRunner
         }
 
         Finished = true;
+        commands.Dispose();
+    }
+
+    public void Dispose() => commands.Dispose();
+
+    private ScriptCommand? Peek()
+    {
+        if (next is null && !Finished && commands.MoveNext()) next = commands.Current;
+        return next;
     }
 
     private static bool RunsBeforeTheFirstFrame(string verb) =>

@@ -26,6 +26,9 @@ public static class Amount
         }
     }
 
+    /// <summary>Sugar and its prices are plain integers: a payout or a price rise stops at the end of the range instead of wrapping.</summary>
+    public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static decimal Subtract(decimal a, decimal b)
     {
         if (a > 0m && b < 0m && a > decimal.MaxValue + b) return decimal.MaxValue;

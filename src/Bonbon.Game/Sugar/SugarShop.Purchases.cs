@@ -18,7 +18,7 @@ public sealed partial class SugarShop
         PlayBuy();
         totalSugar -= sugarPerSecond;
         AddTotalSugarText();
-        sugarPerSecond += 1;
+        sugarPerSecond = Amount.Add(sugarPerSecond, 1);
         if (ScoreManager.Ins is { } ledger) ledger.AddAutoCandy(Amount.Multiply(ledger.candyPerSecond, Rise));
         if (CandyShop.Ins is { } shop) shop.auto = Amount.Multiply(shop.auto, Boost);
         addTextSugar(perSecond, sugarPerSecond);
@@ -31,7 +31,7 @@ public sealed partial class SugarShop
         PlayBuy();
         totalSugar -= sugarClick;
         AddTotalSugarText();
-        sugarClick += 1;
+        sugarClick = Amount.Add(sugarClick, 1);
         if (ScoreManager.Ins is { } ledger) ledger.AddClickCandy(Amount.Multiply(ledger.clickCandy, Rise));
         if (CandyShop.Ins is { } shop) shop.click = Amount.Multiply(shop.click, Boost);
         addTextSugar(Click, sugarClick);
@@ -49,7 +49,7 @@ public sealed partial class SugarShop
         }
 
         totalSugar -= sugarGold;
-        sugarGold += 1;
+        sugarGold = Amount.Add(sugarGold, 1);
         addTextSugar(Gold, sugarGold);
         AddTotalSugarText();
     }
@@ -60,9 +60,9 @@ public sealed partial class SugarShop
         if (totalSugar < upgradeSugar) return;
         PlayBuy();
         totalSugar -= upgradeSugar;
-        sugar += 1;
+        sugar = Amount.Add(sugar, 1);
         AddTotalSugarText();
-        upgradeSugar += 1;
+        upgradeSugar = Amount.Add(upgradeSugar, 1);
         addTextSugar(Sugar, upgradeSugar);
     }
 

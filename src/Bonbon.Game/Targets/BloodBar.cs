@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Timing;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 using Bonbon.Game.Sugar;
 using Bonbon.Game.Ui;
 
@@ -35,7 +36,7 @@ public sealed class BloodBar : Component
             AudioManager.Ins?.PlaySFX(AudioManager.Ins.FullBloodBar);
             if (SugarShop.Ins is { } sugar)
             {
-                sugar.totalSugar = SaturatingAdd(sugar.totalSugar, sugar.sugar);
+                sugar.totalSugar = Amount.Add(sugar.totalSugar, sugar.sugar);
                 sugar.AddTotalSugarText();
             }
 
@@ -79,12 +80,5 @@ public sealed class BloodBar : Component
     private void Draw()
     {
         if (bloodBar is not null) bloodBar.FillAmount = healthAmount / Full;
-    }
-
-    // Sugar is a plain integer; a payout must not wrap a huge balance into a negative one.
-    private static int SaturatingAdd(int a, int b)
-    {
-        var sum = (long)a + b;
-        return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
     }
 }

@@ -66,6 +66,7 @@ public sealed partial class LocalAdPlatform : IAdPlatform, IScenePlatform, IWind
         attached = scene;
         mainThreadId = Environment.CurrentManagedThreadId;
         Overlay = new AdOverlay(scene);
+        consent.SayWhatCannotBeRead();
     }
 
     public void AddPictures(PictureBook book) => AdOverlayPictures.AddTo(book);

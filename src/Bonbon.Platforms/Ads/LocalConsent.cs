@@ -34,6 +34,12 @@ internal sealed class LocalConsent : IConsentModule
         };
     }
 
+    /// <summary>Once the log is there: an answer file that cannot be read is left alone, and the form asks again.</summary>
+    internal void SayWhatCannotBeRead()
+    {
+        if (memory.Problem is { } problem) platform.Warn($"local consent: {problem}; the form asks again and the file is left as it is");
+    }
+
     public bool CanRequestAds
     {
         get

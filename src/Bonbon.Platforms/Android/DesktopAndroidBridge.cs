@@ -58,7 +58,11 @@ public sealed class DesktopAndroidBridge : IAndroidBridge, IScenePlatform
         }
     }
 
-    public void Attach(Scene scene) => log = scene?.Log;
+    public void Attach(Scene scene)
+    {
+        log = scene?.Log;
+        if (state.Problem is { } problem) log?.Warning($"Android: {problem}; permissions are asked again and the file is left as it is");
+    }
 
     public bool IsGranted(string permission)
     {

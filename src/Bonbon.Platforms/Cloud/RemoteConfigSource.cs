@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using Bonbon.Engine.App;
 
 namespace Bonbon.Platforms.Cloud;
 
@@ -34,7 +34,7 @@ public sealed class RemoteConfigSource
     /// <summary>The server's values now. Throws <see cref="RemoteConfigException"/> when they cannot be had.</summary>
     public async Task<IReadOnlyDictionary<string, string>> LoadAsync()
     {
-        if (file is not null) return Parse(ReadFile(file), file);
+        if (file is not null) return Parse(await ReadFileAsync(file).ConfigureAwait(false), file);
         if (url is not null) return Parse(await DownloadAsync(url).ConfigureAwait(false), url.AbsoluteUri);
         return NoKeys;
     }
@@ -76,22 +76,28 @@ public sealed class RemoteConfigSource
         }
     }
 
-    private static string ReadFile(string path)
+    // A file is held to what an address is held to: the same size, the same time. A file on a
+    // network share that hangs must fail the fetch like a server that does not answer.
+    private async Task<string> ReadFileAsync(string path)
     {
+        var read = Task.Run(() =>
+        {
+            var outcome = BoundedFile.TryReadAllText(path, MaxBytes, out var text, out var problem);
+            return (outcome, text, problem);
+        });
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes) throw new RemoteConfigException($"{path} is larger than {MaxBytes} bytes");
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            return reader.ReadToEnd();
+            var (outcome, text, problem) = await read.WaitAsync(timeout).ConfigureAwait(false);
+            return outcome switch
+            {
+                FileRead.Read => text,
+                FileRead.Missing => throw new RemoteConfigException($"cannot read {path}: there is no such file"),
+                _ => throw new RemoteConfigException(problem),
+            };
         }
-        catch (IOException e)
+        catch (TimeoutException e)
         {
-            throw new RemoteConfigException($"cannot read {path}: {e.Message}", e);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new RemoteConfigException($"cannot read {path}: {e.Message}", e);
+            throw new RemoteConfigException(string.Create(CultureInfo.InvariantCulture, $"{path} could not be read within {timeout.TotalSeconds:0.#} s"), e);
         }
     }
 

@@ -22,7 +22,8 @@ public static class BonbonProcess
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "bonbon.dll");
 
     /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
-    public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null)
+    /// <param name="environment">Variables set for the run, over the ones above (XDG_CONFIG_HOME included).</param>
+    public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(executable ?? Tools.DotnetHost())
         {
@@ -43,6 +44,7 @@ public static class BonbonProcess
         // there, and a test must neither read nor leave behind what the person running it chose.
         var config = Directory.CreateTempSubdirectory("bonbon-config-");
         start.Environment["XDG_CONFIG_HOME"] = config.FullName;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = new Process { StartInfo = start };
         var stdout = new StringBuilder();

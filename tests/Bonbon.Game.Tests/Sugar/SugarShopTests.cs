@@ -153,6 +153,50 @@ public sealed class SugarShopTests
         Assert.Equal("501", h.Game.SugarTotalLabel.Text);
     }
 
+    [Theory]
+    [InlineData("persecond", "sugarPerSecond", "perSecond")]
+    [InlineData("click", "sugarClick", "click")]
+    [InlineData("gold", "sugarGold", "gold")]
+    [InlineData("sugar", "upgradeSugar", "sugar")]
+    public void A_price_at_the_top_of_the_range_stays_there_when_paid(string upgrade, string price, string label)
+    {
+        using var culture = new InvariantCulture();
+        var h = TestGame.Start();
+        h.Run("frames 1");
+        h.Game.Sugar.totalSugar = int.MaxValue;
+        SetPrice(h.Game.Sugar, price, int.MaxValue);
+
+        var sugar = h.Run($"tab sugar\nframes 1\nupgrade {upgrade}\nframes 1\ndump").Single().GetProperty("sugar");
+
+        Assert.Equal(0, sugar.GetProperty("totalSugar").GetInt32());
+        Assert.Equal(int.MaxValue, sugar.GetProperty(price).GetInt32());
+        Assert.Equal("2,147,483,647", sugar.GetProperty("labels").GetProperty(label).GetString());
+    }
+
+    [Fact]
+    public void A_payout_at_the_top_of_the_range_stays_there_through_an_upgrade_and_a_full_bar()
+    {
+        var h = TestGame.Start();
+        h.Run("frames 1\nset totalSugar 2147483647\nset sugar 2147483647\ntab sugar\nframes 1\nupgrade sugar\nframes 1", cheats: true);
+
+        var sugar = h.Run(FillTheBar() + "dump").Single().GetProperty("sugar");
+
+        Assert.Equal(int.MaxValue, sugar.GetProperty("sugar").GetInt32());
+        Assert.Equal(int.MaxValue, sugar.GetProperty("totalSugar").GetInt32());
+        Assert.Equal(2, sugar.GetProperty("upgradeSugar").GetInt32());
+    }
+
+    private static void SetPrice(Bonbon.Game.Sugar.SugarShop shop, string field, int value)
+    {
+        switch (field)
+        {
+            case "sugarPerSecond": shop.sugarPerSecond = value; break;
+            case "sugarClick": shop.sugarClick = value; break;
+            case "sugarGold": shop.sugarGold = value; break;
+            default: shop.upgradeSugar = value; break;
+        }
+    }
+
     private static decimal Amount(JsonElement part, string name) =>
         decimal.Parse(part.GetProperty(name).GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture);
 

@@ -129,6 +129,7 @@ public sealed partial class AdsManager : Component
     private bool IsFirstLaunch()
     {
         var preferences = Scene.Preferences;
+        if (preferences.Problem is { } problem) log.Warning($"AdsManager: {problem}; playing with the defaults, and the file is left as it is");
         if (preferences.HasKey(LaunchedKey)) return false;
         preferences.SetInt(LaunchedKey, 1);
         try
