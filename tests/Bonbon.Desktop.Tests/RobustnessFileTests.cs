@@ -50,10 +50,10 @@ public sealed class RobustnessFileTests
         using (var writer = new StreamWriter(script, false, new UTF8Encoding(false)))
         {
             for (var i = 0; i < 1_250_000; i++) writer.Write("# a line of a long script that says nothing\n");
-            writer.Write("tap candy\nwait 0.5\ndump\n");
+            writer.Write("wait 0.2\ntap candy\nwait 0.5\ndump\n");
         }
 
-        var run = BonbonProcess.Run(["--headless", "--script", script], timeout: TimeSpan.FromSeconds(60), environment: SmallHeap);
+        var run = BonbonProcess.Run(["--headless", "--script", script, "--consent", "granted"], timeout: TimeSpan.FromSeconds(60), environment: SmallHeap);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, Dump(run).GetProperty("ledger").GetProperty("totalclick").GetInt32());
