@@ -2,30 +2,34 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Content;
+using Bonbon.Game.Achievements;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Services;
+using Bonbon.Game.Services.Ads;
+using Bonbon.Game.Services.Cloud;
+using Bonbon.Game.Shop;
+using Bonbon.Game.Sugar;
 using Bonbon.Game.Targets;
+using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
 
 /// <summary>The built game: the engine scene plus handles on the objects that tools and tests look at.</summary>
 public sealed partial class GameScene
 {
-    private GameScene(Scene scene)
-    {
-        Scene = scene;
-        Pictures = Content.Pictures.CreateBook();
-    }
-
-    public Scene Scene { get; }
-    public PictureBook Pictures { get; }
-    public ScoreManager Score { get; private set; } = null!;
-    public CountUp Counter { get; private set; } = null!;
-    public CandyBoss Candy { get; private set; } = null!;
-    public ScaleSizeBoss CandyFit { get; private set; } = null!;
-    public Label ScoreLabel { get; private set; } = null!;
-    public Label PerSecondLabel { get; private set; } = null!;
-    public Label TitleLabel { get; private set; } = null!;
+    private readonly WorldParts world;
+    private readonly HudParts hud;
+    private readonly FeverParts fever;
+    private readonly PanelFrame frame;
+    private readonly CandyShopParts shop;
+    private readonly BulkParts bulk;
+    private readonly AchievementParts achievements;
+    private readonly Button[] upgradeButtons;
+    private readonly SettingsParts settings;
+    private readonly PopUpParts popUps;
+    private readonly RebirthParts rebirth;
+    private readonly ComfortsParts comforts;
+    private readonly ServicesParts services;
 
     /// <summary>Builds and starts the game scene; its first frame runs at the first step.</summary>
     public static GameScene Create(GameOptions options)
@@ -33,14 +37,150 @@ public sealed partial class GameScene
         ArgumentNullException.ThrowIfNull(options);
         var scene = new Scene(options.Seed);
         Scene.Current = scene;
-        var game = new GameScene(scene);
-        game.BuildWorld();
-        game.BuildSound();
-        game.BuildCanvas();
-        game.BuildServices(options.Services ?? new Services.ServicePlatforms());
+        var pictures = Content.Pictures.CreateBook();
+        var ui = new WidgetFactory(scene);
+
+        // Built in the order they are drawn and started: the world, the sound, the main canvas
+        // with the right-hand panel and its pages, the overlay, then the controllers that need
+        // all of it in place.
+        var world = WorldBuilder.Build(scene);
+        var audio = SoundBuilder.Build(scene);
+        var hud = HudBuilder.Build(ui, world.Score, world.Counter);
+        var fever = FeverBuilder.Build(ui, hud.Root.GameObject, world.GoldCandy);
+        var frame = PanelsBuilder.BuildFrame(ui, hud.Root.GameObject);
+        var shop = CandyShopBuilder.Build(ui, frame.Frame, world.Camera);
+        var bulk = BulkSelectorBuilder.Build(ui, frame.Frame, shop.Shop, shop.Page);
+        var sugarPage = ui.PanelPage("Sugar Shop Panel", frame.Frame);
+        var achievements = AchievementsBuilder.BuildList(ui, frame.Frame);
+        var settingsPage = ui.PanelPage("Settings Panel", frame.Frame);
+        var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel);
+        var settings = SettingsBuilder.Build(ui, settingsPage, hud.RebirthBadge, audio);
+
+        var overlay = ShopOverlayBuilder.BuildRoot(scene);
+        var popUps = AchievementsBuilder.BuildPopUps(ui, overlay.GameObject, achievements);
+        var summaries = ShopOverlayBuilder.BuildSummaries(ui, overlay.GameObject, shop.Shop);
+        var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel);
+        var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage), shop.Cards);
+        var comforts = ComfortsBuilder.Build(ui, hud.Root.GameObject, world.Candy, shop, settings, frame.TabButtons, rebirth);
+
+        var services = ServicesBuilder.Build(scene, options.Services ?? new ServicePlatforms(), pictures);
+        // The game's own canvas and the overlay are laid out from their root rectangles; shortening
+        // them lifts the fever bar, the settings, the foot of the shop and the summaries above a banner.
+        var notice = AdNoticeBuilder.Build(ui, pictures, services.Ads, world.Candy, hud.Root, overlay);
+
+        var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice);
         scene.Start();
         return game;
     }
+
+    private GameScene(
+        Scene scene, PictureBook pictures, WorldParts world, AudioManager audio, HudParts hud, FeverParts fever, PanelFrame frame,
+        CandyShopParts shop, BulkParts bulk, AchievementParts achievements, Button[] upgradeButtons, SettingsParts settings,
+        PopUpParts popUps, ShopSummary summaries, RebirthParts rebirth, ShopManager panels, ComfortsParts comforts, ServicesParts services, GameObject adNotice)
+    {
+        Scene = scene;
+        Pictures = pictures;
+        this.world = world;
+        Audio = audio;
+        this.hud = hud;
+        this.fever = fever;
+        this.frame = frame;
+        this.shop = shop;
+        this.bulk = bulk;
+        this.achievements = achievements;
+        this.upgradeButtons = upgradeButtons;
+        this.settings = settings;
+        this.popUps = popUps;
+        Summaries = summaries;
+        this.rebirth = rebirth;
+        Panels = panels;
+        this.comforts = comforts;
+        this.services = services;
+        AdNotice = adNotice;
+    }
+
+    /// <summary>Starts rendering the sounds on a worker, so that building a game later does not wait for them.</summary>
+    public static void PrepareSounds() => SoundBuilder.Prepare();
+
+    public Scene Scene { get; }
+    public PictureBook Pictures { get; }
+
+    public ScoreManager Score => world.Score;
+    public CountUp Counter => world.Counter;
+    public CandyBoss Candy => world.Candy;
+    public ScaleSizeBoss CandyFit => world.CandyFit;
+    public AudioManager Audio { get; }
+
+    public Label ScoreLabel => hud.ScoreLabel;
+    public Label PerSecondLabel => hud.PerSecondLabel;
+    public Label RebirthBadgeLabel => hud.RebirthBadgeLabel;
+
+    public BloodBar Fever => fever.Fever;
+    public SugarShop Sugar => fever.Sugar;
+    public Label SugarTotalLabel => fever.SugarTotalLabel;
+
+    public ShopManager Panels { get; }
+    public Label TitleLabel => frame.Title;
+
+    /// <summary>The sugar shown in the sugar shop's header.</summary>
+    public Label PanelSugarLabel => frame.SugarLabel;
+
+    /// <summary>The four tab buttons, in the order candy shop, sugar shop, achievements, settings.</summary>
+    public IReadOnlyList<Button> TabButtons => frame.TabButtons;
+
+    public CandyShop Shop => shop.Shop;
+
+    /// <summary>The shop's cards in catalogue order: slot 1 at index 0.</summary>
+    public IReadOnlyList<ItemManager> ShopCards => shop.Cards;
+
+    /// <summary>The button of each card, in catalogue order.</summary>
+    public IReadOnlyList<Button> ShopButtons => shop.Buttons;
+
+    public ScrollView ShopList => shop.List;
+    public CloseSummary SummaryCloser => shop.SummaryCloser;
+    public BulkSelector BulkSelector => bulk.Selector;
+    public Button BulkButton => bulk.Button;
+    public Hotkeys Keys => comforts.Keys;
+    public RunStats Stats => comforts.Stats;
+    public StatsView StatsScreen => comforts.StatsScreen;
+    public PanelToggle StatsToggle => comforts.StatsToggle;
+    public PanelToggle HelpToggle => comforts.HelpToggle;
+    public Button StatsButton => settings.Comforts.StatsButton;
+    public Button NotationButton => settings.Comforts.NotationButton;
+    public Label NotationLabel => settings.Comforts.NotationLabel;
+
+    /// <summary>The four upgrade buttons: per second, click, gold, sugar.</summary>
+    public IReadOnlyList<Button> UpgradeButtons => upgradeButtons;
+
+    public Achievement Achievements => achievements.Achievements;
+    public ScrollView AchievementList => achievements.List;
+
+    /// <summary>The badges in achievement order.</summary>
+    public IReadOnlyList<Image> Badges => achievements.Badges;
+
+    /// <summary>The rows of the pop-ups: which card stands where, and how many wait.</summary>
+    public AchievementPopUpStack PopUpStack => popUps.Stack;
+
+    /// <summary>The pop-up pictures in achievement order.</summary>
+    public IReadOnlyList<Image> PopUps => popUps.PopUps;
+
+    public Setting Settings => settings.Settings;
+    public Slider VolumeSlider => settings.VolumeSlider;
+    public Rate RateLink => settings.RateLink;
+    public Button RateButton => settings.RateButton;
+
+    public ShopSummary Summaries { get; }
+    public Rebirth RebirthScreen => rebirth.Screen;
+    public Button RebirthConfirm => rebirth.Confirm;
+    public Button RebirthClose => rebirth.Close;
+
+    /// <summary>The platforms the service controllers were given.</summary>
+    public ServicePlatforms Platforms => services.Platforms;
+    public NimboManager Nimbo => services.Nimbo;
+    public AdsManager Ads => services.Ads;
+
+    /// <summary>The notice shown for a few seconds before an interstitial.</summary>
+    public GameObject AdNotice { get; }
 
     /// <summary>The centre of the big candy in screen pixels, where a tap lands on it.</summary>
     public Vector2 CandyScreenPoint
@@ -51,4 +191,7 @@ public sealed partial class GameScene
             return camera is null ? Vector2.Zero : camera.WorldToScreen(Candy.Transform.Position);
         }
     }
+
+    /// <summary>Scrolls the list until the card of <paramref name="slot"/> is in full view; returns its centre on screen.</summary>
+    public Vector2 BringCardIntoView(int slot) => shop.BringCardIntoView(slot);
 }

@@ -8,52 +8,47 @@ using Bonbon.Game.Content.Panels;
 
 namespace Bonbon.Game.Scenes;
 
-public sealed partial class GameScene
+/// <summary>The achievements' page and their component.</summary>
+/// <param name="Badges">The badges in achievement order.</param>
+public sealed record AchievementParts(Achievement Achievements, ScrollView List, Image[] Badges);
+
+/// <summary>The pop-ups that announce an unlock.</summary>
+/// <param name="PopUps">The pop-up pictures in achievement order.</param>
+public sealed record PopUpParts(AchievementPopUpStack Stack, Image[] PopUps);
+
+/// <summary>The achievements' list in the panel, and the pop-ups over the play field.</summary>
+public static class AchievementsBuilder
 {
-    private const int AchievementCount = 18;
+    public const int AchievementCount = 18;
     private const float BadgeRowHeight = 88f;
     private const float BadgeRowGap = 8f;
     private const float PopUpWidth = 440f;
     private const float PopUpHeight = PopUpWidth / PanelPictures.PopUpAspect;
 
-    private readonly Image[] badges = new Image[AchievementCount];
-    private readonly Image[] popUps = new Image[AchievementCount];
-
-    public Achievement Achievements { get; private set; } = null!;
-
-    /// <summary>The rows of the pop-ups: which card stands where, and how many wait.</summary>
-    public AchievementPopUpStack PopUpStack { get; private set; } = null!;
-
-    public ScrollView AchievementList { get; private set; } = null!;
-
-    /// <summary>The badges in achievement order.</summary>
-    public IReadOnlyList<Image> Badges => badges;
-
-    /// <summary>The pop-up pictures in achievement order.</summary>
-    public IReadOnlyList<Image> PopUps => popUps;
-
-    /// <summary>The achievements' page: every badge with its name and what earns it, in a list that scrolls. Returns the page.</summary>
-    private GameObject BuildAchievements(GameObject frame)
+    /// <summary>The achievements' page: every badge with its name and what earns it, in a list that scrolls.</summary>
+    public static AchievementParts BuildList(WidgetFactory ui, GameObject frame)
     {
-        var height = (AchievementCount * (BadgeRowHeight + BadgeRowGap)) - BadgeRowGap + (2f * CardMargin);
-        AchievementList = ScrollingList(frame, "Achievements Panel", height, out var content);
-        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(content.GameObject, k);
-        Achievements = Scene.CreateObject("Achievements").Add(new Achievement());
-        return AchievementList.GameObject;
+        ArgumentNullException.ThrowIfNull(ui);
+        var height = (AchievementCount * (BadgeRowHeight + BadgeRowGap)) - BadgeRowGap + (2f * Layout.CardMargin);
+        var list = ui.ScrollingList(frame, "Achievements Panel", height, out var content);
+        var badges = new Image[AchievementCount];
+        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(ui, content.GameObject, k);
+        var achievements = ui.Scene.CreateObject("Achievements").Add(new Achievement());
+        return new AchievementParts(achievements, list, badges);
     }
 
-    private Image BadgeRow(GameObject content, int k)
+    private static Image BadgeRow(WidgetFactory ui, GameObject content, int k)
     {
         var words = PanelWords.Achievements[k - 1];
-        var top = CardMargin + ((k - 1) * (BadgeRowHeight + BadgeRowGap));
-        var row = Widget("Achievement " + Digits(k), content).Stretch(Vector2.Zero, new Vector2(1f, 0f), CardMargin, top, 22f, -(top + BadgeRowHeight));
+        var top = Layout.CardMargin + ((k - 1) * (BadgeRowHeight + BadgeRowGap));
+        var row = ui.Widget("Achievement " + WidgetFactory.Digits(k), content).Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.CardMargin, top, 22f, -(top + BadgeRowHeight));
         row.GameObject.Add(new Image { Picture = PanelPictures.Row, SliceSize = 20f, RaycastTarget = false });
-        var badge = Widget("Badge", row.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(76f, 76f))
+        var badge = ui.Widget("Badge", row.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(76f, 76f))
             .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, RaycastTarget = false });
-        var name = Text("Name", row.GameObject, words.Name, 28f, Palette.Cocoa, bold: true);
+        var name = ui.Text("Name", row.GameObject, words.Name, 28f, Palette.Cocoa, bold: true);
         name.Align = TextAlign.Left;
         name.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 10f, 14f, 44f);
-        var line = Text("Description", row.GameObject, words.Description, 22f, Palette.CocoaSoft);
+        var line = ui.Text("Description", row.GameObject, words.Description, 22f, Palette.CocoaSoft);
         line.Align = TextAlign.Left;
         line.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 46f, 14f, 12f);
         return badge;
@@ -63,52 +58,55 @@ public sealed partial class GameScene
     /// The pop-ups, over the play field just above the fever bar. Cards that show together stand
     /// in rows of their own, at most three, so a burst of unlocks never climbs over the counter.
     /// </summary>
-    private void BuildAchievementPopUps(GameObject overlay)
+    public static PopUpParts BuildPopUps(WidgetFactory ui, GameObject overlay, AchievementParts achievements)
     {
-        var layer = Widget("Achievement Pop-ups", overlay).Stretch(Vector2.Zero, Vector2.One);
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(achievements);
+        var layer = ui.Widget("Achievement Pop-ups", overlay).Stretch(Vector2.Zero, Vector2.One);
         var stack = layer.GameObject.Add(new AchievementPopUpStack { cards = new AchievementPopUp?[AchievementCount] });
-        PopUpStack = stack;
+        var popUps = new Image[AchievementCount];
         for (var k = 1; k <= AchievementCount; k++)
         {
             var words = PanelWords.Achievements[k - 1];
-            var slot = PopUpSlot(layer.GameObject, "Pop-up " + Digits(k));
-            var plate = PopUpPlate(slot.GameObject);
-            var heading = Text("Heading", plate.GameObject, PanelWords.PopUpHeading, 22f, Palette.CandyRedDeep, bold: true);
+            var slot = PopUpSlot(ui, layer.GameObject, "Pop-up " + WidgetFactory.Digits(k));
+            var plate = PopUpPlate(ui, slot.GameObject);
+            var heading = ui.Text("Heading", plate.GameObject, PanelWords.PopUpHeading, 22f, Palette.CandyRedDeep, bold: true);
             heading.Align = TextAlign.Left;
             heading.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 14f, 18f, PopUpHeight - 42f);
-            var title = Text("Name", plate.GameObject, words.Name, 32f, Palette.Cocoa, bold: true);
+            var title = ui.Text("Name", plate.GameObject, words.Name, 32f, Palette.Cocoa, bold: true);
             title.Align = TextAlign.Left;
             title.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 42f, 18f, 14f);
 
-            var picture = Widget("Pop-up Picture", slot.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(92f, 92f))
+            var picture = ui.Widget("Pop-up Picture", slot.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(92f, 92f))
                 .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, Color = Rgba.White, RaycastTarget = false });
             stack.cards[k - 1] = picture.GameObject.Add(new AchievementPopUp { picture = picture, plate = plate, heading = heading, title = title, slot = slot, stack = stack });
             picture.GameObject.SetActive(false);
             popUps[k - 1] = picture;
         }
 
-        var more = PopUpSlot(layer.GameObject, "Pop-up More");
+        var more = PopUpSlot(ui, layer.GameObject, "Pop-up More");
         stack.moreSlot = more;
-        stack.morePlate = PopUpPlate(more.GameObject);
-        stack.moreText = Text("More", stack.morePlate.GameObject, PanelWords.PopUpMore(AchievementCount - AchievementPopUpStack.MaxCards + 1), 32f, Palette.Cocoa, bold: true);
+        stack.morePlate = PopUpPlate(ui, more.GameObject);
+        stack.moreText = ui.Text("More", stack.morePlate.GameObject, PanelWords.PopUpMore(AchievementCount - AchievementPopUpStack.MaxCards + 1), 32f, Palette.Cocoa, bold: true);
         stack.moreText.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 14f, 24f, 14f);
 
-        AssignAchievements(Achievements);
+        AssignAchievements(achievements.Achievements, achievements.Badges, popUps);
+        return new PopUpParts(stack, popUps);
     }
 
     /// <summary>The pop-ups' first row; a card moves up from it by whole rows.</summary>
-    private UiRect PopUpSlot(GameObject layer, string name) =>
-        Widget(name, layer).Place(new Vector2(PlayCentre, 1f), new Vector2(0f, -(206f + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
+    private static UiRect PopUpSlot(WidgetFactory ui, GameObject layer, string name) =>
+        ui.Widget(name, layer).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -(206f + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
 
-    private Image PopUpPlate(GameObject slot)
+    private static Image PopUpPlate(WidgetFactory ui, GameObject slot)
     {
-        var plate = Widget("Pop-up Card", slot).Stretch(Vector2.Zero, Vector2.One)
+        var plate = ui.Widget("Pop-up Card", slot).Stretch(Vector2.Zero, Vector2.One)
             .GameObject.Add(new Image { Picture = PanelPictures.PopUpPlate, SliceSize = 24f, RaycastTarget = false });
         plate.GameObject.SetActive(false);
         return plate;
     }
 
-    private void AssignAchievements(Achievement a)
+    private static void AssignAchievements(Achievement a, Image[] badges, Image[] popUps)
     {
         (a.achie1, a.achie2, a.achie3, a.achie4, a.achie5, a.achie6) = (badges[0], badges[1], badges[2], badges[3], badges[4], badges[5]);
         (a.achie7, a.achie8, a.achie9, a.achie10, a.achie11, a.achie12) = (badges[6], badges[7], badges[8], badges[9], badges[10], badges[11]);

@@ -11,29 +11,27 @@ using P = Bonbon.Game.Content.Pictures;
 
 namespace Bonbon.Game.Scenes;
 
-public sealed partial class GameScene
+/// <summary>The big candy's two emitters, and the templates that taps and catches copy.</summary>
+public static class EffectsBuilder
 {
     // Where the candy stands on the reference screen; its bursts are placed relative to it.
     private static readonly Vector3 BurstOrigin = new(-2.4f, 0f, 0f);
 
-    private Template clickText = null!;
-    private Template goldCandy = null!;
-
-    /// <summary>The big candy's two emitters, and the templates that taps and catches copy.</summary>
-    private void BuildEffects(CandyBoss candy)
+    /// <summary>Gives <paramref name="candy"/> its emitters and its gain text; returns the gold candy's template, which the fever bar sends out.</summary>
+    public static Template Build(Scene scene, CandyBoss candy)
     {
-        candy.psBoss = Scene.CreateObject("Boss Burst").At(BurstOrigin).Add(new ParticleEmitter
+        candy.psBoss = scene.CreateObject("Boss Burst").At(BurstOrigin).Add(new ParticleEmitter
         {
             Picture = P.CandyBit, StartLifetime = 0.75f, StartSpeed = 5.5f, Gravity = new Vector2(0f, -10f),
             ShapeRadius = 0.35f, EndSizeFactor = 0.55f, Order = 20,
         });
-        candy.psInBoss = Scene.CreateObject("Boss Sparkle").At(BurstOrigin).Add(new ParticleEmitter
+        candy.psInBoss = scene.CreateObject("Boss Sparkle").At(BurstOrigin).Add(new ParticleEmitter
         {
             Picture = P.Sparkle, StartLifetime = 0.45f, StartSpeed = 0.7f, Gravity = Vector2.Zero, ShapeRadius = 0.3f,
             StartColor = Palette.GoldLight, EndColor = Rgba.White.WithAlpha(0f), EndSizeFactor = 1.5f, Order = 21,
         });
 
-        clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.CandyRedDeep, new TextAddClick()));
+        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.CandyRedDeep, new TextAddClick()));
         var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldDeep, new TextAddGold()));
         var goldBurst = new Template("Gold Burst", s =>
         {
@@ -46,7 +44,7 @@ public sealed partial class GameScene
             o.Add(new ParticleBurst());
             return o;
         });
-        goldCandy = new Template("Gold Candy", s =>
+        var goldCandy = new Template("Gold Candy", s =>
         {
             var o = s.CreateObject("Gold Candy");
             o.Add(new SpriteRenderer { Picture = P.GoldCandy, Size = new Vector2(1.7f, 0.9f), Order = 5 });
@@ -57,6 +55,7 @@ public sealed partial class GameScene
             return o;
         });
         candy.TextPoint = clickText;
+        return goldCandy;
     }
 
     private static GameObject FloatingText(Scene scene, string name, float size, Rgba colour, GainText kind)

@@ -1,11 +1,12 @@
 using Bonbon.Engine.Audio;
-using Bonbon.Game.Content;
+using Bonbon.Engine.Core;
 using Bonbon.Game.Content.Sounds;
 using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
 
-public sealed partial class GameScene
+/// <summary>The music and effect sources, with every cue the game plays.</summary>
+public static class SoundBuilder
 {
     // Synthesising takes a moment and the samples never change: render once per process, share read-only.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(Sounds.CreateAll, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -14,17 +15,16 @@ public sealed partial class GameScene
     /// Starts rendering the sounds on a worker, so a process that is about to build a game does not
     /// wait for them later; building a game then takes them when they are done.
     /// </summary>
-    public static void PrepareSounds() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Clips.Value, null);
+    public static void Prepare() => ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = Clips.Value, null);
 
-    public AudioManager Audio { get; private set; } = null!;
-
-    private void BuildSound()
+    public static AudioManager Build(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         var clips = Clips.Value;
-        var node = Scene.CreateObject("Audio Manager");
+        var node = scene.CreateObject("Audio Manager");
         var music = node.Add(new AudioSource { Loop = true });
         var effects = node.Add(new AudioSource());
-        Audio = node.Add(new AudioManager
+        return node.Add(new AudioManager
         {
             musicSource = music,
             SFXSource = effects,

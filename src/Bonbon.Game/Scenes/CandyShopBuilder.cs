@@ -1,0 +1,126 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+using Bonbon.Engine.World;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content;
+using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Shop;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Scenes;
+
+/// <summary>The candy shop's public face: the shop, its cards and their buttons in catalogue order (slot 1 at index 0), its list.</summary>
+/// <param name="Page">The panel's page that shows the shop: its list.</param>
+/// <param name="SummaryCloser">The frame's press that closes the summaries.</param>
+public sealed record CandyShopParts(CandyShop Shop, ItemManager[] Cards, Button[] Buttons, ScrollView List, CloseSummary SummaryCloser, GameObject Page)
+{
+    /// <summary>Scrolls the list until the card of <paramref name="slot"/> is in full view; returns its centre on screen.</summary>
+    public Vector2 BringCardIntoView(int slot)
+    {
+        var viewport = List.GameObject.GetComponent<UiRect>()!;
+        var visible = viewport.CanvasRect.Height;
+        var top = CandyShopBuilder.CardTop(slot) - Layout.CardMargin;
+        var bottom = CandyShopBuilder.CardTop(slot) + Layout.CardHeight + Layout.CardMargin;
+        if (top < List.Offset) List.Offset = top;
+        else if (bottom > List.Offset + visible) List.Offset = bottom - visible;
+        return Cards[slot - 1].GameObject.GetComponent<UiRect>()!.VisibleScreenRect.Center;
+    }
+}
+
+/// <summary>
+/// The candy shop's page, which is its list of seventeen cards; a press on the panel's frame around
+/// it closes the summaries.
+/// </summary>
+public static class CandyShopBuilder
+{
+    private static float ListHeight => (2f * Layout.CardMargin) + (ShopCatalogue.SlotCount * (Layout.CardHeight + Layout.CardGap)) - Layout.CardGap;
+
+    internal static float CardTop(int slot) => Layout.CardMargin + ((slot - 1) * (Layout.CardHeight + Layout.CardGap));
+
+    public static CandyShopParts Build(WidgetFactory ui, GameObject frame, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        var list = ui.ScrollingList(frame, "Shop List", ListHeight, out var content);
+        // Presses that land on the list between its cards leave a trace in the log.
+        list.GameObject.Add(new testclick());
+        var cards = new ItemManager[ShopCatalogue.SlotCount];
+        var buttons = new Button[ShopCatalogue.SlotCount];
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) (cards[slot - 1], buttons[slot - 1]) = BuildCard(ui, content.GameObject, slot);
+
+        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = camera });
+        SlotCards.AssignCards(shop, cards);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);
+
+        var closer = frame.Add(new CloseSummary());
+        SlotCards.AssignCards(closer, cards);
+        return new CandyShopParts(shop, cards, buttons, list, closer, list.GameObject);
+    }
+
+    private static (ItemManager Card, Button Button) BuildCard(WidgetFactory ui, GameObject content, int slot)
+    {
+        var words = ShopItems.Of(slot);
+        var card = ui.Widget("Card " + WidgetFactory.Digits(slot), content)
+            .Place(Vector2.Zero, new Vector2(Layout.CardMargin + (Layout.CardWidth / 2f), CardTop(slot) + (Layout.CardHeight / 2f)), new Vector2(Layout.CardWidth, Layout.CardHeight));
+        var picture = card.GameObject.Add(new Image { Picture = ShopPictures.Begin(slot) });
+        var button = card.GameObject.Add(new Button());
+
+        var name = ui.Text("Name", card.GameObject, ShopItems.UnknownName, 28f, Palette.Cocoa, bold: true);
+        name.Align = TextAlign.Left;
+        name.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 7f, 146f, 37f);
+        var gain = ui.Text("Gain", card.GameObject, string.Empty, 21f, Palette.Cocoa, bold: true);
+        gain.Align = TextAlign.Left;
+        gain.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 41f, 16f, 7f);
+        var hint = ui.Text("Hint", card.GameObject, ShopItems.UnknownHint, 20f, Palette.CocoaSoft.WithAlpha(0.75f));
+        hint.Align = TextAlign.Left;
+        hint.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 41f, 16f, 7f);
+
+        var tag = ui.Widget("Price Tag", card.GameObject).Place(new Vector2(1f, 0f), new Vector2(-78f, 25f), new Vector2(132f, 34f));
+        tag.GameObject.Add(new Image { Picture = ShopPictures.PricePill, RaycastTarget = false });
+        tag.GameObject.SetActive(false);
+        // Narrower than its pill, so a long price shrinks before it reaches the round ends.
+        var price = ui.Widget("Price", card.GameObject).Place(new Vector2(1f, 0f), new Vector2(-78f, 25f), new Vector2(112f, 34f))
+            .GameObject.Add(new Label { FontSize = 24f, Bold = true, Color = CandyShop.PriceGreen });
+        price.GameObject.SetActive(false);
+
+        var item = card.GameObject.Add(new ItemManager
+        {
+            item = picture,
+            price = price,
+            begin = ShopPictures.Begin(slot),
+            open = ShopPictures.Open(slot),
+            buy = ShopPictures.Buy(slot),
+            nameLabel = name,
+            gainLabel = gain,
+            hintLabel = hint,
+            priceTag = tag.GameObject,
+            ink = Palette.Cocoa,
+            dimInk = Palette.Cream,
+            itemName = words.Name,
+            unknownName = ShopItems.UnknownName,
+            knownFromStart = slot <= 2,
+        });
+        return (item, button);
+    }
+
+    private static Action Purchase(CandyShop shop, int slot) => slot switch
+    {
+        1 => shop.BuyAutoClick,
+        2 => shop.Cursor,
+        3 => shop.AutoCandy,
+        4 => shop.SteelCursor,
+        5 => shop.CandyFarm,
+        6 => shop.CandyMine,
+        7 => shop.CandyFactory,
+        8 => shop.GoldCursor,
+        9 => shop.CandyLab,
+        10 => shop.CandyTemple,
+        11 => shop.DiamondCursor,
+        12 => shop.CandyRocket,
+        13 => shop.TimeMachine,
+        14 => shop.CandyMan,
+        15 => shop.MagicCursor,
+        16 => shop.CandyGod,
+        _ => shop.Rebirth,
+    };
+}

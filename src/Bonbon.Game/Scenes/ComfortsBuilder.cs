@@ -1,0 +1,163 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Input;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content;
+using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Targets;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Scenes;
+
+/// <summary>The notation's row and the statistics button on the settings page.</summary>
+public sealed record ComfortSettingsParts(Button NotationButton, Label NotationLabel, Button StatsButton);
+
+/// <summary>The one table of keys, the run's statistics and their screen, the key help.</summary>
+public sealed record ComfortsParts(Hotkeys Keys, RunStats Stats, StatsView StatsScreen, PanelToggle StatsToggle, PanelToggle HelpToggle);
+
+/// <summary>The player's comforts: the keys and their help, the statistics and the notation.</summary>
+public static class ComfortsBuilder
+{
+    private const float StatsRowHeight = 30f;
+    private const float StatsTop = 86f;
+
+    /// <summary>The notation's row and the statistics button, under the rate button of the settings page.</summary>
+    public static ComfortSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        var row = ui.Widget("Notation Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + SettingsBuilder.RowHeight));
+        var caption = ui.Text("Notation Label", row.GameObject, ComfortWords.NotationRow, 32f, Palette.Cocoa);
+        caption.Align = TextAlign.Left;
+        caption.Rect.Stretch(Vector2.Zero, new Vector2(0.5f, 1f));
+        var pill = ui.Widget("Notation", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(160f, 48f));
+        pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
+        var notationButton = pill.GameObject.Add(new Button());
+        var notationLabel = ui.Text("Notation Text", pill.GameObject, ComfortWords.NotationNames[0], 26f, Palette.Cream, bold: true);
+        notationLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 4f);
+
+        var button = ui.Widget("Statistics", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + SettingsBuilder.RowHeight + 50f), new Vector2(260f, 76f));
+        button.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
+        var statsButton = button.GameObject.Add(new Button());
+        ui.Text("Statistics Text", button.GameObject, ComfortWords.StatsButton, 34f, Palette.Cocoa, bold: true)
+            .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
+        return new ComfortSettingsParts(notationButton, notationLabel, statsButton);
+    }
+
+    /// <summary>The statistics, the key help and the one table of keys; built once everything they reach exists.</summary>
+    public static ComfortsParts Build(WidgetFactory ui, GameObject root, CandyBoss candy, CandyShopParts shop, SettingsParts settings, Button[] tabs, RebirthParts rebirth)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(shop);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(rebirth);
+        var stats = ui.Scene.CreateObject("Run Stats").Add(new RunStats());
+        var (statsScreen, statsToggle) = BuildStatsView(ui, root, stats);
+        var (helpToggle, helpClose) = BuildKeyHelp(ui);
+
+        var setting = settings.Settings;
+        var row = settings.Comforts;
+        row.NotationButton.Pressed += () => setting.SetNotation((NumberNotation)(((int)setting.notation + 1) % 3));
+        setting.NotationChanged += () => row.NotationLabel.Text = ComfortWords.NotationNames[(int)setting.notation];
+        row.StatsButton.Pressed += statsToggle.Open;
+
+        var keys = ui.Scene.CreateObject("Hotkeys").Add(new Hotkeys
+        {
+            candy = candy,
+            shop = shop.Shop,
+            music = setting.toggleMusic,
+            summaries = shop.SummaryCloser,
+            tabs = tabs,
+            help = helpToggle,
+            stats = statsToggle,
+        });
+        keys.dialogs.Add(new KeyDialog(rebirth.Screen.GameObject, rebirth.Close, rebirth.Close));
+        keys.dialogs.Add(new KeyDialog(helpToggle.panel!, helpClose, helpClose, Key.F1));
+        return new ComfortsParts(keys, stats, statsScreen, statsToggle, helpToggle);
+    }
+
+    private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats)
+    {
+        var panel = ui.Widget("Statistics Panel", root).Place(new Vector2(Layout.PlayCentre, 0.5f), new Vector2(0f, 20f), new Vector2(600f, 830f));
+        panel.GameObject.Add(new Image { Picture = Content.Pictures.ShopPanel, SliceSize = 36f });
+        ui.Text("Statistics Title", panel.GameObject, ComfortWords.StatsTitle, 44f, Palette.Cocoa, bold: true)
+            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -76f);
+        var values = new Label[ComfortWords.StatRows.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var top = StatsTop + (i * StatsRowHeight);
+            var name = ui.Text("Stat Name", panel.GameObject, ComfortWords.StatRows[i], 23f, Palette.CocoaSoft);
+            name.Align = TextAlign.Left;
+            name.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, top, 300f, -(top + StatsRowHeight));
+            values[i] = ui.Text("Stat Value", panel.GameObject, string.Empty, 23f, Palette.Cocoa, bold: true);
+            values[i].Align = TextAlign.Right;
+            values[i].Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 260f, top, 40f, -(top + StatsRowHeight));
+        }
+
+        var chartTop = StatsTop + (values.Length * StatsRowHeight) + 14f;
+        ui.Text("Chart Caption", panel.GameObject, ComfortWords.ChartCaption, 22f, Palette.CocoaSoft)
+            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, chartTop, 40f, -(chartTop + 28f));
+        var chart = ui.Widget("Chart", panel.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, chartTop + 34f, 40f, -(chartTop + 154f));
+        chart.GameObject.Add(new Image { Color = Palette.Track, RaycastTarget = false });
+        var bars = new UiRect[RunStats.ChartPoints];
+        for (var i = 0; i < bars.Length; i++)
+        {
+            var from = i / (float)bars.Length;
+            var to = (i + 1) / (float)bars.Length;
+            bars[i] = ui.Widget("Bar", chart.GameObject).Stretch(new Vector2(from, 1f), new Vector2(to, 1f), 1f, 0f, 1f, 0f);
+            bars[i].GameObject.Add(new Image { Color = Palette.CandyRed, RaycastTarget = false });
+            bars[i].GameObject.SetActive(false);
+        }
+
+        var close = ui.Widget("Statistics Close", panel.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(220f, 64f));
+        close.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
+        var closeButton = close.GameObject.Add(new Button());
+        ui.Text("Statistics Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
+            .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
+
+        var screen = panel.GameObject.Add(new StatsView { stats = stats, panel = panel.GameObject, values = values, bars = bars, chartHeight = 120f });
+        var toggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });
+        toggle.Shown += screen.Refresh;
+        closeButton.Pressed += toggle.Close;
+        panel.GameObject.SetActive(false);
+        return (screen, toggle);
+    }
+
+    /// <summary>The list of keys: a dialog over a dimmed screen, on a canvas above the shop's overlay.</summary>
+    private static (PanelToggle Toggle, Button Close) BuildKeyHelp(WidgetFactory ui)
+    {
+        var root = ui.Scene.CreateObject("Help Overlay");
+        root.Add(ReferenceScreen.NewCanvas(11));
+        root.Add(new UiRect());
+        var panel = ui.Widget("Key Help", root).Stretch(Vector2.Zero, Vector2.One);
+        panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
+        panel.GameObject.Add(new Modal());
+        var rows = ComfortWords.Keys;
+        var height = 150f + (rows.Count * 44f) + 90f;
+        var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, height));
+        card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
+        ui.Line(card.GameObject, "Key Help Title", ComfortWords.KeysTitle, 48f, 30f, 60f, Palette.CandyRedDeep, bold: true);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var top = 110f + (i * 44f);
+            var key = ui.Text("Key", card.GameObject, rows[i].Key, 26f, Palette.Cocoa, bold: true);
+            key.Align = TextAlign.Left;
+            key.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 50f, top, 440f, -(top + 44f));
+            var action = ui.Text("Key Action", card.GameObject, rows[i].Action, 24f, Palette.CocoaSoft);
+            action.Align = TextAlign.Left;
+            action.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 300f, top, 40f, -(top + 44f));
+        }
+
+        var close = ui.Widget("Key Help Close", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(220f, 64f));
+        close.GameObject.Add(new Image { Picture = ShopPictures.CloseFace });
+        var helpClose = close.GameObject.Add(new Button());
+        ui.Text("Key Help Close Text", close.GameObject, ComfortWords.Close, 30f, Rgba.White, bold: true)
+            .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
+        var helpToggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });
+        helpClose.Pressed += helpToggle.Close;
+        panel.GameObject.SetActive(false);
+        return (helpToggle, helpClose);
+    }
+}

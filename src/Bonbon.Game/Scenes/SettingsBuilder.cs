@@ -1,0 +1,89 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Ui;
+using P = Bonbon.Game.Content.Pictures;
+
+namespace Bonbon.Game.Scenes;
+
+/// <summary>The settings and the controls of their page.</summary>
+public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts);
+
+/// <summary>The settings page: four switches, the volume, and the button that leads to the store page.</summary>
+public static class SettingsBuilder
+{
+    internal const float RowHeight = 72f;
+    private const float SettingsTop = Layout.ListTop + 10f;
+
+    public static SettingsParts Build(WidgetFactory ui, GameObject page, Image rebirthBadge, AudioManager audio)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(audio);
+        var music = SwitchRow(ui, page, "Music", 0);
+        var particles = SwitchRow(ui, page, "Particles", 1);
+        var texts = SwitchRow(ui, page, "Gain texts", 2);
+        var rebirth = SwitchRow(ui, page, "Rebirth badge", 3);
+        var check = ui.Widget("Check Rebirth", rebirth.GameObject)
+            .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
+
+        var volumeTop = SettingsTop + (4 * RowHeight);
+        var volumeRow = ui.Widget("Volume Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, volumeTop, 36f, -(volumeTop + RowHeight));
+        var volumeLabel = ui.Text("Volume Label", volumeRow.GameObject, "Volume", 32f, Palette.Cocoa);
+        volumeLabel.Align = TextAlign.Left;
+        volumeLabel.Rect.Stretch(Vector2.Zero, new Vector2(0.4f, 1f));
+        var volume = ui.Widget("Volume", volumeRow.GameObject).Stretch(new Vector2(0.42f, 0.3f), new Vector2(1f, 0.7f), 0f, 0f, 12f, 0f)
+            .GameObject.Add(new Slider());
+
+        var (rate, rateButton) = BuildRate(ui, page, volumeTop + RowHeight + 36f);
+        var comforts = ComfortsBuilder.BuildSettingsRows(ui, page, volumeTop + RowHeight + 36f + 190f);
+
+        var settings = ui.Scene.CreateObject("Setting").Add(new Setting
+        {
+            toggleMusic = music,
+            togglePS = particles,
+            toggleText = texts,
+            toggleRebirth = rebirth,
+            checkRebirth = check,
+            imageText = rebirthBadge,
+        });
+        music.ValueChanged += _ => settings.ChangeMusic();
+        particles.ValueChanged += _ => settings.ChangePS();
+        texts.ValueChanged += _ => settings.ChangePSText();
+        rebirth.ValueChanged += _ => settings.ChangeRebirthText();
+        audio.volumeSlider = volume;
+        volume.ValueChanged += _ => audio.ChangeVolume();
+        return new SettingsParts(settings, volume, rate, rateButton, comforts);
+    }
+
+    /// <summary>A divider, a line of invitation, and the rate button.</summary>
+    private static (Rate Link, Button Button) BuildRate(WidgetFactory ui, GameObject page, float top)
+    {
+        ui.Widget("Rate Divider", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 48f, top, 48f, -(top + 3f))
+            .GameObject.Add(new Image { Color = Palette.PanelEdge.WithAlpha(0.45f), RaycastTarget = false });
+        ui.Text("Rate Caption", page, PanelWords.RateCaption, 30f, Palette.CocoaSoft)
+            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, top + 24f, 20f, -(top + 66f));
+        var button = ui.Widget("Rate", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + 122f), new Vector2(260f, 76f));
+        button.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
+        var rateButton = button.GameObject.Add(new Button());
+        var rateLink = button.GameObject.Add(new Rate());
+        ui.Widget("Rate Star", button.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(48f, 48f))
+            .GameObject.Add(new Image { Picture = PanelPictures.RateStar, RaycastTarget = false });
+        ui.Text("Rate Text", button.GameObject, PanelWords.RateButton, 34f, Palette.Cocoa, bold: true)
+            .Rect.Stretch(Vector2.Zero, Vector2.One, 80f, 6f, 24f, 8f);
+        rateButton.Pressed += rateLink.OpenAppOnStore;
+        return (rateLink, rateButton);
+    }
+
+    private static Switch SwitchRow(WidgetFactory ui, GameObject page, string caption, int row)
+    {
+        var top = SettingsTop + (row * RowHeight);
+        var line = ui.Widget(caption + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + RowHeight));
+        var label = ui.Text(caption + " Label", line.GameObject, caption, 32f, Palette.Cocoa);
+        label.Align = TextAlign.Left;
+        label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
+        return ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(92f, 46f))
+            .GameObject.Add(new Switch());
+    }
+}

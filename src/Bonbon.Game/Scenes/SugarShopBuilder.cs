@@ -1,0 +1,77 @@
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Sugar;
+using Bonbon.Game.Ui;
+using P = Bonbon.Game.Content.Pictures;
+
+namespace Bonbon.Game.Scenes;
+
+/// <summary>The sugar shop's page: a locked view until the first sugar, then the four upgrades.</summary>
+public static class SugarShopBuilder
+{
+    private const float UpgradeHeight = 140f;
+    private const float UpgradeGap = 14f;
+
+    /// <summary>Fills <paramref name="page"/> for <paramref name="shop"/>; returns the four upgrade buttons: per second, click, gold, sugar.</summary>
+    public static Button[] Build(WidgetFactory ui, GameObject page, SugarShop shop, Label panelSugarLabel)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(shop);
+        var upgradeButtons = new Button[4];
+        var locked = ui.Widget("Sugar Shop Locked", page).Stretch(Vector2.Zero, Vector2.One, Layout.ListInset, Layout.ListTop, Layout.ListInset, Layout.ListInset);
+        ui.Widget("Sugar Lock", locked.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(200f, 200f))
+            .GameObject.Add(new Image { Picture = PanelPictures.SugarLock, RaycastTarget = false });
+        ui.Text("Sugar Locked Title", locked.GameObject, PanelWords.SugarLockedTitle, 40f, Palette.Cocoa, bold: true)
+            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 10f, 270f, 10f, -320f);
+        ui.Text("Sugar Locked Text", locked.GameObject, PanelWords.SugarLockedText, 27f, Palette.CocoaSoft)
+            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 10f, 330f, 10f, -450f);
+
+        var open = ui.Widget("Sugar Shop Open", page).Stretch(Vector2.Zero, Vector2.One, Layout.ListInset, Layout.ListTop, Layout.ListInset, Layout.ListInset);
+        var prices = new Label[4];
+        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1]) = UpgradeRow(ui, open.GameObject, k);
+        var summary = ui.Text("Sugar Summary", page, PanelWords.SugarSummary, 24f, Palette.CocoaSoft);
+        summary.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.ListInset + 10f, Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 8f, Layout.ListInset + 10f, -(Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 48f));
+
+        shop.summary = summary;
+        shop.sugarShopOpen = open.GameObject;
+        shop.sugarShopClose = locked.GameObject;
+        (shop.perSecond, shop.Click, shop.Gold, shop.Sugar) = (prices[0], prices[1], prices[2], prices[3]);
+        shop.panelSugarText = panelSugarLabel;
+        upgradeButtons[0].Pressed += shop.BuyPerSecond;
+        upgradeButtons[1].Pressed += shop.BuyClick;
+        upgradeButtons[2].Pressed += shop.BuyGold;
+        upgradeButtons[3].Pressed += shop.BuySugar;
+        return upgradeButtons;
+    }
+
+    /// <summary>One upgrade: its picture, name and effect, and a button that shows its price in sugar.</summary>
+    private static (Label Price, Button Button) UpgradeRow(WidgetFactory ui, GameObject parent, int k)
+    {
+        var (name, description) = PanelWords.Upgrades[k - 1];
+        var top = (k - 1) * (UpgradeHeight + UpgradeGap);
+        var row = ui.Widget("Upgrade " + WidgetFactory.Digits(k), parent).Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, top, 0f, -(top + UpgradeHeight));
+        row.GameObject.Add(new Image { Picture = PanelPictures.Row, SliceSize = 22f, RaycastTarget = false });
+        ui.Widget("Icon", row.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(88f, 88f))
+            .GameObject.Add(new Image { Picture = PanelPictures.Upgrade(k), RaycastTarget = false });
+        var title = ui.Text("Name", row.GameObject, name, 29f, Palette.Cocoa, bold: true);
+        title.Align = TextAlign.Left;
+        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 20f, 150f, -58f);
+        var body = ui.Text("Effect", row.GameObject, description, 22f, Palette.CocoaSoft);
+        body.Align = TextAlign.Left;
+        body.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 62f, 150f, 18f);
+
+        var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(132f, 60f));
+        var face = button.GameObject.Add(new Image { Picture = PanelPictures.UpgradeButton });
+        var buy = button.GameObject.Add(new Button());
+        var price = ui.Text("Price", button.GameObject, PanelWords.StartPrice, 30f, Palette.Cream, bold: true);
+        price.Align = TextAlign.Right;
+        price.Rect.Stretch(Vector2.Zero, Vector2.One, 12f, 6f, 62f, 8f);
+        var icon = ui.Widget("Price Icon", button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(36f, 36f))
+            .GameObject.Add(new Image { Picture = P.SugarCube, RaycastTarget = false });
+        button.GameObject.Add(new FadeWithLabel { label = price, face = face, icon = icon });
+        return (price, buy);
+    }
+}

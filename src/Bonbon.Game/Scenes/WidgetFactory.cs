@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content;
+using Bonbon.Game.Shop;
+
+namespace Bonbon.Game.Scenes;
+
+/// <summary>The widgets every part of the scene is made of: rectangles, labels, pages and scrolling lists.</summary>
+public sealed class WidgetFactory(Scene scene)
+{
+    public Scene Scene { get; } = scene ?? throw new ArgumentNullException(nameof(scene));
+
+    /// <summary>An empty rectangle under <paramref name="parent"/>, to be placed or stretched.</summary>
+    public UiRect Widget(string name, GameObject parent) => Scene.CreateObject(name, parent).Add(new UiRect());
+
+    public Label Text(string name, GameObject parent, string text, float size, Rgba colour, bool bold = false)
+    {
+        var node = Scene.CreateObject(name, parent);
+        node.Add(new UiRect());
+        return node.Add(new Label { Text = text, FontSize = size, Color = colour, Bold = bold });
+    }
+
+    /// <summary>A line of text across <paramref name="card"/>, <paramref name="top"/> units from its top.</summary>
+    public Label Line(GameObject card, string name, string text, float size, float top, float height, Rgba colour, bool bold = false)
+    {
+        var label = Text(name, card, text, size, colour, bold);
+        label.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, top, 40f, -(top + height));
+        return label;
+    }
+
+    /// <summary>A page of the panel that holds more than a list; it fills the panel, title line included.</summary>
+    public GameObject PanelPage(string name, GameObject frame) => Widget(name, frame).Stretch(Vector2.Zero, Vector2.One).GameObject;
+
+    /// <summary>
+    /// A list that scrolls in <paramref name="frame"/> below the title, with a thumb that shows
+    /// where it stands and a fade at its foot while more waits below. Both sit inside the list's
+    /// own rectangle, so the list is a page that shows and hides as one; it is kept one level
+    /// under the frame because every layout read walks up the tree.
+    /// </summary>
+    public ScrollView ScrollingList(GameObject frame, string name, float height, out UiRect content)
+    {
+        var viewport = Widget(name, frame).Stretch(Vector2.Zero, Vector2.One, Layout.ListInset, Layout.ListTop, Layout.ListInset, Layout.ListInset);
+        var list = viewport.GameObject.Add(new ScrollView());
+        content = Widget(name + " Content", viewport.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -height);
+        list.Content = content;
+
+        var fade = Widget(name + " Fade", viewport.GameObject).Stretch(new Vector2(0f, 1f), Vector2.One, 0f, -30f, 0f, 0f);
+        fade.GameObject.Add(new Image { Picture = ShopPictures.ListFade, RaycastTarget = false });
+        var track = Widget(name + " Scroll Track", viewport.GameObject).Stretch(new Vector2(1f, 0f), Vector2.One, -14f, 6f, 6f, 6f);
+        track.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge.WithAlpha(0.25f), SliceSize = 4f, RaycastTarget = false });
+        var thumb = Widget(name + " Scroll Thumb", track.GameObject);
+        thumb.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge, SliceSize = 4f, RaycastTarget = false });
+        viewport.GameObject.Add(new ShopScrollBar { list = list, thumb = thumb, track = track.GameObject, fade = fade.GameObject });
+        return list;
+    }
+
+    /// <summary>The digits of <paramref name="k"/>, for numbered names.</summary>
+    public static string Digits(int k) => k.ToString(CultureInfo.InvariantCulture);
+}
