@@ -47,14 +47,18 @@ public static class ComfortsBuilder
     }
 
     /// <summary>The statistics, the key help and the one table of keys; built once everything they reach exists.</summary>
-    public static ComfortsParts Build(WidgetFactory ui, GameObject root, CandyBoss candy, CandyShopParts shop, SettingsParts settings, Button[] tabs, RebirthParts rebirth)
+    public static ComfortsParts Build(WidgetFactory ui, CandyBoss candy, CandyShopParts shop, SettingsParts settings, Button[] tabs, RebirthParts rebirth)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(rebirth);
         var stats = ui.Scene.CreateObject("Run Stats").Add(new RunStats());
-        var (statsScreen, statsToggle) = BuildStatsView(ui, root, stats);
+        // Over the achievement pop-ups, which float above the main canvas; under the key help.
+        var layer = ui.Scene.CreateObject("Statistics Overlay");
+        layer.Add(ReferenceScreen.NewCanvas(11));
+        layer.Add(new UiRect());
+        var (statsScreen, statsToggle) = BuildStatsView(ui, layer, stats);
         var (helpToggle, helpClose) = BuildKeyHelp(ui);
 
         var setting = settings.Settings;
@@ -129,14 +133,14 @@ public static class ComfortsBuilder
     private static (PanelToggle Toggle, Button Close) BuildKeyHelp(WidgetFactory ui)
     {
         var root = ui.Scene.CreateObject("Help Overlay");
-        root.Add(ReferenceScreen.NewCanvas(11));
+        root.Add(ReferenceScreen.NewCanvas(12));
         root.Add(new UiRect());
         var panel = ui.Widget("Key Help", root).Stretch(Vector2.Zero, Vector2.One);
         panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
         panel.GameObject.Add(new Modal());
         var rows = ComfortWords.Keys;
         var height = 150f + (rows.Count * 44f) + 90f;
-        var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, height));
+        var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, height));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
         ui.Line(card.GameObject, "Key Help Title", ComfortWords.KeysTitle, 48f, 30f, 60f, Palette.CandyRedDeep, bold: true);
         for (var i = 0; i < rows.Count; i++)
@@ -151,9 +155,9 @@ public static class ComfortsBuilder
         }
 
         var close = ui.Widget("Key Help Close", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(220f, 64f));
-        close.GameObject.Add(new Image { Picture = ShopPictures.CloseFace });
+        close.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var helpClose = close.GameObject.Add(new Button());
-        ui.Text("Key Help Close Text", close.GameObject, ComfortWords.Close, 30f, Rgba.White, bold: true)
+        ui.Text("Key Help Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
         var helpToggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });
         helpClose.Pressed += helpToggle.Close;

@@ -9,7 +9,7 @@ public static class ComfortWords
     public static readonly IReadOnlyList<(string Key, string Action)> Keys =
     [
         ("Return / Space", "tap the big candy"),
-        ("1  2  3  4", "candy shop, sugar shop, achievements, settings"),
+        ("1  2  3  4", "the four tabs, in their order"),
         ("B", "buy ×1, ×10, ×100 or Max"),
         ("Shift / Ctrl + click", "buy ten / a hundred; both: Max"),
         ("M", "music on or off"),
