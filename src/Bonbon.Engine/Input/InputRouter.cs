@@ -30,6 +30,7 @@ public sealed partial class InputRouter
     private GameObject? pressed;
     private ScrollView? dragScroll;
     private Slider? dragSlider;
+    private IDragTarget? dragTarget;
     private Vector2 pressAt;
     private bool dragging;
 
@@ -133,6 +134,7 @@ public sealed partial class InputRouter
         if (pressed == gameObject) pressed = null;
         if (dragScroll?.GameObject == gameObject) dragScroll = null;
         if (dragSlider?.GameObject == gameObject) dragSlider = null;
+        if ((dragTarget as Component)?.GameObject == gameObject) dragTarget = null;
     }
 
     private void OnMove(Vector2 screen)
@@ -152,11 +154,15 @@ public sealed partial class InputRouter
         dragging = false;
         dragScroll = null;
         dragSlider = null;
+        dragTarget = null;
         if (pressed is null) return;
-        dragScroll = FindInChain<ScrollView>(pressed);
+        dragTarget = FindDragTarget(pressed);
+        // A target of its own takes the drag from the scroll view it sits in.
+        dragScroll = dragTarget is null ? FindInChain<ScrollView>(pressed) : null;
         // The press may land on the handle or fill picture inside the slider.
         dragSlider = FindInChain<Slider>(pressed);
         dragSlider?.PointAt(screen);
+        dragTarget?.BeginDrag(screen);
         Dispatch(pressed, static c => c.OnPointerPressed());
     }
 
@@ -169,6 +175,7 @@ public sealed partial class InputRouter
         pressed = null;
         dragScroll = null;
         dragSlider = null;
+        dragTarget = null;
         dragging = false;
         if (target is null || wasDrag || target.IsDestroyed || !target.ActiveInHierarchy) return;
         RefreshHover();
@@ -188,6 +195,13 @@ public sealed partial class InputRouter
         if (dragSlider is not null)
         {
             dragSlider.PointAt(screen);
+            return;
+        }
+
+        if (dragTarget is not null)
+        {
+            dragging = true;
+            dragTarget.DragTo(screen);
             return;
         }
 
@@ -224,6 +238,20 @@ public sealed partial class InputRouter
         {
             var c = o.GetComponent<T>();
             if (c is not null) return c;
+        }
+
+        return null;
+    }
+
+    private static IDragTarget? FindDragTarget(GameObject from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IDragTarget target && components[i].IsActiveAndEnabled) return target;
+            }
         }
 
         return null;

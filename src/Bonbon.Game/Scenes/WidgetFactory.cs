@@ -50,11 +50,15 @@ public sealed class WidgetFactory(Scene scene)
 
         var fade = Widget(name + " Fade", viewport.GameObject).Stretch(new Vector2(0f, 1f), Vector2.One, 0f, -30f, 0f, 0f);
         fade.GameObject.Add(new Image { Picture = ShopPictures.ListFade, RaycastTarget = false });
-        var track = Widget(name + " Scroll Track", viewport.GameObject).Stretch(new Vector2(1f, 0f), Vector2.One, -14f, 6f, 6f, 6f);
+        // The bar takes presses on a strip wider than the track it draws, so the pointer need not be exact.
+        var bar = Widget(name + " Scroll Bar", viewport.GameObject).Stretch(new Vector2(1f, 0f), Vector2.One, -20f, 0f, 0f, 0f);
+        bar.BlocksPointer = true;
+        var track = Widget(name + " Scroll Track", bar.GameObject).Stretch(new Vector2(1f, 0f), Vector2.One, -14f, 6f, 6f, 6f);
         track.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge.WithAlpha(0.25f), SliceSize = 4f, RaycastTarget = false });
         var thumb = Widget(name + " Scroll Thumb", track.GameObject);
         thumb.GameObject.Add(new Image { Picture = ShopPictures.ScrollThumb, Color = Palette.PanelEdge, SliceSize = 4f, RaycastTarget = false });
-        viewport.GameObject.Add(new ShopScrollBar { list = list, thumb = thumb, track = track.GameObject, fade = fade.GameObject });
+        bar.GameObject.Add(new ScrollBarInput { list = list, thumb = thumb });
+        viewport.GameObject.Add(new ShopScrollBar { list = list, thumb = thumb, track = bar.GameObject, fade = fade.GameObject });
         return list;
     }
 
