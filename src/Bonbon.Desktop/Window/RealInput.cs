@@ -18,6 +18,8 @@ internal sealed class RealInput
     public void Feed(Scene scene)
     {
         var input = scene.Input;
+        // First, so a click made with Shift already down is routed as a Shift-click.
+        FeedModifiers(input);
         var position = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : Away;
         if (!started)
         {
@@ -36,8 +38,41 @@ internal sealed class RealInput
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.Wheel(wheel);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.KeyDown(Key.Return);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.KeyDown(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.KeyDown(Key.Space);
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(Keys[i].From)) input.KeyDown(Keys[i].To);
+        }
+
+        // "?" is Shift and the slash key on the layouts the game knows.
+        if (Raylib.IsKeyPressed(KeyboardKey.Slash) && held.HasFlag(KeyModifiers.Shift)) input.KeyDown(Key.Question);
+    }
+
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.Tab, Key.Tab),
+    ];
+
+    private KeyModifiers held;
+
+    // The modifiers go to the router only when they change, in order with the presses after them.
+    private void FeedModifiers(Engine.Input.InputRouter input)
+    {
+        var now = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) now |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) now |= KeyModifiers.Ctrl;
+        if (now == held) return;
+        held = now;
+        input.HoldModifiers(now);
     }
 
     /// <summary>Drops what happened while input was not listened to, so it does not arrive late.</summary>

@@ -21,7 +21,8 @@ public static class BulkSelectorBuilder
         var button = pill.GameObject.Add(new Button());
         var label = ui.Text("Bulk Amount Text", pill.GameObject, BulkSelector.Caption(1), 26f, Palette.Cream, bold: true);
         label.Rect.Stretch(Vector2.Zero, Vector2.One, 6f, 4f, 6f, 4f);
-        var selector = pill.GameObject.Add(new BulkSelector { shop = shop, label = label, page = shopPage, pill = pill.GameObject });
+        // Kept off the pill: a hidden pill's own components stop, and could not bring it back.
+        var selector = ui.Scene.CreateObject("Bulk Selector").Add(new BulkSelector { shop = shop, label = label, page = shopPage, pill = pill.GameObject });
         button.Pressed += selector.Step;
         return new BulkParts(selector, button);
     }

@@ -109,6 +109,28 @@ public sealed class BulkBuyTests
     }
 
     [Fact]
+    public void The_amount_pill_shows_with_the_candy_shop_only_and_steps_round()
+    {
+        var h = TestGame.Start();
+        var pill = h.Game.BulkButton.GameObject;
+        var label = h.Game.BulkSelector.label!;
+        var seen = new List<string>();
+        h.Run("frames 1");
+        seen.Add($"{pill.ActiveInHierarchy} {label.Text}");
+        h.Run("tab sugar\nframes 2");
+        seen.Add($"{pill.ActiveInHierarchy} {label.Text}");
+        h.Run("tab candy\nframes 2");
+        seen.Add($"{pill.ActiveInHierarchy} {label.Text}");
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            h.Game.BulkButton.Press();
+            seen.Add($"{pill.ActiveInHierarchy} {label.Text}");
+        }
+
+        Assert.Equal(["True ×1", "False ×1", "True ×1", "True ×10", "True ×100", "True Max", "True ×1"], seen);
+    }
+
+    [Fact]
     public void Rebirth_is_never_bought_in_bulk()
     {
         var dump = TestGame.Start().Run($"frames 1\nset totalCandy {Top}\namount 100\nbuy 17\nframes 1\ndump", cheats: true).Single();
