@@ -40,6 +40,20 @@ public class Label : Graphic
     /// <summary>Shrinks the font to fit the rectangle's width instead of overflowing it.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
+    /// <summary>
+    /// The smallest font size, in the units of <see cref="FontSize"/>, that shrinking to fit may
+    /// reach; 0 lets a long text shrink without bound. A layout leaves room for its longest text
+    /// at this size, since below it the text would overflow rather than shrink.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>
+    /// How many lines a one-line text may take. With 2, a text that would have to shrink below
+    /// <see cref="MinFontSize"/> on one line breaks at a space onto a second line, if that lets
+    /// it be drawn larger.
+    /// </summary>
+    public int MaxLines { get; set; } = 1;
+
     public bool Bold { get; set; }
 
     public int Version { get; private set; }

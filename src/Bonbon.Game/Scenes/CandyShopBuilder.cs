@@ -34,6 +34,13 @@ public sealed record CandyShopParts(CandyShop Shop, ItemManager[] Cards, Button[
 /// </summary>
 public static class CandyShopBuilder
 {
+    // The smallest a card's name or price may shrink to; below it a player has to squint.
+    private const float MinCardText = 12f;
+    private const float PriceTagWidth = 132f;
+    private const float PriceTagRight = 12f;
+    // Between a name and its price tag, so a long name shrinks before it meets the tag.
+    private const float NameToTag = 12f;
+
     private static float ListHeight => (2f * Layout.CardMargin) + (ShopCatalogue.SlotCount * (Layout.CardHeight + Layout.CardGap)) - Layout.CardGap;
 
     internal static float CardTop(int slot) => Layout.CardMargin + ((slot - 1) * (Layout.CardHeight + Layout.CardGap));
@@ -67,7 +74,8 @@ public static class CandyShopBuilder
 
         var name = ui.Text("Name", card.GameObject, ShopItems.UnknownName, 28f, Palette.Cocoa, bold: true);
         name.Align = TextAlign.Left;
-        name.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 7f, 146f, 37f);
+        name.MinFontSize = MinCardText;
+        name.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 7f, PriceTagRight + PriceTagWidth + NameToTag, 37f);
         var gain = ui.Text("Gain", card.GameObject, string.Empty, 21f, Palette.Cocoa, bold: true);
         gain.Align = TextAlign.Left;
         gain.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 41f, 16f, 7f);
@@ -75,12 +83,15 @@ public static class CandyShopBuilder
         hint.Align = TextAlign.Left;
         hint.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 41f, 16f, 7f);
 
-        var tag = ui.Widget("Price Tag", card.GameObject).Place(new Vector2(1f, 0f), new Vector2(-78f, 25f), new Vector2(132f, 34f));
+        var tagCentre = new Vector2(-(PriceTagRight + (PriceTagWidth / 2f)), 25f);
+        var tag = ui.Widget("Price Tag", card.GameObject).Place(new Vector2(1f, 0f), tagCentre, new Vector2(PriceTagWidth, 34f));
         tag.GameObject.Add(new Image { Picture = ShopPictures.PricePill, RaycastTarget = false });
         tag.GameObject.SetActive(false);
-        // Narrower than its pill, so a long price shrinks before it reaches the round ends.
-        var price = ui.Widget("Price", card.GameObject).Place(new Vector2(1f, 0f), new Vector2(-78f, 25f), new Vector2(112f, 34f))
-            .GameObject.Add(new Label { FontSize = 24f, Bold = true, Color = CandyShop.PriceGreen });
+        // Narrower than its pill, so a long price shrinks before it reaches the round ends; the
+        // longest (a bulk total of thousands of quintillions) goes onto two lines rather than
+        // below a readable size.
+        var price = ui.Widget("Price", card.GameObject).Place(new Vector2(1f, 0f), tagCentre, new Vector2(PriceTagWidth - 20f, 34f))
+            .GameObject.Add(new Label { FontSize = 24f, Bold = true, Color = CandyShop.PriceGreen, MinFontSize = MinCardText, MaxLines = 2 });
         price.GameObject.SetActive(false);
 
         var item = card.GameObject.Add(new ItemManager

@@ -1,0 +1,41 @@
+using Bonbon.Engine.Drawing;
+
+namespace Bonbon.Engine.Ui;
+
+/// <summary>
+/// The size a label's text is drawn at and whether it breaks onto a second line. Only the window
+/// can measure text, since only it has the font; the rule that turns the measured widths into a
+/// size lives here, so that every renderer shrinks, floors and wraps alike.
+/// </summary>
+/// <param name="Pixels">The font size to draw at, in pixels.</param>
+/// <param name="Wrapped">Whether the text breaks at its chosen space onto a second line.</param>
+public readonly record struct TextFit(float Pixels, bool Wrapped)
+{
+    /// <summary>The gap between two lines of a wrapped text, per unit of font size.</summary>
+    public const float LineGap = 0.1f;
+
+    /// <summary>
+    /// Fits <paramref name="label"/> into <paramref name="rect"/> (pixels). <paramref name="oneLine"/>
+    /// is the text's width on one line and <paramref name="wrapped"/> the wider of its two lines when
+    /// broken at its best space, both per unit of font size; <paramref name="wrapped"/> is 0 for a
+    /// text that has no space to break at or already has lines of its own.
+    /// </summary>
+    public static TextFit For(Label label, float oneLine, float wrapped, RectF rect, float canvasScale)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var pixels = label.FontSize * canvasScale;
+        if (!label.ShrinkToFit || !(oneLine > 0f) || !(oneLine * pixels > rect.Width)) return new TextFit(pixels, false);
+
+        // Below the floor the text stays readable and overflows: making room is the layout's part.
+        var floor = Math.Clamp(label.MinFontSize * canvasScale, 0f, pixels);
+        var single = rect.Width / oneLine;
+        // A second line only where one would be too small: prices side by side read alike.
+        if (single < floor && label.MaxLines >= 2 && wrapped > 0f)
+        {
+            var twoLines = Math.Min(pixels, Math.Min(rect.Width / wrapped, rect.Height / (2f + LineGap)));
+            if (twoLines > single) return new TextFit(Math.Max(twoLines, floor), true);
+        }
+
+        return new TextFit(Math.Max(single, floor), false);
+    }
+}
