@@ -103,8 +103,15 @@ internal static class Program
         return BadInput;
     }
 
-    // Parser messages may quote a value with line breaks in it.
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+    // Parser messages quote the value they refused, which may hold line breaks or be 100 kB long.
+    private static string OneLine(string message)
+    {
+        const int Longest = 300;
+        var line = message.ReplaceLineEndings(" ");
+        if (line.Length <= Longest) return line;
+        var keep = char.IsHighSurrogate(line[Longest - 1]) ? Longest - 1 : Longest;
+        return string.Concat(line.AsSpan(0, keep), "…");
+    }
 
     // Kept out of Run so that a headless run never loads the window's assemblies, native library included.
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -32,6 +32,35 @@ public sealed class BoundedFileTests : IDisposable
         Assert.InRange(allocated, 0, Bounded.MemoryLimit);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(HostileFiles.Every), MemberType = typeof(HostileFiles))]
+    public void Without_statx_what_is_not_a_file_is_still_refused_or_held_to_its_limit(string kind)
+    {
+        var reason = HostileFiles.CannotTry(kind);
+        Skip.If(reason is not null, reason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "statx is Linux's");
+        var path = Path.Combine(folder, "preferences");
+        HostileFiles.Kinds[kind](path);
+
+        var ((outcome, problem), allocated) = Bounded.Run(() =>
+        {
+            var opened = RegularFile.OpenOnLinux(path, askType: false, out var stream, out var problem);
+            if (opened != FileRead.Read) return (opened, problem);
+            using (stream)
+            {
+                // What the reader does next with what it opened: a device that seeks is cut at the limit.
+                var buffer = new byte[64 * 1024 + 1];
+                var read = stream!.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+                return read > 64 * 1024 ? (FileRead.Refused, "too big") : (FileRead.Read, "");
+            }
+        });
+
+        // A link to nothing is missing at this level; the reader above tells it apart.
+        Assert.NotEqual(FileRead.Read, outcome);
+        Assert.DoesNotContain('\n', problem);
+        Assert.InRange(allocated, 0, Bounded.MemoryLimit);
+    }
+
     [Theory]
     [InlineData("nothing there")]
     [InlineData("under a file, where no folder can be")]

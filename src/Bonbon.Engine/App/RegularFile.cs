@@ -22,16 +22,16 @@ internal static partial class RegularFile
     private const int TypeMask = 0xF000;
     private const int Regular = 0x8000;
     private const int Folder = 0x4000;
+    private const int Unknown = -1;
 
-    public static FileRead Open(string path, out Stream? stream, out string problem)
+    public static FileRead Open(string path, out Stream? stream, out string problem) =>
+        OperatingSystem.IsLinux() ? OpenOnLinux(path, askType: true, out stream, out problem) : OpenElsewhere(path, out stream, out problem);
+
+    /// <param name="askType">False does without statx, as on a system that lacks it.</param>
+    internal static FileRead OpenOnLinux(string path, bool askType, out Stream? stream, out string problem)
     {
         stream = null;
         problem = string.Empty;
-        return OperatingSystem.IsLinux() ? OpenOnLinux(path, ref stream, ref problem) : OpenElsewhere(path, ref stream, ref problem);
-    }
-
-    private static FileRead OpenOnLinux(string path, ref Stream? stream, ref string problem)
-    {
         var fd = OpenFile(path, ReadOnlyNonBlocking);
         if (fd < 0)
         {
@@ -42,19 +42,12 @@ internal static partial class RegularFile
         }
 
         var handle = new SafeFileHandle(fd, ownsHandle: true);
-        var info = new byte[StatxSize];
-        if (Statx(fd, string.Empty, EmptyPath, WantType, ref info[0]) != 0)
-        {
-            handle.Dispose();
-            problem = $"{path} cannot be read: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}";
-            return FileRead.Refused;
-        }
-
-        var type = BitConverter.ToUInt16(info, ModeOffset) & TypeMask;
+        var type = askType ? TypeOf(fd) : Unknown;
+        if (type == Unknown) return Guess(path, handle, out stream, out problem);
         if (type != Regular)
         {
             handle.Dispose();
-            problem = type == Folder ? $"{path} is a folder, not a file" : $"{path} is not a regular file (a pipe, a device or a socket)";
+            problem = type == Folder ? $"{path} is a folder, not a file" : NotRegular(path);
             return FileRead.Refused;
         }
 
@@ -62,8 +55,43 @@ internal static partial class RegularFile
         return FileRead.Read;
     }
 
-    private static FileRead OpenElsewhere(string path, ref Stream? stream, ref string problem)
+    private static int TypeOf(int fd)
     {
+        var info = new byte[StatxSize];
+        try
+        {
+            return Statx(fd, string.Empty, EmptyPath, WantType, ref info[0]) == 0 ? BitConverter.ToUInt16(info, ModeOffset) & TypeMask : Unknown;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return Unknown;
+        }
+    }
+
+    // An old C library or a sandbox without statx: a folder is still told by name, and a pipe,
+    // socket or terminal by not being seekable. A device that seeks is held to the caller's size.
+    private static FileRead Guess(string path, SafeFileHandle handle, out Stream? stream, out string problem)
+    {
+        stream = null;
+        problem = string.Empty;
+        var opened = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        if (Directory.Exists(path) || !opened.CanSeek)
+        {
+            opened.Dispose();
+            problem = Directory.Exists(path) ? $"{path} is a folder, not a file" : NotRegular(path);
+            return FileRead.Refused;
+        }
+
+        stream = opened;
+        return FileRead.Read;
+    }
+
+    private static string NotRegular(string path) => $"{path} is not a regular file (a pipe, a device or a socket)";
+
+    private static FileRead OpenElsewhere(string path, out Stream? stream, out string problem)
+    {
+        stream = null;
+        problem = string.Empty;
         if (Directory.Exists(path))
         {
             problem = $"{path} is a folder, not a file";
