@@ -91,45 +91,56 @@ public sealed partial class CandyShop
         var plan = Plan(Price(slot), Const, amount, ledger.totalCandy);
         if (!plan.Affordable) return;
         for (var i = 0; i < plan.Count; i++) Buy(slot, sound: i == 0);
+        if (IsBulk(slot)) _ = CurrentPlan(slot, ledger.totalCandy);
         WritePill(slot, force: true);
     }
 
     /// <summary>What the card of <paramref name="slot"/> costs under the selected amount.</summary>
-    public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot).Total : Price(slot);
+    public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot, ScoreManager.Ins?.totalCandy ?? 0m).Total : Price(slot);
 
-    /// <summary>False when the selected amount is more than the candies on hand pay for, whatever one costs.</summary>
-    private bool BulkAffordable(int slot) => !IsBulk(slot) || CurrentPlan(slot).Affordable;
+    /// <summary>
+    /// False when the selected amount is more than the candies on hand pay for, whatever one costs.
+    /// Reads the plan the frame's pass brought up to date, so the per-slot check looks nothing up.
+    /// </summary>
+    private bool BulkAffordable(int slot)
+    {
+        if (!IsBulk(slot)) return true;
+        ref readonly var plan = ref plans[slot - 1];
+        // A fixed amount's total is compared with the candies by the availability check itself.
+        return buyAmount == MaxAmount ? plan.Affordable : plan.Exact;
+    }
 
     private bool IsBulk(int slot) => buyAmount != 1 && slot != ShopCatalogue.RebirthSlot;
 
-    private BulkPlan CurrentPlan(int slot)
+    private ref readonly BulkPlan CurrentPlan(int slot, decimal candies)
     {
         ref var plan = ref plans[slot - 1];
         var price = Price(slot);
-        var candies = ScoreManager.Ins?.totalCandy ?? 0m;
-        var max = buyAmount == MaxAmount;
-        if (plan.Amount != buyAmount || plan.From != price || (max && !plan.HoldsFor(candies)))
+        if (plan.Amount != buyAmount || plan.From != price || (buyAmount == MaxAmount && !plan.HoldsFor(candies)))
         {
             plan = Plan(price, Const, buyAmount, candies) with { Amount = buyAmount, From = price };
         }
 
-        // A fixed amount costs the same whatever the player holds; only whether it is affordable moves.
-        return max ? plan : plan with { Affordable = plan.Exact && plan.Total <= candies };
+        return ref plan;
     }
 
-    /// <summary>Keeps the shown pills on the total of the selected amount; formats only when a total moves.</summary>
-    private void WritePills()
+    /// <summary>Brings every plan up to date and keeps the shown pills on their totals; formats only when a total moves.</summary>
+    private void WritePills(decimal candies)
     {
         if (buyAmount == 1 && pillAmount == 1) return;
-        var wasBulk = pillAmount != 1;
+        var force = (pillAmount != 1) != (buyAmount != 1);
         pillAmount = buyAmount;
-        for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++) WritePill(slot, force: wasBulk != (buyAmount != 1));
+        for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
+        {
+            if (buyAmount != 1) _ = CurrentPlan(slot, candies);
+            WritePill(slot, force);
+        }
     }
 
     private void WritePill(int slot, bool force)
     {
         if (Card(slot)?.price is not { } label || !label.GameObject.ActiveSelf) return;
-        var total = PillPrice(slot);
+        var total = IsBulk(slot) ? plans[slot - 1].Total : Price(slot);
         if (!force && pillWritten[slot - 1] == total) return;
         pillWritten[slot - 1] = total;
         AddPrice(label, total);
@@ -139,7 +150,12 @@ public sealed partial class CandyShop
     public void RewriteAmounts()
     {
         gainsClick = -1m;
-        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) WritePill(slot, force: true);
+        var candies = ScoreManager.Ins?.totalCandy ?? 0m;
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            if (IsBulk(slot)) _ = CurrentPlan(slot, candies);
+            WritePill(slot, force: true);
+        }
     }
 }
 

@@ -3,6 +3,7 @@ using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
 
 namespace Bonbon.Game.Shop;
 
@@ -153,8 +154,11 @@ public sealed partial class CandyShop : Component
     protected override void OnFrame()
     {
         ShowGains();
-        WritePills();
-        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) SetState(ref CanBuy(slot), Card(slot), PillPrice(slot), numBuyItem[slot - 1], slot);
+        WritePills(ScoreManager.Ins?.totalCandy ?? 0m);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            SetState(ref CanBuy(slot), Card(slot), IsBulk(slot) ? plans[slot - 1].Total : Price(slot), numBuyItem[slot - 1], slot);
+        }
         if (!FollowFocus()) return;
         ShowSummary();
     }

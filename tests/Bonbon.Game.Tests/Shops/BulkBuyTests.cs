@@ -130,6 +130,25 @@ public sealed class BulkBuyTests
         Assert.Equal(["True ×1", "False ×1", "True ×1", "True ×10", "True ×100", "True Max", "True ×1"], seen);
     }
 
+    // The bulk pass keeps each plan until its price or the candies move, and formats a pill only when its total does.
+    [Theory]
+    [InlineData("10")]
+    [InlineData("max")]
+    public void A_steady_frame_with_a_bulk_amount_allocates_nothing(string amount)
+    {
+        var h = TestGame.Start();
+        h.Run($"frames 1\nset totalCandy 2000\nset candyPerSecond 0\namount {amount}\nframes 2\nhover 2\nframes 120", cheats: true);
+        var windows = new long[3];
+        for (var i = 0; i < windows.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Host.Frames(300);
+            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, "bytes per window: " + string.Join(", ", windows));
+    }
+
     [Fact]
     public void Rebirth_is_never_bought_in_bulk()
     {
