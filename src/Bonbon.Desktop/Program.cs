@@ -52,6 +52,8 @@ internal static class Program
             if (parsed.CommandResult.Command == commandLine.Soak.Command)
                 return Soak.SoakRun.Run(commandLine.Soak.ToOptions(parsed), stdout, stderr) ? Ok : Failure;
 
+            if (RunSaveCommand(commandLine, parsed, stdout, stderr) is { } code) return code;
+
             var options = commandLine.ToOptions(parsed);
             if (options.Headless) HeadlessRun.Run(options, stdout, stderr);
             else RunWindow(options, stdout, stderr);
@@ -111,6 +113,23 @@ internal static class Program
         if (line.Length <= Longest) return line;
         var keep = char.IsHighSurrogate(line[Longest - 1]) ? Longest - 1 : Longest;
         return string.Concat(line.AsSpan(0, keep), "…");
+    }
+
+    private static int? RunSaveCommand(DesktopCommandLine commandLine, ParseResult parsed, TextWriter stdout, TextWriter stderr)
+    {
+        var command = parsed.CommandResult.Command;
+        var saves = commandLine.Saves;
+        var file = commandLine.SaveFile(parsed);
+        if (command == saves.Path) return Saves.SaveRun.Path(file, stdout);
+        if (command == saves.Export) return Saves.SaveRun.Export(file, saves.ExportFile(parsed), stdout);
+        if (command == saves.Import) return Saves.SaveRun.Import(file, saves.ImportFile(parsed), stdout);
+        if (command == saves.Command)
+        {
+            stderr.WriteLine("bonbon save: say export FILE, import FILE or path (see bonbon save --help)");
+            return BadInput;
+        }
+
+        return null;
     }
 
     // Kept out of Run so that a headless run never loads the window's assemblies, native library included.

@@ -35,6 +35,7 @@ internal sealed partial class RobustnessProcess : IDisposable
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // What the game remembers (consent, first launch) goes to a folder of this run, never the tester's own.
         start.Environment["XDG_CONFIG_HOME"] = config.FullName;
+        start.Environment["XDG_DATA_HOME"] = config.FullName;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.Add(e.Data); };

@@ -27,6 +27,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<int> androidApi = new("--android-api") { Description = "API level the Android bridge reports", HelpName = "N", DefaultValueFactory = _ => 34, CustomParser = r => OptionValues.ParseInt(r, 1, 1000) ?? 34 };
     private readonly Option<string> consent = new("--consent") { Description = "what the local consent module does", DefaultValueFactory = _ => "ask" };
     private readonly Option<string> ads = new("--ads") { Description = "the local ad platform's fill", DefaultValueFactory = _ => "fill" };
+    private readonly Option<string?> save = new("--save") { Description = "keep progress in FILE for this run (instead of the default save)", HelpName = "FILE", Recursive = true };
     private readonly Option<int> adLatency = new("--ad-latency") { Description = "callback delay of the local ad platform", HelpName = "MS", CustomParser = r => OptionValues.ParseInt(r, 0, 600_000) ?? 0 };
 
     public DesktopCommandLine()
@@ -45,7 +46,7 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, Simulate.Command, Soak.Command,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
@@ -64,6 +65,11 @@ internal sealed class DesktopCommandLine
     public Simulate.SimulateCommand Simulate { get; } = new();
 
     public Soak.SoakCommand Soak { get; } = new();
+
+    public Saves.SaveCommand Saves { get; } = new();
+
+    /// <summary>The save file named with --save, as a full path; null for the default.</summary>
+    public string? SaveFile(ParseResult result) => result.GetValue(save) is { Length: > 0 } file ? Path.GetFullPath(file) : null;
 
     public DesktopOptions ToOptions(ParseResult result)
     {
@@ -86,6 +92,7 @@ internal sealed class DesktopCommandLine
             Consent = ServiceModeNames.ToMode(ServiceModeNames.Consent, result.GetValue(consent), ConsentMode.Ask),
             Ads = ServiceModeNames.ToMode(ServiceModeNames.Ads, result.GetValue(ads), AdsMode.Fill),
             AdLatencyMs = result.GetValue(adLatency),
+            SaveFile = SaveFile(result),
         };
     }
 

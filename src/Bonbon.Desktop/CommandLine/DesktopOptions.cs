@@ -28,6 +28,12 @@ internal sealed record DesktopOptions
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     public int AdLatencyMs { get; init; }
 
+    /// <summary>The save file of --save; null keeps progress (when the player asks) in the default place.</summary>
+    public string? SaveFile { get; init; }
+
+    /// <summary>Where this run keeps progress: --save FILE keeps it whatever the switch says; otherwise the default file, if the switch is on.</summary>
+    public Bonbon.Game.Progress.ProgressOptions Progress => new(SaveFile ?? Bonbon.Engine.App.SaveStore.DefaultPath(), Forced: SaveFile is not null);
+
     /// <summary>True when nobody watches the frames: tests and tools, which want them as fast as possible.</summary>
     public bool Unthrottled => Frames is not null || (ScriptFile is not null && ExitAfterScript);
 }

@@ -21,9 +21,10 @@ internal static class HeadlessRun
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs) };
-        var game = new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads));
+        var game = new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress);
         var harness = new HeadlessHarness(game, size.Width, size.Height).LogTo(stderr);
         harness.Play(script, stdout, options.Frames, stats is null ? null : (begin, end) => stats.Record(Stopwatch.GetElapsedTime(begin, end).TotalMilliseconds, 0d, end));
+        harness.Game.Keeper.SaveOnClose();
         if (stats is not null) stdout.WriteLine(stats.ToJson());
     }
 }

@@ -72,6 +72,8 @@ public sealed class HeadlessHarness : IScriptHost
                 break;
             }
 
+            // The game itself may decide to close (an answer to the closing question).
+            if (Game.Scene.App.QuitRequested) break;
             Host.Frame();
             frames++;
             frameTimed?.Invoke(begin, Stopwatch.GetTimestamp());

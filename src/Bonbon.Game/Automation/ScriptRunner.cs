@@ -110,7 +110,7 @@ public sealed partial class ScriptRunner : IDisposable
             case "volume": game.VolumeSlider.Value = ScriptParser.Number(c, 0); break;
             case "gold": PressGold(c); break;
             default:
-                if (!RunShop(c) && !RunServices(c)) throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+                if (!RunShop(c) && !RunServices(c) && !RunProgress(c)) throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
                 break;
         }
     }
@@ -132,6 +132,8 @@ public sealed partial class ScriptRunner : IDisposable
 
     private Engine.Ui.Switch? SwitchFor(string name) => name switch
     {
+        "progress" => game.KeepSwitch,
+        "offline" => game.OfflineSwitch,
         "music" => game.Settings.toggleMusic,
         "particles" => game.Settings.togglePS,
         "texts" => game.Settings.toggleText,

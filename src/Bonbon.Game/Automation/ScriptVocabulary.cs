@@ -3,14 +3,14 @@ namespace Bonbon.Game.Automation;
 /// <summary>The commands a script may use, how many words each takes, and which ones the game cannot do yet.</summary>
 internal static partial class ScriptVocabulary
 {
-    private static readonly Dictionary<string, (int Min, int Max)> Ready = Join(CoreVerbs(), ShopVerbs(), ServiceVerbs());
+    private static readonly Dictionary<string, (int Min, int Max)> Ready = Join(CoreVerbs(), ShopVerbs(), ServiceVerbs(), ProgressVerbs());
 
     // Every command of the language; those not ready yet are known words, so they fail clearly.
     private static readonly string[] AllVerbs =
     [
         "fps", "wait", "frames", "tap", "move", "key", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
         "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
-        "screenshot", "dump", "amount", "notation", "stats",
+        "screenshot", "dump", "amount", "notation", "stats", "save", "load",
     ];
 
     private static Dictionary<string, (int Min, int Max)> CoreVerbs() => new(StringComparer.Ordinal)
@@ -55,8 +55,8 @@ internal static partial class ScriptVocabulary
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a key (keys: {ScriptKeys.Known}; modifiers: shift+, ctrl+)");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");
-            case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth"):
-                throw new ScriptException(command.Line, "toggle takes music, particles, texts or rebirth");
+            case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth" or "progress" or "offline"):
+                throw new ScriptException(command.Line, "toggle takes music, particles, texts, rebirth, progress or offline");
             case "volume": ScriptParser.Number(command, 0, 0f, 1f); break;
             case "gold": ScriptParser.Whole(command, 0, 1); break;
             case "resize":
@@ -66,6 +66,7 @@ internal static partial class ScriptVocabulary
             default:
                 CheckShop(command);
                 CheckServices(command);
+                CheckProgress(command);
                 break;
         }
     }

@@ -56,6 +56,7 @@ public static partial class StateDump
             WriteShop(json, game);
             WriteServices(json, game);
             WriteStats(json, game);
+            WriteProgress(json, game);
             json.WriteStartArray("log");
             foreach (var line in log) json.WriteStringValue(line);
             json.WriteEndArray();

@@ -30,6 +30,7 @@ public sealed partial class GameScene
     private readonly RebirthParts rebirth;
     private readonly ComfortsParts comforts;
     private readonly ServicesParts services;
+    private readonly ProgressParts progress;
 
     /// <summary>Builds and starts the game scene; its first frame runs at the first step.</summary>
     public static GameScene Create(GameOptions options)
@@ -68,7 +69,10 @@ public sealed partial class GameScene
         // them lifts the fever bar, the settings, the foot of the shop and the summaries above a banner.
         var notice = AdNoticeBuilder.Build(ui, pictures, services.Ads, world.Candy, hud.Root, overlay);
 
-        var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice);
+        var kept = new Progress.KeptParts(world.Score, shop.Shop, fever.Fever, fever.Sugar, achievements.Achievements, settings.Settings, settings.VolumeSlider, rebirth.Screen);
+        var progress = ProgressBuilder.Build(ui, kept, options.Progress, settings.Progress, comforts.Keys);
+
+        var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice, progress);
         scene.Start();
         return game;
     }
@@ -76,7 +80,8 @@ public sealed partial class GameScene
     private GameScene(
         Scene scene, PictureBook pictures, WorldParts world, AudioManager audio, HudParts hud, FeverParts fever, PanelFrame frame,
         CandyShopParts shop, BulkParts bulk, AchievementParts achievements, Button[] upgradeButtons, SettingsParts settings,
-        PopUpParts popUps, ShopSummary summaries, RebirthParts rebirth, ShopManager panels, ComfortsParts comforts, ServicesParts services, GameObject adNotice)
+        PopUpParts popUps, ShopSummary summaries, RebirthParts rebirth, ShopManager panels, ComfortsParts comforts, ServicesParts services, GameObject adNotice,
+        ProgressParts progress)
     {
         Scene = scene;
         Pictures = pictures;
@@ -97,6 +102,7 @@ public sealed partial class GameScene
         this.comforts = comforts;
         this.services = services;
         AdNotice = adNotice;
+        this.progress = progress;
     }
 
     /// <summary>Starts rendering the sounds on a worker, so that building a game later does not wait for them.</summary>

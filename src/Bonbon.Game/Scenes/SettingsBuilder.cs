@@ -9,7 +9,7 @@ using P = Bonbon.Game.Content.Pictures;
 namespace Bonbon.Game.Scenes;
 
 /// <summary>The settings and the controls of their page.</summary>
-public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts);
+public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress);
 
 /// <summary>The settings page: four switches, the volume, and the button that leads to the store page.</summary>
 public static class SettingsBuilder
@@ -37,7 +37,9 @@ public static class SettingsBuilder
             .GameObject.Add(new Slider());
 
         var (rate, rateButton) = BuildRate(ui, page, volumeTop + RowHeight + 36f);
-        var comforts = ComfortsBuilder.BuildSettingsRows(ui, page, volumeTop + RowHeight + 36f + 190f);
+        var comfortsTop = volumeTop + RowHeight + 36f + 190f;
+        var comforts = ComfortsBuilder.BuildSettingsRows(ui, page, comfortsTop);
+        var progress = ProgressBuilder.BuildSettingsRows(ui, page, comfortsTop + RowHeight + 98f);
 
         var settings = ui.Scene.CreateObject("Setting").Add(new Setting
         {
@@ -54,7 +56,7 @@ public static class SettingsBuilder
         rebirth.ValueChanged += _ => settings.ChangeRebirthText();
         audio.volumeSlider = volume;
         volume.ValueChanged += _ => audio.ChangeVolume();
-        return new SettingsParts(settings, volume, rate, rateButton, comforts);
+        return new SettingsParts(settings, volume, rate, rateButton, comforts, progress);
     }
 
     /// <summary>A divider, a line of invitation, and the rate button.</summary>

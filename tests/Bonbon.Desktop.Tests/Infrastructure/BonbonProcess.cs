@@ -19,6 +19,8 @@ public static class BonbonProcess
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
 
+    public static readonly string DataHome = Path.Combine(Path.GetTempPath(), "bonbon-tests-data-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "bonbon.dll");
 
     /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
@@ -44,6 +46,9 @@ public static class BonbonProcess
         // there, and a test must neither read nor leave behind what the person running it chose.
         var config = Directory.CreateTempSubdirectory("bonbon-config-");
         start.Environment["XDG_CONFIG_HOME"] = config.FullName;
+        // The data folder (where a kept game would go) is one for the whole test run, so runs that
+        // are compared dump by dump name the same save file; no test keeps progress there.
+        start.Environment["XDG_DATA_HOME"] = DataHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = new Process { StartInfo = start };

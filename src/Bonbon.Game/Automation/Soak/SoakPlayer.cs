@@ -93,6 +93,7 @@ public sealed partial class SoakPlayer
         (3, Upgrade),
         (1, Rate),
         (3, AnswerAd),
+        (3, AnswerQuestion),
         (1, Rewarded),
     ];
 

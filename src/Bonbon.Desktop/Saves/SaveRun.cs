@@ -1,0 +1,61 @@
+using Bonbon.Engine.App;
+using Bonbon.Game.Progress;
+
+namespace Bonbon.Desktop.Saves;
+
+/// <summary>What <c>bonbon save …</c> does with the save file, without opening the game.</summary>
+internal static class SaveRun
+{
+    public static int Path(string? saveFile, TextWriter stdout)
+    {
+        stdout.WriteLine(Store(saveFile).Path);
+        return Program.Ok;
+    }
+
+    public static int Export(string? saveFile, string target, TextWriter stdout)
+    {
+        var store = Store(saveFile);
+        var read = store.ReadSave();
+        var from = store.Path;
+        if (!read.HasBytes || SaveCodec.Read(read.Bytes).Kept is null)
+        {
+            // A save that cannot be used may still have a good backup: that is what the game would load.
+            read = store.ReadBackup();
+            from = store.BackupPath;
+        }
+
+        if (!read.HasBytes) throw new DesktopException($"there is no save to export at {store.Path}");
+        var check = SaveCodec.Read(read.Bytes);
+        if (check.Kept is null) throw new DesktopException($"the save at {from} {check.Refusal}");
+        File.WriteAllText(target, SaveText.Encode(SaveCodec.ToJson(check.Kept)) + "\n");
+        stdout.WriteLine($"exported {from} to {target}");
+        return Program.Ok;
+    }
+
+    public static int Import(string? saveFile, string source, TextWriter stdout)
+    {
+        var info = new FileInfo(source);
+        // A pipe or a device shows no length: it is refused before anything waits on it.
+        var real = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        if (real is not { Exists: true } || real.Length == 0 || real.Length > SaveText.MaxChars) throw new DesktopException($"{source} does not hold a save (not a file of a save's size)");
+        var text = File.ReadAllText(source);
+        var json = SaveText.Decode(text, out var problem) ?? throw new DesktopException($"the text in {source} {problem}");
+        var check = SaveCodec.Read(json);
+        if (check.Kept is null) throw new DesktopException($"the save in {source} {check.Refusal}");
+        var store = Store(saveFile);
+        try
+        {
+            store.Write(SaveCodec.ToJson(check.Kept));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DesktopException($"could not write {store.Path}: {e.Message}");
+        }
+
+        stdout.WriteLine($"imported {source} into {store.Path}");
+        return Program.Ok;
+    }
+
+    private static SaveStore Store(string? saveFile) =>
+        new(saveFile ?? SaveStore.DefaultPath() ?? throw new DesktopException("there is no home folder to keep a save in; name one with --save FILE"));
+}

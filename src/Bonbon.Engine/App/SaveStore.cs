@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Bonbon.Engine.App;
+
+/// <summary>
+/// Where a save lives on disk: the file, its backup (the save before it), and the damaged files
+/// moved aside. It knows nothing of what a save holds; the game checks the bytes it hands back.
+/// </summary>
+public sealed class SaveStore
+{
+    /// <summary>A save is a few kilobytes; anything past this is not one of ours.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    private readonly TimeProvider clock;
+
+    public SaveStore(string path, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    public string Path { get; }
+
+    public string BackupPath => Path + ".bak";
+
+    /// <summary>$XDG_DATA_HOME/bonbon/save.json, else ~/.local/share/bonbon/save.json; null without a home.</summary>
+    public static string? DefaultPath(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var xdg = environment("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is invalid by its own rules and is to be ignored.
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "bonbon", "save.json");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home) ? null : System.IO.Path.Combine(home, ".local", "share", "bonbon", "save.json");
+    }
+
+    /// <summary>Whether anything stands where the save would be (a file, a folder, a link).</summary>
+    public bool Exists => File.Exists(Path) || Directory.Exists(Path) || new FileInfo(Path).LinkTarget is not null;
+
+    public StoreRead ReadSave() => Read(Path);
+
+    public StoreRead ReadBackup() => Read(BackupPath);
+
+    /// <summary>
+    /// Writes a new save; the one before it becomes the backup first, so that at every moment the
+    /// save or the backup is whole. Throws IOException or UnauthorizedAccessException when the disk refuses.
+    /// </summary>
+    public void Write(ReadOnlySpan<byte> bytes)
+    {
+        // A link where the save belongs points at a file that is not ours to change: the link is
+        // moved aside, and the save written in its place, never through it.
+        if (new FileInfo(Path).LinkTarget is not null && MoveAside(Path, "link") is null) throw new IOException($"{Path} is a link that cannot be moved aside");
+        if (Directory.Exists(Path)) throw new IOException($"{Path} is a folder");
+        if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
+        AtomicFile.Write(Path, bytes);
+    }
+
+    private static StoreRead Read(string file)
+    {
+        var outcome = BoundedFile.TryReadAllBytes(file, MaxBytes, out var bytes, out var problem);
+        return outcome switch
+        {
+            FileRead.Missing => StoreRead.Missing,
+            FileRead.Read when bytes.Length == 0 => StoreRead.Refused(StoreReadKind.Empty, "is empty"),
+            FileRead.Read => StoreRead.Of(bytes),
+            // The reader names the file; the player is told about "the save" already.
+            _ => StoreRead.Refused(StoreReadKind.Unreadable, Unnamed(problem, file)),
+        };
+    }
+
+    private static string Unnamed(string problem, string file) =>
+        problem.StartsWith(file, StringComparison.Ordinal) ? problem[file.Length..].TrimStart() : problem;
+
+    /// <summary>
+    /// Renames a file that is not to be used now to a dated name beside it ("save.json.damaged-20261223T2000Z"),
+    /// so nothing is lost; returns the new name, or null when it could not be moved.
+    /// </summary>
+    public string? MoveAside(string file, string why = "damaged")
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{file}.{why}-{stamp}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{file}.{why}-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        try
+        {
+            if (Directory.Exists(file) && new FileInfo(file).LinkTarget is null) Directory.Move(file, target);
+            else File.Move(file, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Removes the save and its backup (the player asked for it); false when one of them stays.</summary>
+    public bool Delete()
+    {
+        var done = true;
+        foreach (var file in new[] { Path, BackupPath })
+        {
+            try
+            {
+                if (File.Exists(file) || new FileInfo(file).LinkTarget is not null) File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                done = false;
+            }
+        }
+
+        return done;
+    }
+
+    /// <summary>Temporary files a killed write left beside the save.</summary>
+    public void TidyLeftovers()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (folder is null || !Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var stray in Directory.EnumerateFiles(folder, $"{System.IO.Path.GetFileName(Path)}.*.tmp")) File.Delete(stray);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed has nothing we could tidy anyway.
+        }
+    }
+}

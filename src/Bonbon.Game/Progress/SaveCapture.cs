@@ -1,0 +1,75 @@
+using Bonbon.Game.Shop;
+
+namespace Bonbon.Game.Progress;
+
+/// <summary>Copies what a save keeps out of the components. Runs on the main thread, between frames or inside one.</summary>
+public static class SaveCapture
+{
+    public static SaveSnapshot Take(KeptParts parts, DateTimeOffset now)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var l = parts.Ledger;
+        var shop = parts.Shop;
+        var prices = new decimal[ShopCatalogue.SlotCount];
+        var canBuy = new bool[ShopCatalogue.SlotCount];
+        var cards = new CardState[ShopCatalogue.SlotCount];
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            prices[slot - 1] = shop.Price(slot);
+            canBuy[slot - 1] = shop.CanBuy(slot);
+            if (shop.Card(slot) is { } card) cards[slot - 1] = new CardState(card.setOpen, card.setBuy, card.state, card.isState);
+        }
+
+        var achievements = new bool[SaveSnapshot.AchievementCount];
+        for (var k = 1; k <= achievements.Length; k++) achievements[k - 1] = parts.Achievements.State(k);
+        var s = parts.Settings;
+        var sugar = parts.Sugar;
+        return new SaveSnapshot
+        {
+            SavedAt = now,
+            Ledger = new LedgerState
+            {
+                ScoreGold = l.scoreGold,
+                MinScoreGold = l.minScoreGold,
+                MaxScoreGold = l.maxScoreGold,
+                TotalCandy = l.totalCandy,
+                NumberGold = l.numberGold,
+                ClickCandy = l.clickCandy,
+                TotalClick = l.totalclick,
+                TotalClickCandy = l.totalclickCandy,
+                CandyPerSecond = l.candyPerSecond,
+                TotalSpend = l.totalSpend,
+                TotalTime = l.totalTime,
+                NumberRebirth = l.numberRebirth,
+            },
+            Shop = new ShopState
+            {
+                Prices = prices,
+                NumBuyItem = (int[])shop.numBuyItem.Clone(),
+                NumberCkeck = (int[])shop.numberCkeck.Clone(),
+                CanBuy = canBuy,
+                Cards = cards,
+                NumberItem1 = shop.numberitem1,
+                NumberItem2 = shop.numberitem2,
+                Click = shop.click,
+                Auto = shop.auto,
+                BloodItem = shop.bloodItem,
+                BadgeOn = s.toggleRebirth?.IsOn == true,
+                BadgeUsable = s.toggleRebirth?.Interactable == true,
+            },
+            Fever = new FeverState { HealthAmount = parts.Fever.healthAmount, Blood = parts.Fever.blood },
+            Sugar = new SugarState
+            {
+                TotalSugar = sugar.totalSugar,
+                Sugar = sugar.sugar,
+                SugarPerSecond = sugar.sugarPerSecond,
+                SugarClick = sugar.sugarClick,
+                SugarGold = sugar.sugarGold,
+                UpgradeSugar = sugar.upgradeSugar,
+                Unlocked = sugar.totalSugar >= 1 || sugar.sugarShopOpen?.ActiveSelf == true,
+            },
+            Achievements = achievements,
+            Settings = new SettingsState { Music = s.stateSettingMusic, Particles = s.statePS, Texts = s.stateText, Volume = parts.Volume.Value },
+        };
+    }
+}

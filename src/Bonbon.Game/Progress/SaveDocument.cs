@@ -1,0 +1,94 @@
+using System.Text.Json.Serialization;
+
+namespace Bonbon.Game.Progress;
+
+/// <summary>
+/// The save file as JSON sees it. Amounts are exact decimal strings; every field may be missing or
+/// wrong in a file from outside, so nothing here is trusted before <see cref="SaveChecks"/> has read it.
+/// </summary>
+public sealed class SaveDocument
+{
+    public int? Format { get; set; }
+    public DateTimeOffset? SavedAt { get; set; }
+    public LedgerDocument? Ledger { get; set; }
+    public ShopDocument? Shop { get; set; }
+    public FeverDocument? Fever { get; set; }
+    public SugarDocument? Sugar { get; set; }
+    public bool[]? Achievements { get; set; }
+    public SettingsDocument? Settings { get; set; }
+}
+
+public sealed class LedgerDocument
+{
+    public string? TotalCandy { get; set; }
+    public string? ClickCandy { get; set; }
+    public string? CandyPerSecond { get; set; }
+    public int? NumberRebirth { get; set; }
+    public ulong? Totalclick { get; set; }
+    public string? TotalclickCandy { get; set; }
+    public string? NumberGold { get; set; }
+    public string? ScoreGold { get; set; }
+    public string? MinScoreGold { get; set; }
+    public string? MaxScoreGold { get; set; }
+    public string? TotalSpend { get; set; }
+    public float? TotalTime { get; set; }
+}
+
+public sealed class ShopDocument
+{
+    public string[]? Prices { get; set; }
+    public int[]? NumBuyItem { get; set; }
+    public int[]? NumberCkeck { get; set; }
+    public bool[]? CanBuy { get; set; }
+    public CardDocument[]? Cards { get; set; }
+    public int? Numberitem1 { get; set; }
+    public int? Numberitem2 { get; set; }
+    public string? Click { get; set; }
+    public string? Auto { get; set; }
+    public float? BloodItem { get; set; }
+    public BadgeDocument? RebirthBadge { get; set; }
+}
+
+public sealed class CardDocument
+{
+    public bool SetOpen { get; set; }
+    public bool SetBuy { get; set; }
+    public bool State { get; set; }
+    public bool IsState { get; set; }
+}
+
+public sealed class BadgeDocument
+{
+    public bool On { get; set; }
+    public bool Usable { get; set; }
+}
+
+public sealed class FeverDocument
+{
+    public float? HealthAmount { get; set; }
+    public float? Blood { get; set; }
+}
+
+public sealed class SugarDocument
+{
+    public int? TotalSugar { get; set; }
+    public int? Sugar { get; set; }
+    public int? SugarPerSecond { get; set; }
+    public int? SugarClick { get; set; }
+    public int? SugarGold { get; set; }
+    public int? UpgradeSugar { get; set; }
+    public bool? Unlocked { get; set; }
+}
+
+public sealed class SettingsDocument
+{
+    public bool? Music { get; set; }
+    public bool? Particles { get; set; }
+    public bool? Texts { get; set; }
+    public float? Volume { get; set; }
+}
+
+/// <summary>The save's JSON, generated at build time: the published game is compiled ahead of time and reflects over nothing.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(SaveDocument))]
+internal sealed partial class SaveJson : JsonSerializerContext;

@@ -1,0 +1,98 @@
+using Bonbon.Game.Shop;
+
+namespace Bonbon.Game.Progress;
+
+/// <summary>
+/// What a save keeps of a game, copied out of the components on the main thread so that it can be
+/// written anywhere else. Nothing here is on screen only for a moment: gold candies, texts,
+/// particles and routines start afresh.
+/// </summary>
+public sealed record SaveSnapshot
+{
+    public const int AchievementCount = 18;
+
+    public DateTimeOffset SavedAt { get; init; }
+
+    public LedgerState Ledger { get; init; } = new();
+    public ShopState Shop { get; init; } = new();
+    public FeverState Fever { get; init; } = new();
+    public SugarState Sugar { get; init; } = new();
+    public bool[] Achievements { get; init; } = new bool[AchievementCount];
+    public SettingsState Settings { get; init; } = new();
+
+    /// <summary>A game as it stands before the first tap: what "New game" starts from.</summary>
+    public static SaveSnapshot Fresh(DateTimeOffset now) => new() { SavedAt = now };
+}
+
+public sealed record LedgerState
+{
+    public decimal ScoreGold { get; init; } = 100m;
+    public decimal MinScoreGold { get; init; } = 100m;
+    public decimal MaxScoreGold { get; init; } = 400m;
+    public decimal TotalCandy { get; init; }
+    public decimal NumberGold { get; init; }
+    public decimal ClickCandy { get; init; } = 1m;
+    public ulong TotalClick { get; init; }
+    public decimal TotalClickCandy { get; init; }
+    public decimal CandyPerSecond { get; init; }
+    public decimal TotalSpend { get; init; }
+
+    /// <summary>The play time in seconds, over every run of this game.</summary>
+    public float TotalTime { get; init; }
+    public int NumberRebirth { get; init; } = 1;
+}
+
+public sealed record ShopState
+{
+    public decimal[] Prices { get; init; } = StartPrices();
+    public int[] NumBuyItem { get; init; } = new int[ShopCatalogue.SlotCount];
+    public int[] NumberCkeck { get; init; } = new int[ShopCatalogue.SlotCount];
+    public bool[] CanBuy { get; init; } = new bool[ShopCatalogue.SlotCount];
+    public CardState[] Cards { get; init; } = new CardState[ShopCatalogue.SlotCount];
+    public int NumberItem1 { get; init; }
+    public int NumberItem2 { get; init; }
+    public decimal Click { get; init; } = 1m;
+    public decimal Auto { get; init; } = 1m;
+    public float BloodItem { get; init; } = 1.2f;
+
+    /// <summary>The rebirth badge's switch: on, and whether a first rebirth has made it usable.</summary>
+    public bool BadgeOn { get; init; }
+    public bool BadgeUsable { get; init; }
+
+    private static decimal[] StartPrices()
+    {
+        var prices = new decimal[ShopCatalogue.SlotCount];
+        for (var slot = 1; slot <= prices.Length; slot++) prices[slot - 1] = ShopCatalogue.At(slot).StartPrice;
+        return prices;
+    }
+}
+
+/// <summary>A card's flags: revealed, affordable now, bought look, ever seen.</summary>
+public readonly record struct CardState(bool SetOpen, bool SetBuy, bool State, bool IsState);
+
+public sealed record FeverState
+{
+    public float HealthAmount { get; init; }
+    public float Blood { get; init; } = 0.4f;
+}
+
+public sealed record SugarState
+{
+    public int TotalSugar { get; init; }
+    public int Sugar { get; init; } = 1;
+    public int SugarPerSecond { get; init; } = 1;
+    public int SugarClick { get; init; } = 1;
+    public int SugarGold { get; init; } = 1;
+    public int UpgradeSugar { get; init; } = 1;
+
+    /// <summary>The panel unlocks at the first sugar and stays open even once it is spent.</summary>
+    public bool Unlocked { get; init; }
+}
+
+public sealed record SettingsState
+{
+    public bool Music { get; init; } = true;
+    public bool Particles { get; init; } = true;
+    public bool Texts { get; init; } = true;
+    public float Volume { get; init; } = 1f;
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Bonbon.Engine.Core;
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content;
+using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Progress;
+using Bonbon.Game.Ui;
+
+namespace Bonbon.Game.Scenes;
+
+/// <summary>The settings page's rows of kept progress.</summary>
+public sealed record ProgressSettingsParts(Switch KeepSwitch, Switch OfflineSwitch, Button ExportButton, Button ImportButton, Button NewGameButton);
+
+/// <summary>What keeps progress, the question it asks with, and the line it says things on.</summary>
+public sealed record ProgressParts(ProgressKeeper Keeper, QuestionDialog Dialog, Label Notice);
+
+/// <summary>Kept progress: its rows on the settings page, the keeper, the question dialog and the notice line.</summary>
+public static class ProgressBuilder
+{
+    // The settings page is full; these last rows are a little tighter than the others.
+    private const float RowHeight = 60f;
+
+    /// <summary>Two switches and three buttons, from <paramref name="top"/> down.</summary>
+    public static ProgressSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        var keep = SwitchRow(ui, page, ProgressWords.KeepProgress, top);
+        var offline = SwitchRow(ui, page, ProgressWords.OfflineEarnings, top + RowHeight);
+        top += (2f * RowHeight) + 4f;
+        var row = ui.Widget("Progress Buttons", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 30f, top, 30f, -(top + 60f));
+        return new ProgressSettingsParts(keep, offline,
+            SmallButton(ui, row.GameObject, ProgressWords.Export, 0f),
+            SmallButton(ui, row.GameObject, ProgressWords.Import, 0.5f),
+            SmallButton(ui, row.GameObject, ProgressWords.NewGame, 1f));
+    }
+
+    /// <summary>
+    /// The keeper, built after every other part so that a save is put back once they have all had
+    /// their first frame; then the dialog and the notice on a canvas over everything the game draws.
+    /// </summary>
+    public static ProgressParts Build(WidgetFactory ui, KeptParts kept, ProgressOptions? options, ProgressSettingsParts rows, Hotkeys keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(rows);
+        var scene = ui.Scene;
+        var keeper = scene.CreateObject("Progress").Add(new ProgressKeeper(kept, options));
+
+        var root = scene.CreateObject("Progress Overlay");
+        root.Add(new Canvas { ReferenceWidth = ReferenceScreen.Width, ReferenceHeight = ReferenceScreen.Height, SortOrder = 30 });
+        root.Add(new UiRect());
+        var noticeRow = ui.Widget("Progress Notice", root).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -40f), new Vector2(900f, 44f));
+        var notice = ui.Text("Progress Notice Text", noticeRow.GameObject, string.Empty, 26f, Palette.Cocoa, bold: true);
+        notice.Rect.Stretch(Vector2.Zero, Vector2.One);
+        notice.GameObject.SetActive(false);
+
+        var dialog = BuildDialog(ui, root);
+        keys.dialogs.Add(new KeyDialog(dialog.panel!, dialog.returnKey, dialog.escapeKey));
+        scene.CreateObject("Progress Controls").Add(new ProgressControls(keeper, dialog, notice)
+        {
+            keepSwitch = rows.KeepSwitch,
+            offlineSwitch = rows.OfflineSwitch,
+            exportButton = rows.ExportButton,
+            importButton = rows.ImportButton,
+            newGameButton = rows.NewGameButton,
+        });
+        return new ProgressParts(keeper, dialog, notice);
+    }
+
+    private static QuestionDialog BuildDialog(WidgetFactory ui, GameObject root)
+    {
+        var panel = ui.Widget("Question", root).Stretch(Vector2.Zero, Vector2.One);
+        panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
+        panel.GameObject.Add(new Modal());
+        var card = ui.Widget("Question Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 360f));
+        card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
+        var title = ui.Line(card.GameObject, "Question Title", string.Empty, 46f, 44f, 60f, Palette.CandyRedDeep, bold: true);
+        var body = ui.Line(card.GameObject, "Question Body", string.Empty, 27f, 120f, 90f, Palette.Cocoa);
+        var answers = new Button[QuestionDialog.MaxAnswers];
+        var words = new Label[QuestionDialog.MaxAnswers];
+        for (var i = 0; i < answers.Length; i++)
+        {
+            var node = ui.Widget("Answer " + (i + 1).ToString(CultureInfo.InvariantCulture), card.GameObject)
+                .Place(new Vector2(0.5f, 1f), new Vector2((i - 1) * QuestionDialog.AnswerSpacing, -70f), new Vector2(214f, 72f));
+            node.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
+            words[i] = ui.Text("Answer Text", node.GameObject, string.Empty, 27f, Palette.Cocoa, bold: true);
+            words[i].Rect.Stretch(Vector2.Zero, Vector2.One, 10f, 6f, 10f, 8f);
+            answers[i] = node.GameObject.Add(new Button());
+        }
+
+        // The keys' own buttons take no room: only Return and Escape press them.
+        var keyButtons = ui.Widget("Question Keys", panel.GameObject).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject;
+        var dialog = root.Add(new QuestionDialog
+        {
+            panel = panel.GameObject,
+            title = title,
+            body = body,
+            answers = answers,
+            answerLabels = words,
+            returnKey = keyButtons.Add(new Button()),
+            escapeKey = ui.Widget("Question Escape", keyButtons).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject.Add(new Button()),
+        });
+        for (var i = 0; i < answers.Length; i++)
+        {
+            var k = i + 1;
+            answers[i].Pressed += () => dialog.Answer(k);
+        }
+
+        panel.GameObject.SetActive(false);
+        return dialog;
+    }
+
+    private static Switch SwitchRow(WidgetFactory ui, GameObject page, string caption, float top)
+    {
+        var line = ui.Widget(caption + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + RowHeight));
+        var label = ui.Text(caption + " Label", line.GameObject, caption, 30f, Palette.Cocoa);
+        label.Align = TextAlign.Left;
+        label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
+        return ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(84f, 42f))
+            .GameObject.Add(new Switch());
+    }
+
+    private static Button SmallButton(WidgetFactory ui, GameObject row, string words, float across)
+    {
+        var node = ui.Widget(words + " Button", row).Place(new Vector2(across, 0.5f), new Vector2((0.5f - across) * 140f, 0f), new Vector2(136f, 56f));
+        node.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
+        ui.Text(words + " Text", node.GameObject, words, 26f, Palette.Cocoa, bold: true).Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 6f);
+        return node.GameObject.Add(new Button());
+    }
+}
