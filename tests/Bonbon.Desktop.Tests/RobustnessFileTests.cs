@@ -30,8 +30,10 @@ public sealed class RobustnessFileTests
         var before = files.Select(HostileFiles.Look).ToArray();
         var script = temp.Write("play.txt", "wait 3\ntap candy\nwait 1\ndump\n");
 
-        var run = BonbonProcess.Run(["--headless", "--script", script, "--remote-config", files[^1], "--consent", "granted"], timeout: TimeSpan.FromSeconds(60),
-            environment: new Dictionary<string, string>(SmallHeap) { ["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config") });
+        var (executable, prefix) = HostileFiles.Runner(kind);
+
+        var run = BonbonProcess.Run([.. prefix, "--headless", "--script", script, "--remote-config", files[^1], "--consent", "granted"], timeout: TimeSpan.FromSeconds(60),
+            executable: executable, environment: new Dictionary<string, string>(SmallHeap) { ["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config"), ["HOME"] = "/nonexistent" });
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, Dump(run).GetProperty("ledger").GetProperty("totalclick").GetInt32());

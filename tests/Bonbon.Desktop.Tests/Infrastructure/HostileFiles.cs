@@ -31,9 +31,20 @@ public static partial class HostileFiles
 
     public static TheoryData<string> Every() => [.. Kinds.Keys];
 
-    /// <summary>Why <paramref name="kind"/> cannot be tried here, or null: root reads a file of mode 000.</summary>
+    /// <summary>
+    /// Why <paramref name="kind"/> cannot be tried here, or null. Root reads a file of mode 000, so
+    /// for root the unreadable case runs the game as nobody, which needs setpriv.
+    /// </summary>
     public static string? CannotTry(string kind) =>
-        kind == "unreadable" && Environment.UserName == "root" ? "root reads a file whatever its mode, so it is not unreadable" : null;
+        kind == "unreadable" && IsRoot && Tools.FindOnPath("setpriv") is null ? "root reads a file whatever its mode, and there is no setpriv to run the game as nobody" : null;
+
+    /// <summary>The program and its first arguments that run bonbon.dll for <paramref name="kind"/>: as nobody where root would read the unreadable.</summary>
+    public static (string? Executable, string[] Prefix) Runner(string kind) =>
+        kind == "unreadable" && IsRoot && Tools.FindOnPath("setpriv") is { } setpriv
+            ? (setpriv, ["--reuid=65534", "--regid=65534", "--clear-groups", Tools.DotnetHost(), BonbonProcess.DllPath])
+            : (null, []);
+
+    private static bool IsRoot => Environment.UserName == "root";
 
     /// <summary>What can be seen of <paramref name="path"/> without reading it, to show it was left alone.</summary>
     public static string Look(string path)
