@@ -16,6 +16,7 @@ public class BulkBenchmarks
     private GameScene game = null!;
     private HeadlessHost single = null!;
     private HeadlessHost max = null!;
+    private HeadlessHost bare = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -25,6 +26,10 @@ public class BulkBenchmarks
         harness.Host.Frames(30);
         single = Steady(1);
         max = Steady(CandyShop.MaxAmount);
+        // The same scene with the per-frame parts of the comforts switched off: what they cost a frame.
+        bare = Steady(1);
+        foreach (var name in new[] { "Run Stats", "Bulk Selector", "Hotkeys" }) bare.Scene.Find(name)?.SetActive(false);
+        bare.Frames(10);
     }
 
     [Benchmark]
@@ -48,6 +53,9 @@ public class BulkBenchmarks
 
     [Benchmark]
     public void SteadyFrameBuyingMax() => max.Frame();
+
+    [Benchmark]
+    public void SteadyFrameWithoutTheComforts() => bare.Frame();
 
     private void Reset()
     {
