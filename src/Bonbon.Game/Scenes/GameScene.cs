@@ -53,15 +53,16 @@ public sealed partial class GameScene
         var bulk = BulkSelectorBuilder.Build(ui, frame.Frame, shop.Shop, shop.Page);
         var sugarPage = ui.PanelPage("Sugar Shop Panel", frame.Frame);
         var achievements = AchievementsBuilder.BuildList(ui, frame.Frame);
-        var settingsPage = ui.PanelPage("Settings Panel", frame.Frame);
+        // The settings have outgrown the panel: they scroll, as the shop does.
+        var settingsPage = ui.ScrollingList(frame.Frame, "Settings Panel", 0f, out var settingsContent);
         var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel);
-        var settings = SettingsBuilder.Build(ui, settingsPage, hud.RebirthBadge, audio);
+        var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio);
 
         var overlay = ShopOverlayBuilder.BuildRoot(scene);
         var popUps = AchievementsBuilder.BuildPopUps(ui, overlay.GameObject, achievements);
         var summaries = ShopOverlayBuilder.BuildSummaries(ui, overlay.GameObject, shop.Shop);
         var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel);
-        var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage), shop.Cards);
+        var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards);
         var comforts = ComfortsBuilder.Build(ui, world.Candy, shop, settings, frame.TabButtons, rebirth);
 
         var services = ServicesBuilder.Build(scene, options.Services ?? new ServicePlatforms(), pictures);

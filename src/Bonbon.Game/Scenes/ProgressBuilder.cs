@@ -22,6 +22,9 @@ public static class ProgressBuilder
     // The settings page is full; these last rows are a little tighter than the others.
     private const float RowHeight = 60f;
 
+    /// <summary>How tall the rows are together: two switches, a gap and the buttons.</summary>
+    public const float RowsHeight = (2f * RowHeight) + 4f + 60f;
+
     /// <summary>Two switches and three buttons, from <paramref name="top"/> down.</summary>
     public static ProgressSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
     {

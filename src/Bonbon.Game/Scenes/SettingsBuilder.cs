@@ -15,11 +15,15 @@ public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate R
 public static class SettingsBuilder
 {
     internal const float RowHeight = 72f;
-    private const float SettingsTop = Layout.ListTop + 10f;
+    // In the scrolling list's content, which starts below the panel's title.
+    private const float SettingsTop = 10f;
 
-    public static SettingsParts Build(WidgetFactory ui, GameObject page, Image rebirthBadge, AudioManager audio)
+    /// <summary>Builds the rows into <paramref name="content"/>, the settings list's content, and makes it as tall as they are.</summary>
+    public static SettingsParts Build(WidgetFactory ui, UiRect content, Image rebirthBadge, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(content);
+        var page = content.GameObject;
         ArgumentNullException.ThrowIfNull(audio);
         var music = SwitchRow(ui, page, "Music", 0);
         var particles = SwitchRow(ui, page, "Particles", 1);
@@ -39,7 +43,9 @@ public static class SettingsBuilder
         var (rate, rateButton) = BuildRate(ui, page, volumeTop + RowHeight + 36f);
         var comfortsTop = volumeTop + RowHeight + 36f + 190f;
         var comforts = ComfortsBuilder.BuildSettingsRows(ui, page, comfortsTop);
-        var progress = ProgressBuilder.BuildSettingsRows(ui, page, comfortsTop + RowHeight + 98f);
+        var progressTop = comfortsTop + RowHeight + 98f;
+        var progress = ProgressBuilder.BuildSettingsRows(ui, page, progressTop);
+        content.Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -(progressTop + ProgressBuilder.RowsHeight + 16f));
 
         var settings = ui.Scene.CreateObject("Setting").Add(new Setting
         {
