@@ -10,6 +10,10 @@ namespace Bonbon.Game.Achievements;
 /// unlocks for good, with a sound, its badge's unlocked picture and a pop-up that shows for four
 /// seconds and fades over two. <see cref="isShow"/> asks the tab row to mark the achievements tab.
 /// </summary>
+[SlotFamily("Badge", nameof(achie1), nameof(achie18))]
+[SlotFamily("PopUp", nameof(showAchie1), nameof(showAchie18))]
+[SlotFamily("BadgePicture", nameof(change1), nameof(change18))]
+[SlotFamily("State", nameof(state1), nameof(state18))]
 public sealed partial class Achievement : Component
 {
     /// <summary>How long a pop-up shows at full colour, then how long it takes to fade.</summary>
@@ -95,15 +99,6 @@ public sealed partial class Achievement : Component
     public bool state17;
     public bool state18;
     public bool isShow;
-
-    /// <summary>Whether achievement <paramref name="k"/> (1 to 18) is unlocked.</summary>
-    public bool State(int k) => k switch
-    {
-        1 => state1, 2 => state2, 3 => state3, 4 => state4, 5 => state5, 6 => state6,
-        7 => state7, 8 => state8, 9 => state9, 10 => state10, 11 => state11, 12 => state12,
-        13 => state13, 14 => state14, 15 => state15, 16 => state16, 17 => state17, 18 => state18,
-        _ => false,
-    };
 
     protected override void OnFirstFrame()
     {

@@ -108,16 +108,11 @@ public static class AchievementsBuilder
 
     private static void AssignAchievements(Achievement a, Image[] badges, Image[] popUps)
     {
-        (a.achie1, a.achie2, a.achie3, a.achie4, a.achie5, a.achie6) = (badges[0], badges[1], badges[2], badges[3], badges[4], badges[5]);
-        (a.achie7, a.achie8, a.achie9, a.achie10, a.achie11, a.achie12) = (badges[6], badges[7], badges[8], badges[9], badges[10], badges[11]);
-        (a.achie13, a.achie14, a.achie15, a.achie16, a.achie17, a.achie18) = (badges[12], badges[13], badges[14], badges[15], badges[16], badges[17]);
-        (a.showAchie1, a.showAchie2, a.showAchie3, a.showAchie4, a.showAchie5, a.showAchie6) = (popUps[0], popUps[1], popUps[2], popUps[3], popUps[4], popUps[5]);
-        (a.showAchie7, a.showAchie8, a.showAchie9, a.showAchie10, a.showAchie11, a.showAchie12) = (popUps[6], popUps[7], popUps[8], popUps[9], popUps[10], popUps[11]);
-        (a.showAchie13, a.showAchie14, a.showAchie15, a.showAchie16, a.showAchie17, a.showAchie18) = (popUps[12], popUps[13], popUps[14], popUps[15], popUps[16], popUps[17]);
-        (a.change1, a.change2, a.change3, a.change4, a.change5, a.change6) = (B(1), B(2), B(3), B(4), B(5), B(6));
-        (a.change7, a.change8, a.change9, a.change10, a.change11, a.change12) = (B(7), B(8), B(9), B(10), B(11), B(12));
-        (a.change13, a.change14, a.change15, a.change16, a.change17, a.change18) = (B(13), B(14), B(15), B(16), B(17), B(18));
+        for (var k = 1; k <= AchievementCount; k++)
+        {
+            a.Badge(k) = badges[k - 1];
+            a.PopUp(k) = popUps[k - 1];
+            a.BadgePicture(k) = PanelPictures.Badge(k);
+        }
     }
-
-    private static string B(int k) => PanelPictures.Badge(k);
 }

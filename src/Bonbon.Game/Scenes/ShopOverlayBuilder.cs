@@ -39,23 +39,15 @@ public static class ShopOverlayBuilder
         shop.imageRectTransform = ui.Widget("Summary Anchor", layer.GameObject)
             .Place(new Vector2(1f, 0f), new Vector2(anchorX, 0f), new Vector2(SummaryWidth, 1f));
         var summaries = ui.Scene.CreateObject("Shop Summary").Add(new ShopSummary());
-        var widgets = new Image[ShopCatalogue.SlotCount];
-        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) widgets[slot - 1] = BuildSummary(ui, layer.GameObject, summaries, slot);
-        (summaries.summaryImg1, summaries.summaryImg2, summaries.summaryImg3, summaries.summaryImg4) = (widgets[0], widgets[1], widgets[2], widgets[3]);
-        (summaries.summaryImg5, summaries.summaryImg6, summaries.summaryImg7, summaries.summaryImg8) = (widgets[4], widgets[5], widgets[6], widgets[7]);
-        (summaries.summaryImg9, summaries.summaryImg10, summaries.summaryImg11, summaries.summaryImg12) = (widgets[8], widgets[9], widgets[10], widgets[11]);
-        (summaries.summaryImg13, summaries.summaryImg14, summaries.summaryImg15, summaries.summaryImg16, summaries.summaryImg17) =
-            (widgets[12], widgets[13], widgets[14], widgets[15], widgets[16]);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            summaries.Widget(slot) = BuildSummary(ui, layer.GameObject, summaries, slot);
+            shop.SummaryPicture(slot) = ShopPictures.Summary(slot);
+        }
 
-        var s = shop;
-        (s.sum1, s.sum2, s.sum3, s.sum4, s.sum5, s.sum6) = (Sum(1), Sum(2), Sum(3), Sum(4), Sum(5), Sum(6));
-        (s.sum7, s.sum8, s.sum9, s.sum10, s.sum11, s.sum12) = (Sum(7), Sum(8), Sum(9), Sum(10), Sum(11), Sum(12));
-        (s.sum13, s.sum14, s.sum15, s.sum16, s.sum17) = (Sum(13), Sum(14), Sum(15), Sum(16), Sum(17));
-        s.sumLock = ShopPictures.SummaryLock;
+        shop.sumLock = ShopPictures.SummaryLock;
         return summaries;
     }
-
-    private static string Sum(int slot) => ShopPictures.Summary(slot);
 
     private static Image BuildSummary(WidgetFactory ui, GameObject layer, ShopSummary summaries, int slot)
     {

@@ -10,23 +10,13 @@ public sealed partial class CandyShop
     {
         var widgets = ShopSummary.Ins;
         if (widgets is null) return;
-        SetSum1and2(autoClick, sum1, widgets.summaryImg1);
-        SetSum1and2(cursor, sum2, widgets.summaryImg2);
-        setShowSummary(autoCandy, sum3, sumLock, widgets.summaryImg3);
-        setShowSummary(steelCursor, sum4, sumLock, widgets.summaryImg4);
-        setShowSummary(candyFarm, sum5, sumLock, widgets.summaryImg5);
-        setShowSummary(candyMine, sum6, sumLock, widgets.summaryImg6);
-        setShowSummary(candyFactory, sum7, sumLock, widgets.summaryImg7);
-        setShowSummary(goldCursor, sum8, sumLock, widgets.summaryImg8);
-        setShowSummary(candyLab, sum9, sumLock, widgets.summaryImg9);
-        setShowSummary(candyTemple, sum10, sumLock, widgets.summaryImg10);
-        setShowSummary(diamondCursor, sum11, sumLock, widgets.summaryImg11);
-        setShowSummary(candyRocket, sum12, sumLock, widgets.summaryImg12);
-        setShowSummary(timeMachine, sum13, sumLock, widgets.summaryImg13);
-        setShowSummary(candyMan, sum14, sumLock, widgets.summaryImg14);
-        setShowSummary(magicCursor, sum15, sumLock, widgets.summaryImg15);
-        setShowSummary(candyGod, sum16, sumLock, widgets.summaryImg16);
-        setShowSummary(rebirth, sum17, sumLock, widgets.summaryImg17);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            // The first two are never secret; the rest show the lock until they are uncovered.
+            if (slot <= 2) SetSum1and2(Card(slot), SummaryPicture(slot), widgets.Widget(slot));
+            else setShowSummary(Card(slot), SummaryPicture(slot), sumLock, widgets.Widget(slot));
+        }
+
         ShowWaits(widgets);
     }
 

@@ -11,7 +11,12 @@ namespace Bonbon.Game.Shop;
 /// The candy shop: the seventeen places of the catalogue, their prices and purchase counters, the
 /// purchases the cards' buttons run, and every frame the check of what the player can afford.
 /// </summary>
-public sealed partial class CandyShop : Component
+[SlotFamily("Card", nameof(autoClick), nameof(rebirth))]
+[SlotFamily("Price", nameof(autoClickBuy), nameof(RebirthBuy))]
+[SlotFamily("CanBuy", nameof(canBuy1), nameof(canBuy17))]
+[SlotFamily("Bonus", nameof(bonusItem1), nameof(bonusItem17))]
+[SlotFamily("SummaryPicture", nameof(sum1), nameof(sum17))]
+public sealed partial class CandyShop : Component, ISlotCards
 {
     /// <summary>The price label's green: bright while the item is affordable, faded once it is not.</summary>
     public static readonly Rgba PriceGreen = new(0f, 1f, 0f, 0.9f);

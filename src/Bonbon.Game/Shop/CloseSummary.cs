@@ -3,7 +3,8 @@ using Bonbon.Engine.Core;
 namespace Bonbon.Game.Shop;
 
 /// <summary>The area whose press closes every open shop summary (on a touch screen nothing else would).</summary>
-public sealed class CloseSummary : Component
+[SlotFamily("Card", nameof(autoClick), nameof(rebirth))]
+public sealed partial class CloseSummary : Component, ISlotCards
 {
     public ItemManager? autoClick;
     public ItemManager? cursor;
@@ -26,23 +27,7 @@ public sealed class CloseSummary : Component
     /// <summary>Clears the hover flag of all seventeen cards, so no summary is left floating over another panel.</summary>
     public void setCloseSummary()
     {
-        SetCloseSumItem(autoClick);
-        SetCloseSumItem(cursor);
-        SetCloseSumItem(autoCandy);
-        SetCloseSumItem(steelCursor);
-        SetCloseSumItem(candyFarm);
-        SetCloseSumItem(candyMine);
-        SetCloseSumItem(candyFactory);
-        SetCloseSumItem(goldCursor);
-        SetCloseSumItem(candyLab);
-        SetCloseSumItem(candyTemple);
-        SetCloseSumItem(diamondCursor);
-        SetCloseSumItem(candyRocket);
-        SetCloseSumItem(timeMachine);
-        SetCloseSumItem(candyMan);
-        SetCloseSumItem(magicCursor);
-        SetCloseSumItem(candyGod);
-        SetCloseSumItem(rebirth);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) SetCloseSumItem(Card(slot));
     }
 
     public void SetCloseSumItem(ItemManager? item) => item?.isShowSum = false;

@@ -11,7 +11,8 @@ namespace Bonbon.Game.Shop;
 /// The rebirth panel's two buttons. Confirming starts the run again from zero candies with a higher
 /// income multiplier; what the sugar shop, the achievements and the fever bar hold is kept.
 /// </summary>
-public sealed class Rebirth : Component
+[SlotFamily("Card", nameof(autoClick), nameof(rebirthItem))]
+public sealed partial class Rebirth : Component, ISlotCards
 {
     public GameObject? RebirthPanel;
     public Image? imageText;
@@ -62,23 +63,7 @@ public sealed class Rebirth : Component
             shop.RebirthPanel?.SetActive(false);
         }
 
-        autoClick?.Reset();
-        cursor?.Reset();
-        autoCandy?.Reset();
-        steelCursor?.Reset();
-        candyFarm?.Reset();
-        candyMine?.Reset();
-        candyFactory?.Reset();
-        goldCursor?.Reset();
-        candyLab?.Reset();
-        candyTemple?.Reset();
-        diamondCursor?.Reset();
-        candyRocket?.Reset();
-        timeMachine?.Reset();
-        candyMan?.Reset();
-        magicCursor?.Reset();
-        candyGod?.Reset();
-        rebirthItem?.Reset();
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) Card(slot)?.Reset();
 
         if (Setting.Ins is { } settings)
         {

@@ -7,7 +7,8 @@ namespace Bonbon.Game.Shop;
 /// The seventeen summary bubbles beside the shop list. The candy shop shows, hides and places them;
 /// this component holds them and the words written on them.
 /// </summary>
-public sealed class ShopSummary : Component
+[SlotFamily("Widget", nameof(summaryImg1), nameof(summaryImg17))]
+public sealed partial class ShopSummary : Component
 {
     public Image? summaryImg1;
     public Image? summaryImg2;
@@ -46,29 +47,6 @@ public sealed class ShopSummary : Component
 
     /// <summary>The words of each bubble, in slot order.</summary>
     public readonly Words?[] words = new Words?[ShopCatalogue.SlotCount];
-
-    /// <summary>The bubble of <paramref name="slot"/> (1 to 17).</summary>
-    public Image? Widget(int slot) => slot switch
-    {
-        1 => summaryImg1,
-        2 => summaryImg2,
-        3 => summaryImg3,
-        4 => summaryImg4,
-        5 => summaryImg5,
-        6 => summaryImg6,
-        7 => summaryImg7,
-        8 => summaryImg8,
-        9 => summaryImg9,
-        10 => summaryImg10,
-        11 => summaryImg11,
-        12 => summaryImg12,
-        13 => summaryImg13,
-        14 => summaryImg14,
-        15 => summaryImg15,
-        16 => summaryImg16,
-        17 => summaryImg17,
-        _ => null,
-    };
 
     /// <summary>Writes the item's words on <paramref name="widget"/>, or the lock's while it is <paramref name="locked"/>.</summary>
     public void ShowWords(Image widget, bool locked)

@@ -10,23 +10,7 @@ public sealed partial class ShopManager
     /// </summary>
     public void setCloseSummary()
     {
-        SetCloseSumItem(autoClick);
-        SetCloseSumItem(cursor);
-        SetCloseSumItem(autoCandy);
-        SetCloseSumItem(steelCursor);
-        SetCloseSumItem(candyFarm);
-        SetCloseSumItem(candyMine);
-        SetCloseSumItem(candyFactory);
-        SetCloseSumItem(goldCursor);
-        SetCloseSumItem(candyLab);
-        SetCloseSumItem(candyTemple);
-        SetCloseSumItem(diamondCursor);
-        SetCloseSumItem(candyRocket);
-        SetCloseSumItem(timeMachine);
-        SetCloseSumItem(candyMan);
-        SetCloseSumItem(magicCursor);
-        SetCloseSumItem(candyGod);
-        SetCloseSumItem(rebirth);
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) SetCloseSumItem(Card(slot));
     }
 
     public void SetCloseSumItem(ItemManager? item) => item?.isShowSum = false;

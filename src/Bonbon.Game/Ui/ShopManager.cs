@@ -12,7 +12,10 @@ namespace Bonbon.Game.Ui;
 /// panel's title, shows the sugar counter only with the sugar shop, and every frame lights up a
 /// closed tab when something behind it wants the player's attention.
 /// </summary>
-public sealed partial class ShopManager : Component
+[SlotFamily("Card", nameof(autoClick), nameof(rebirth))]
+[SlotFamily("TabLabel", nameof(candyShoplabel), nameof(settinglabel))]
+[SlotFamily("TabState", nameof(stateCandyShop), nameof(stateSetting))]
+public sealed partial class ShopManager : Component, ISlotCards
 {
     /// <summary>The tint of a closed tab, with or without a notice.</summary>
     public static readonly Rgba ClosedTint = Rgba.FromBytes(120, 144, 203);
@@ -66,60 +69,43 @@ public sealed partial class ShopManager : Component
     public Label? totalSugarText;
     public Image? sugarImage;
 
-    public void OpenCandyShop()
+    public void OpenCandyShop() => Open(1);
+
+    public void OpenSugarShop() => Open(2);
+
+    public void OpenAchievement() => Open(3);
+
+    public void OpenSetting() => Open(4);
+
+    /// <summary>
+    /// Shows the page of <paramref name="tab"/> (1 to 4: candy shop, sugar shop, achievements,
+    /// settings), gives its tab the open look and the others the closed one, and writes the title.
+    /// </summary>
+    private void Open(int tab)
     {
+        // A summary would float over any page but the candy shop's.
+        if (tab != 1) setCloseSummary();
         PlayClick();
-        Show(candyShop);
-        sugarImage?.GameObject.SetActive(false);
-        setAlphaText(0f);
-        OpenShop(candyShoplabel, candyShopImg2, ref stateCandyShop);
-        CloseShop(sugarShoplabel, sugarShopImg, ref stateSugarShop);
-        CloseShop(achievementlabel, achievementImg, ref stateAchievement);
-        CloseShop(settinglabel, settingImg, ref stateSetting);
-        labelText?.Text = CandyShopTitle;
+        Show(Page(tab));
+        // The sugar counter belongs to the sugar shop's header.
+        sugarImage?.GameObject.SetActive(tab == 2);
+        setAlphaText(tab == 2 ? 1f : 0f);
+        for (var t = 1; t <= 4; t++)
+        {
+            if (t == tab) OpenShop(TabLabel(t), OpenPicture(t), ref TabState(t));
+            else CloseShop(TabLabel(t), ClosedPicture(t), ref TabState(t));
+        }
+
+        labelText?.Text = Title(tab);
     }
 
-    public void OpenSugarShop()
-    {
-        setCloseSummary();
-        PlayClick();
-        Show(sugarShop);
-        sugarImage?.GameObject.SetActive(true);
-        setAlphaText(1f);
-        CloseShop(candyShoplabel, candyShopImg, ref stateCandyShop);
-        OpenShop(sugarShoplabel, sugarShopImg2, ref stateSugarShop);
-        CloseShop(achievementlabel, achievementImg, ref stateAchievement);
-        CloseShop(settinglabel, settingImg, ref stateSetting);
-        labelText?.Text = SugarShopTitle;
-    }
+    private GameObject? Page(int tab) => tab switch { 1 => candyShop, 2 => sugarShop, 3 => achievement, _ => setting };
 
-    public void OpenAchievement()
-    {
-        setCloseSummary();
-        PlayClick();
-        Show(achievement);
-        sugarImage?.GameObject.SetActive(false);
-        setAlphaText(0f);
-        CloseShop(candyShoplabel, candyShopImg, ref stateCandyShop);
-        CloseShop(sugarShoplabel, sugarShopImg, ref stateSugarShop);
-        OpenShop(achievementlabel, achievementImg2, ref stateAchievement);
-        CloseShop(settinglabel, settingImg, ref stateSetting);
-        labelText?.Text = AchievementTitle;
-    }
+    private string? OpenPicture(int tab) => tab switch { 1 => candyShopImg2, 2 => sugarShopImg2, 3 => achievementImg2, _ => settingImg2 };
 
-    public void OpenSetting()
-    {
-        setCloseSummary();
-        PlayClick();
-        Show(setting);
-        sugarImage?.GameObject.SetActive(false);
-        setAlphaText(0f);
-        CloseShop(candyShoplabel, candyShopImg, ref stateCandyShop);
-        CloseShop(sugarShoplabel, sugarShopImg, ref stateSugarShop);
-        CloseShop(achievementlabel, achievementImg, ref stateAchievement);
-        OpenShop(settinglabel, settingImg2, ref stateSetting);
-        labelText?.Text = SettingTitle;
-    }
+    private string? ClosedPicture(int tab) => tab switch { 1 => candyShopImg, 2 => sugarShopImg, 3 => achievementImg, _ => settingImg };
+
+    private static string Title(int tab) => tab switch { 1 => CandyShopTitle, 2 => SugarShopTitle, 3 => AchievementTitle, _ => SettingTitle };
 
     protected override void OnFirstFrame()
     {

@@ -1,0 +1,47 @@
+using Bonbon.Game.Achievements;
+using Bonbon.Game.Shop;
+
+namespace Bonbon.Game.Tests.Shops;
+
+/// <summary>The numbered accessors reach each family's own fields, first to last, and nothing past them.</summary>
+public sealed class SlotFamilyTests
+{
+    [Fact]
+    public void Each_slot_reaches_the_field_of_its_own_name()
+    {
+        var shop = new CandyShop();
+        shop.Price(1) = 1m;
+        shop.Price(5) = 5m;
+        shop.Price(17) = 17m;
+        shop.CanBuy(11) = true;
+        shop.SummaryPicture(16) = "god";
+        var card = new ItemManager();
+        shop.Card(13) = card;
+
+        Assert.Equal((1m, 5m, 17m), (shop.autoClickBuy, shop.FarmBuy, shop.RebirthBuy));
+        Assert.True(shop.canBuy11);
+        Assert.False(shop.canBuy10 || shop.canBuy12);
+        Assert.Equal("god", shop.sum16);
+        Assert.Same(card, shop.timeMachine);
+        Assert.Equal(shop.bonusItem3, shop.Bonus(3));
+
+        var rebirth = new Rebirth();
+        rebirth.Card(17) = card;
+        Assert.Same(card, rebirth.rebirthItem);
+
+        var achievements = new Achievement();
+        achievements.State(18) = true;
+        achievements.BadgePicture(1) = "first";
+        Assert.True(achievements.state18);
+        Assert.Equal("first", achievements.change1);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(18, 19)]
+    public void A_number_outside_the_family_is_refused(int slot, int achievement)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new CandyShop().Price(slot));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Achievement().State(achievement));
+    }
+}
