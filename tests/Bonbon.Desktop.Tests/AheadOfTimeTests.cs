@@ -53,6 +53,9 @@ public sealed class AheadOfTimeTests
         var publish = Dotnet(["publish", Path.Combine(RepositoryRoot(), "src", "Bonbon.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
             "-o", output, "--artifacts-path", temp.File("artifacts"), "-nologo"]);
         Assert.True(publish.ExitCode == 0, $"publish failed\n{publish}");
+        Assert.DoesNotContain("warning IL", publish.Stdout, StringComparison.Ordinal);
+        // The window's library travels with the game; a player installs nothing.
+        Assert.True(File.Exists(Path.Combine(output, "libSDL3.so")), "libSDL3.so is not beside the published bonbon");
 
         string[] args = ["--headless", "--cheats", "--consent", "granted", "--seed", "11", "--script", script];
         var native = BonbonProcess.Run(args, executable: Path.Combine(output, "bonbon"));

@@ -41,27 +41,6 @@ public sealed class GeometryTests
         Assert.Equal(MathF.Abs(area) * 0.5f, covered, 3);
     }
 
-    [Fact]
-    public void Radial_fill_blends_from_centre_to_edge_and_vertical_from_top_to_bottom()
-    {
-        var red = new Rgba(1, 0, 0);
-        var blue = new Rgba(0, 0, 1);
-        var picture = new VectorPicture("test", 2f,
-        [
-            new CircleShape(new Vector2(0.5f, 0.5f), 0.5f, Fill.Radial(red, blue)),
-            new RoundRectShape(new RectF(1.1f, 0f, 0.9f, 1f), 0.2f, Fill.Vertical(red, blue)),
-        ]);
-
-        var mesh = PictureMesh.Build(picture);
-
-        for (var i = 0; i < mesh.Positions.Length; i++)
-        {
-            var p = mesh.Positions[i];
-            var expectedBlue = p.X <= 1.05f ? Math.Clamp(Vector2.Distance(p, new Vector2(0.5f, 0.5f)) / 0.5f, 0f, 1f) : p.Y;
-            Assert.Equal(expectedBlue, mesh.Colors[i].B, 2);
-        }
-    }
-
     [Theory]
     [InlineData(1f)]
     [InlineData(15.2f)]

@@ -31,22 +31,72 @@ public sealed class HeadlessTests
         Assert.Contains(run.StdoutLines, l => l.StartsWith("{\"firstFrameMs\"", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_so_and_exits_1()
+    public static TheoryData<string?> MissingDisplays => new()
     {
-        var run = BonbonProcess.Run(["--frames", "3"], display: null);
+        // not set, a local display nobody runs, a remote one nobody answers, not a display name at all
+        null, ":999", "localhost:147", "bogus",
+    };
 
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("no display", run.Stderr, StringComparison.Ordinal);
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void Without_a_usable_display_the_window_says_so_in_one_line_and_exits_1(string? display)
+    {
+        var run = BonbonProcess.Run(["--frames", "3"], display);
+
+        AssertOneLineAndExit1(run);
     }
 
-    [Fact]
-    public void Headless_run_never_loads_the_window_library()
+    [SkippableFact]
+    public void A_display_socket_left_by_a_dead_server_is_no_display()
     {
-        // Nothing else in this test process touches the window code, so Raylib must still be unloaded here.
-        using var output = new StringWriter();
-        HeadlessRun.Run(new DesktopOptions { Headless = true, Frames = 5, Seed = 7, Size = new ScreenSize(800, 600) }, output, TextWriter.Null);
+        Skip.IfNot(Directory.Exists("/tmp/.X11-unix"), "no /tmp/.X11-unix here");
+        var n = Enumerable.Range(600, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        var path = $"/tmp/.X11-unix/X{n}";
+        using (var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified))
+        {
+            try
+            {
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+            }
+            catch (System.Net.Sockets.SocketException e)
+            {
+                Skip.If(true, $"cannot make a socket in /tmp/.X11-unix: {e.Message}");
+            }
+        }
 
-        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "Raylib-cs");
+        try
+        {
+            AssertOneLineAndExit1(BonbonProcess.Run(["--frames", "3"], $":{n}"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static void AssertOneLineAndExit1(RunResult run)
+    {
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => !l.StartsWith('[')).ToArray();
+        Assert.True(lines.Length == 1 && lines[0].StartsWith("bonbon: ", StringComparison.Ordinal) && lines[0].Contains("display", StringComparison.Ordinal), run.ToString());
+        Assert.DoesNotContain(" at ", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_headless_run_never_loads_SDL_and_a_SIGTERM_ends_it_with_its_last_dump()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "reads /proc");
+        // Far more frames than the test waits for: the run ends by the signal alone.
+        using var game = RunningBonbon.Start(["--headless", "--frames", "100000000", "--dump-on-exit"], display: null);
+        Thread.Sleep(1500);
+        var maps = File.ReadAllText($"/proc/{game.Pid}/maps");
+
+        var run = game.Close();
+
+        Assert.DoesNotContain("SDL3", maps, StringComparison.Ordinal);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var dump = run.StdoutLines.LastOrDefault(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        Assert.True(dump is not null, run.ToString());
+        Assert.True(System.Text.Json.JsonDocument.Parse(dump!).RootElement.GetProperty("frame").GetInt64() > 1, dump);
     }
 }

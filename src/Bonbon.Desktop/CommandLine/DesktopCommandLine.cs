@@ -21,6 +21,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<int> seed = new("--seed") { Description = "fix every random source", HelpName = "N", CustomParser = r => OptionValues.ParseInt(r, int.MinValue, int.MaxValue) ?? 0 };
     private readonly Option<bool> cheats = new("--cheats") { Description = "enable the 'set' script command" };
     private readonly Option<bool> stats = new("--stats") { Description = "print frame times and FPS as one JSON line at exit" };
+    private readonly Option<bool> dumpOnExit = new("--dump-on-exit") { Description = "print one last state dump to stdout when the game closes" };
     private readonly Option<FileInfo> remoteConfig = new("--remote-config") { Description = "remote values served by the local cloud platform (a JSON object)", HelpName = "FILE" };
     private readonly Option<Uri?> remoteConfigUrl = new("--remote-config-url") { Description = "remote values fetched from URL", HelpName = "URL", CustomParser = ParseUrl };
     private readonly Option<string> cloud = new("--cloud") { Description = "how the local cloud platform behaves", DefaultValueFactory = _ => "ok" };
@@ -45,7 +46,7 @@ internal sealed class DesktopCommandLine
 
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
-            size, headless, script, exit, frames, screenshot, seed, cheats, stats,
+            size, headless, script, exit, frames, screenshot, seed, cheats, stats, dumpOnExit,
             remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
@@ -85,6 +86,7 @@ internal sealed class DesktopCommandLine
             Seed = result.GetValue(seed),
             Cheats = result.GetValue(cheats),
             Stats = result.GetValue(stats),
+            DumpOnExit = result.GetValue(dumpOnExit),
             RemoteConfigFile = result.GetValue(remoteConfig)?.FullName,
             RemoteConfigUrl = result.GetValue(remoteConfigUrl),
             Cloud = ServiceModeNames.ToMode(ServiceModeNames.Cloud, result.GetValue(cloud), CloudMode.Ok),

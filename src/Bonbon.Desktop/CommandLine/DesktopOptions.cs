@@ -19,6 +19,9 @@ internal sealed record DesktopOptions
     public bool Cheats { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Print one last state dump to stdout when the game closes, however it closes.</summary>
+    public bool DumpOnExit { get; init; }
+
     // Read by the local platforms once they exist; parsed now so scripts and CI can already pass them.
     public string? RemoteConfigFile { get; init; }
     public Uri? RemoteConfigUrl { get; init; }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Stats;
 using Bonbon.Game.Automation;
@@ -23,8 +24,16 @@ internal static class HeadlessRun
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs) };
         var game = new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress);
         var harness = new HeadlessHarness(game, size.Width, size.Height).LogTo(stderr);
-        harness.Play(script, stdout, options.Frames, stats is null ? null : (begin, end) => stats.Record(Stopwatch.GetElapsedTime(begin, end).TotalMilliseconds, 0d, end));
+        // SIGTERM ends the run between two frames, so the last dump still shows a whole frame.
+        var terminated = false;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            Volatile.Write(ref terminated, true);
+        });
+        harness.Play(script, stdout, options.Frames, stats is null ? null : (begin, end) => stats.Record(Stopwatch.GetElapsedTime(begin, end).TotalMilliseconds, 0d, end), stopAsked: () => Volatile.Read(ref terminated));
         harness.Game.Keeper.SaveOnClose();
+        if (options.DumpOnExit) stdout.WriteLine(StateDump.Write(harness.Game));
         if (stats is not null) stdout.WriteLine(stats.ToJson());
     }
 }

@@ -2,15 +2,15 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Raylib_cs;
+using SDL;
 using Image = Bonbon.Engine.Ui.Image;
 
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>Draws a canvas's widget tree depth-first, children in order, through the clips of their ancestors.</summary>
-internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, ClipStack clip, TextPainter text)
+internal sealed unsafe class CanvasRenderer(PictureBook pictures, PictureCache cache, ClipStack clip, TextPainter text, DrawBatch batch)
 {
-    private readonly ControlPainter controls = new(cache);
+    private readonly ControlPainter controls = new(cache, batch);
 
     public void Draw(Canvas canvas)
     {
@@ -73,7 +73,8 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
 
         if (image.Picture is null)
         {
-            Raylib.DrawRectangleRec(ToRectangle(Filled(r, image.FillMethod, fill)), Colors.Premultiplied(color));
+            var plain = Filled(r, image.FillMethod, fill);
+            batch.Rect(null, plain.X, plain.Y, plain.Width, plain.Height, 0f, 0f, 1f, 1f, Colors.Premultiplied(color));
             return;
         }
 
@@ -87,23 +88,28 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
 
         var dest = image.PreserveAspect ? Fit(r, picture.Aspect) : r;
         var texture = cache.Get(picture, dest.Width, dest.Height);
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        if (image.FillMethod == FillMethod.Horizontal) source.Width *= fill;
-        else if (image.FillMethod == FillMethod.Vertical) source.Height *= fill;
-        Raylib.DrawTexturePro(texture, source, ToRectangle(Filled(dest, image.FillMethod, fill)), Vector2.Zero, 0f, Colors.Premultiplied(color));
+        if (texture is null) return;
+        // A fill shows the part of the picture that lies in the filled part of the rectangle.
+        var u1 = image.FillMethod == FillMethod.Horizontal ? fill : 1f;
+        var v0 = image.FillMethod == FillMethod.Vertical ? 1f - fill : 0f;
+        var shown = Filled(dest, image.FillMethod, fill);
+        batch.Rect(texture, shown.X, shown.Y, shown.Width, shown.Height, 0f, v0, u1, 1f, Colors.Premultiplied(color));
     }
 
     /// <summary>
     /// Nine patches: the picture is rasterised so its corners come out <paramref name="corner"/> pixels
     /// across, the corners are drawn as they are and the edges and middle stretch between them.
     /// </summary>
-    private void DrawSliced(VectorPicture picture, RectF r, float corner, Color tint)
+    private void DrawSliced(VectorPicture picture, RectF r, float corner, SDL_FColor tint)
     {
         corner = MathF.Min(corner, MathF.Min(r.Width, r.Height) * 0.5f);
         if (!(corner >= 1f)) return;
         var height = corner / picture.Slice;
-        var texture = cache.Get(picture, height * picture.Aspect, height);
-        float tw = texture.Width, th = texture.Height;
+        var width = height * picture.Aspect;
+        var texture = cache.Get(picture, width, height);
+        if (texture is null) return;
+        // Measured in the texture as rasterised (its size bucket), in texture coordinates from 0 to 1.
+        float tw = SizeBuckets.Bucket(width), th = SizeBuckets.Bucket(height);
         var border = MathF.Min(picture.Slice * th, MathF.Min(tw, th) * 0.5f);
         for (var row = 0; row < 3; row++)
         {
@@ -112,9 +118,7 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
             {
                 var (sx, sw, dx, dw) = Span(column, tw, border, r.X, r.Width, corner);
                 if (!(dw > 0f) || !(dh > 0f)) continue;
-                // Picture textures are stored upside down; the source rectangle flips them back.
-                var source = new Rectangle(sx, th - sy - sh, sw, -sh);
-                Raylib.DrawTexturePro(texture, source, new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, tint);
+                batch.Rect(texture, dx, dy, dw, dh, sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th, tint);
             }
         }
     }
@@ -155,6 +159,4 @@ internal sealed class CanvasRenderer(PictureBook pictures, PictureCache cache, C
         if (r.Height < 0f) r = new RectF(r.X, r.Y + r.Height, r.Width, -r.Height);
         return r;
     }
-
-    private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 }

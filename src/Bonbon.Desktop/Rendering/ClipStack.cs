@@ -1,13 +1,11 @@
 using Bonbon.Engine.Drawing;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Rendering;
 
-/// <summary>
-/// Nested scissor rectangles: each one drawn through is the intersection of all around it.
-/// Rasterising into an off-screen texture must not be clipped, so it can be suspended.
-/// </summary>
-internal sealed class ClipStack
+/// <summary>Nested clip rectangles: each one drawn through is the intersection of all around it.</summary>
+internal sealed unsafe class ClipStack(DrawBatch batch)
 {
     private const int MaxDepth = 32;
     private readonly RectF[] stack = new RectF[MaxDepth];
@@ -45,28 +43,20 @@ internal sealed class ClipStack
         Apply();
     }
 
-    public void Suspend()
-    {
-        if (depth > 0) Raylib.EndScissorMode();
-    }
-
-    public void Resume()
-    {
-        if (depth > 0) Apply();
-    }
-
     public void Reset()
     {
-        if (depth > 0) Raylib.EndScissorMode();
         depth = 0;
         overflow = 0;
+        Apply();
     }
 
     private void Apply()
     {
+        // What is already batched was drawn under the old clip.
+        batch.Flush();
         if (depth == 0)
         {
-            Raylib.EndScissorMode();
+            SDL_SetRenderClipRect(batch.Renderer, null);
             return;
         }
 
@@ -75,6 +65,7 @@ internal sealed class ClipStack
         var y0 = (int)MathF.Floor(r.Y);
         var x1 = (int)MathF.Ceiling(r.Right);
         var y1 = (int)MathF.Ceiling(r.Bottom);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var rect = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
+        SDL_SetRenderClipRect(batch.Renderer, &rect);
     }
 }

@@ -1,5 +1,5 @@
 using Bonbon.Engine.Drawing;
-using Raylib_cs;
+using SDL;
 
 namespace Bonbon.Desktop.Rendering;
 
@@ -9,18 +9,16 @@ namespace Bonbon.Desktop.Rendering;
 /// </summary>
 internal static class Colors
 {
-    public static Color Straight(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-
-    public static Color Premultiplied(Rgba c)
+    public static SDL_FColor Premultiplied(Rgba c)
     {
-        var a = Math.Clamp(c.A, 0f, 1f);
-        return new Color(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+        var a = Unit(c.A);
+        return new SDL_FColor { r = Unit(c.R) * a, g = Unit(c.G) * a, b = Unit(c.B) * a, a = a };
     }
 
     /// <summary>Premultiplied <paramref name="c"/> with its alpha scaled by <paramref name="fade"/>.</summary>
-    public static Color Premultiplied(Rgba c, float fade) => Premultiplied(c.WithAlpha(c.A * fade));
+    public static SDL_FColor Premultiplied(Rgba c, float fade) => Premultiplied(c.WithAlpha(c.A * fade));
 
-    public static Color Opaque(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), (byte)255);
+    public static byte Byte(float v) => (byte)((Unit(v) * 255f) + 0.5f);
 
-    private static byte Byte(float v) => float.IsFinite(v) ? (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255) : (byte)0;
+    private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 }

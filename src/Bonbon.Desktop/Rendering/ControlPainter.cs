@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Raylib_cs;
+using SDL;
 
 namespace Bonbon.Desktop.Rendering;
 
@@ -9,7 +9,7 @@ namespace Bonbon.Desktop.Rendering;
 /// The switches and sliders of the settings panel. Their pills and knobs are white picture recipes
 /// like any other, tinted when drawn, so they get the same smooth edges at every size.
 /// </summary>
-internal sealed class ControlPainter(PictureCache cache)
+internal sealed unsafe class ControlPainter(PictureCache cache, DrawBatch batch)
 {
     private static readonly Rgba On = Rgba.FromBytes(76, 196, 96);
     private static readonly Rgba Off = Rgba.FromBytes(160, 160, 168);
@@ -57,21 +57,21 @@ internal sealed class ControlPainter(PictureCache cache)
         DrawKnob(new Vector2(knobX, r.Y + (r.Height * 0.5f)), d, control.Interactable ? Knob : KnobFaded);
     }
 
-    private void DrawPill(RectF r, Color tint, float shown)
+    private void DrawPill(RectF r, SDL_FColor tint, float shown)
     {
         if (!(shown > 0f)) return;
         var texture = cache.Get(Pill(r.Width / r.Height), r.Width, r.Height);
+        if (texture is null) return;
         var part = Math.Min(shown, 1f);
-        var source = new Rectangle(0, 0, texture.Width * part, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Width * part, r.Height), Vector2.Zero, 0f, tint);
+        batch.Rect(texture, r.X, r.Y, r.Width * part, r.Height, 0f, 0f, part, 1f, tint);
     }
 
     private void DrawKnob(Vector2 centre, float diameter, Rgba color)
     {
         if (!(diameter >= 1f)) return;
         var texture = cache.Get(KnobPicture, diameter, diameter);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(centre.X - (diameter * 0.5f), centre.Y - (diameter * 0.5f), diameter, diameter), Vector2.Zero, 0f, Colors.Premultiplied(color));
+        if (texture is null) return;
+        batch.Rect(texture, centre.X - (diameter * 0.5f), centre.Y - (diameter * 0.5f), diameter, diameter, 0f, 0f, 1f, 1f, Colors.Premultiplied(color));
     }
 
     private VectorPicture Pill(float aspect)

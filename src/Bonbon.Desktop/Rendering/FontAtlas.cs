@@ -1,49 +1,65 @@
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>
-/// The one font of the window, loaded at about the largest size on screen and reloaded when the
-/// window grows or shrinks a lot. Its texture is premultiplied like everything else drawn, and
-/// mipmapped so small labels stay smooth. Without a usable system font, Raylib's own font stands in.
-/// A reload bakes its glyphs on a worker while the loaded size goes on drawing, so a resize never
-/// stalls a frame; only the very first font is waited for.
+/// The one font of the window, baked at about the largest size on screen and baked again when the
+/// window grows or shrinks a lot. Smaller text is drawn from the halved copy nearest above its
+/// size, so it stays smooth. A new bake runs on a worker while the current one goes on drawing,
+/// so a resize never stalls a frame; only the very first bake is waited for. Without a usable
+/// system font no text is drawn, and <see cref="Problem"/> says why.
 /// </summary>
-internal sealed class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IDisposable
 {
     public const int MinSize = 16;
     public const int MaxSize = 160;
+    public const int InitialSize = 64;
 
-    // Shrink only after the need has stayed low this long, so a window made small for a moment does not reload twice.
+    // Shrink only after the need has stayed low this long, so a window made small for a moment does not bake twice.
     private const int ShrinkAfterFrames = 120;
 
-    private readonly string? file;
-    private readonly int[] codepoints;
+    private readonly SDL_Renderer* renderer;
+    private nint[] textures = [];
+    private FontBake.GlyphBox[] boxes = [];
     private Task<FontBake?>? baking;
     private int bakingSize;
     private int failedSize;
-    private Font font;
-    private bool ownsFont;
-    private Texture2D ownTexture;
     private float largestNeed;
     private int lowFrames;
 
     /// <summary>Takes over the font <see cref="Prepare"/> found and baked, waiting for it if it is not done yet.</summary>
-    public FontAtlas(Task<(string? File, FontBake? Bake)> prepared)
+    public FontAtlas(SDL_Renderer* renderer, Task<(string? File, FontBake? Bake)> prepared)
     {
         ArgumentNullException.ThrowIfNull(prepared);
-        codepoints = GlyphSet.Codepoints();
-        var (found, bake) = prepared.GetAwaiter().GetResult();
-        file = found;
-        if (Take(bake)) return;
-        LoadDefault();
-    }
+        this.renderer = renderer;
+        (string? File, FontBake? Bake) found;
+        try
+        {
+            found = prepared.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or IndexOutOfRangeException or ArgumentException or OutOfMemoryException)
+        {
+            found = (null, null);
+            Problem = "The system font could not be read (" + e.Message + "); text is not drawn";
+        }
 
-    public const int InitialSize = 64;
+        Face = found.Bake?.Face;
+        if (found.Bake is { } bake && !Take(bake))
+        {
+            Problem = "The font atlas could not be made into a texture; text is not drawn";
+            Face = null;
+            bake.Face.Dispose();
+        }
+
+        Problem ??= found.File is null
+            ? "No system font was found (fontconfig names no TrueType or OpenType sans-serif font); text is not drawn"
+            : Face is null ? "The system font " + found.File + " could not be read; text is not drawn" : null;
+    }
 
     /// <summary>Frees what <see cref="Prepare"/> made, for when no window came to take it.</summary>
     public static void Discard(Task<(string? File, FontBake? Bake)> prepared) =>
-        prepared.ContinueWith(static done => { if (done.IsCompletedSuccessfully) done.Result.Bake?.Dispose(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        prepared.ContinueWith(static done => { if (done.IsCompletedSuccessfully) done.Result.Bake?.Face.Dispose(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
     /// Finds the system font and bakes it at <paramref name="size"/> pixels on a worker. Started
@@ -53,18 +69,30 @@ internal sealed class FontAtlas : IDisposable
         Task.Run(() =>
         {
             var file = FontLocator.Find();
-            return (file, file is null ? null : FontBake.Bake(file, size, GlyphSet.Codepoints()));
+            var face = file is null ? null : FontFace.Load(file, GlyphSet.Codepoints());
+            var bake = face is null ? null : FontBake.Bake(face, size);
+            if (bake is null) face?.Dispose();
+            return (file, bake);
         });
 
-    public Font Font => font;
+    /// <summary>The font, or null when there is none to draw with.</summary>
+    public FontFace? Face { get; private set; }
 
-    /// <summary>Changes whenever the font is reloaded; measurements taken with an older one are stale.</summary>
-    public int Generation { get; private set; }
+    /// <summary>Why there is no font, in one line for the log; null when there is one.</summary>
+    public string? Problem { get; }
 
-    public bool IsSystemFont => ownsFont;
+    /// <summary>The size the glyphs are baked at, in pixels a line.</summary>
+    public int Size { get; private set; }
 
-    /// <summary>Letter spacing as a fraction of the font size (Raylib's own font is drawn with a gap).</summary>
-    public float SpacingFactor => ownsFont ? 0f : 0.1f;
+    public ReadOnlySpan<FontBake.GlyphBox> Boxes => boxes;
+
+    /// <summary>The copy of the atlas to draw text of <paramref name="pixels"/> a line from: the smallest no smaller than that.</summary>
+    public SDL_Texture* Texture(float pixels)
+    {
+        var level = 0;
+        while (level + 1 < textures.Length && (Size >> (level + 1)) >= pixels) level++;
+        return textures.Length == 0 ? null : (SDL_Texture*)textures[level];
+    }
 
     /// <summary>Notes a size (in pixels) some text is drawn at this frame.</summary>
     public void Need(float pixels)
@@ -72,7 +100,7 @@ internal sealed class FontAtlas : IDisposable
         if (pixels > largestNeed) largestNeed = pixels;
     }
 
-    /// <summary>Reloads between frames when this frame's largest text was far from the loaded size.</summary>
+    /// <summary>Bakes again between frames when this frame's largest text was far from the baked size.</summary>
     public void EndFrame()
     {
         var need = largestNeed;
@@ -80,92 +108,82 @@ internal sealed class FontAtlas : IDisposable
         if (baking is { IsCompleted: true } done)
         {
             baking = null;
-            // A failed bake keeps the font there is, and that size is not asked for again: a font
-            // file gone missing must not start a bake every frame.
-            if (!Take(done.IsCompletedSuccessfully ? done.Result : null)) failedSize = bakingSize;
+            // A failed bake keeps the font there is, and that size is not asked for again.
+            var bake = done.IsCompletedSuccessfully ? done.Result : null;
+            if (bake is null || !Take(bake)) failedSize = bakingSize;
         }
 
-        if (!ownsFont || need <= 0f || baking is not null) return;
+        if (Face is null || need <= 0f || baking is not null) return;
         var wanted = Math.Clamp((int)MathF.Ceiling(need / 8f) * 8, MinSize, MaxSize);
         if (wanted == failedSize) return;
-        var loaded = font.BaseSize;
-        if (wanted > loaded * 1.15f)
+        if (wanted > Size * 1.15f)
         {
-            Reload(wanted);
+            Bake(wanted);
             return;
         }
 
-        lowFrames = wanted < loaded * 0.6f ? lowFrames + 1 : 0;
-        if (lowFrames >= ShrinkAfterFrames) Reload(wanted);
+        lowFrames = wanted < Size * 0.6f ? lowFrames + 1 : 0;
+        if (lowFrames >= ShrinkAfterFrames) Bake(wanted);
+    }
+
+    /// <summary>Waits for a bake in flight and takes it, so a screenshot shows the font at the size it wants.</summary>
+    public void Settle()
+    {
+        if (baking is not { } pending) return;
+        ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
+        EndFrame();
     }
 
     public void Dispose()
     {
-        // A bake still running owns memory of its own; wait for it rather than leak it.
+        // A bake still running reads the face; wait for it before letting the face go.
         if (baking is { } pending)
         {
             baking = null;
             ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
-            if (pending.IsCompletedSuccessfully) pending.Result?.Dispose();
         }
 
-        Unload();
+        DestroyTextures();
+        Face?.Dispose();
+        Face = null;
     }
 
-    private void Reload(int size)
+    private void Bake(int size)
     {
         lowFrames = 0;
-        if (file is null) return;
         bakingSize = size;
-        baking = FontBake.Start(file, size, codepoints);
+        baking = FontBake.Start(Face!, size);
     }
 
-    /// <summary>Puts a finished bake in place of the current font; false, keeping the current one, when there is nothing to take.</summary>
-    private bool Take(FontBake? bake)
+    /// <summary>Puts a finished bake in place of the current one; false, keeping the current one, when its textures fail.</summary>
+    private bool Take(FontBake bake)
     {
-        if (bake is null) return false;
         using (bake)
         {
-            if (bake.Upload() is not { } made) return false;
-            Unload();
-            Generation++;
-            font = made;
-            ownsFont = true;
+            var made = new nint[bake.Levels.Length];
+            for (var i = 0; i < made.Length; i++)
+            {
+                var texture = Textures.Upload(renderer, bake.Levels[i], bake.Width >> i, bake.Height >> i);
+                if (texture is null)
+                {
+                    for (var k = 0; k < i; k++) SDL_DestroyTexture((SDL_Texture*)made[k]);
+                    return false;
+                }
+
+                made[i] = (nint)texture;
+            }
+
+            DestroyTextures();
+            textures = made;
+            boxes = bake.Boxes;
+            Size = bake.Size;
             return true;
         }
     }
 
-    private void LoadDefault()
+    private void DestroyTextures()
     {
-        Unload();
-        Generation++;
-        font = Raylib.GetFontDefault();
-        ownsFont = false;
-        ownTexture = Premultiplied(font.Texture, keepSource: true);
-        font.Texture = ownTexture;
-    }
-
-    /// <summary>A premultiplied, mipmapped copy of <paramref name="texture"/>; the source is unloaded unless kept.</summary>
-    private static Texture2D Premultiplied(Texture2D texture, bool keepSource)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var copy = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (copy.Id == 0) return texture;
-        if (!keepSource) Raylib.UnloadTexture(texture);
-        Raylib.GenTextureMipmaps(ref copy);
-        Raylib.SetTextureFilter(copy, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(copy, TextureWrap.Clamp);
-        return copy;
-    }
-
-    private void Unload()
-    {
-        if (ownsFont) Raylib.UnloadFont(font);
-        else if (ownTexture.Id != 0 && ownTexture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadTexture(ownTexture);
-        ownTexture = default;
-        font = default;
-        ownsFont = false;
+        foreach (var texture in textures) SDL_DestroyTexture((SDL_Texture*)texture);
+        textures = [];
     }
 }

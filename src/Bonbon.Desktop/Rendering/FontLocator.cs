@@ -58,7 +58,7 @@ internal static class FontLocator
         return tag is 0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */ or 0x74746366u /* ttcf */;
     }
 
-    // Raylib reads TrueType and OpenType outlines; fontconfig may answer with a bitmap or Type 1 face.
+    // The glyph renderer reads TrueType and OpenType outlines; fontconfig may answer with a bitmap or Type 1 face.
     private static bool IsLoadable(string path) =>
         path.Length > 0 && File.Exists(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));

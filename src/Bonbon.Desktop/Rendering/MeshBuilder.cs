@@ -18,13 +18,18 @@ internal sealed class MeshBuilder
     public List<Vector2> Positions { get; } = [];
     public List<Rgba> Colors { get; } = [];
     public List<ushort> ShapeIndices { get; } = [];
+
+    /// <summary>Each shape's fill, by shape index: a rasteriser can colour every pixel exactly instead of blending corners.</summary>
+    public List<FillShader> Fills { get; } = [];
     public int ShapeCount { get; private set; }
 
     public void Add(Shape shape)
     {
         var index = (ushort)Math.Min(ShapeCount++, ushort.MaxValue);
         var first = Positions.Count;
+        fill = default;
         AddTriangles(shape);
+        Fills.Add(fill);
         for (var i = first; i < Positions.Count; i++) ShapeIndices.Add(index);
     }
 

@@ -1,13 +1,14 @@
 using Bonbon.Engine.Drawing;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>
-/// Rasterised pictures by (picture, size bucket). Textures not drawn for a while are unloaded,
+/// Rasterised pictures by (picture, size bucket). Textures not drawn for a while are destroyed,
 /// oldest first when the total grows past its budget, so window resizes do not pile up GPU memory.
 /// </summary>
-internal sealed class PictureCache : IDisposable
+internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
 {
     private const int EvictEveryFrames = 30;
     private const int IdleFrames = 600;
@@ -16,42 +17,41 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<Key, Entry> entries = [];
     private readonly Dictionary<VectorPicture, PictureMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Key> doomed = [];
-    private readonly PictureRasterizer rasterizer = new();
-    private readonly ClipStack clip;
     private long frame;
     private long bytes;
-
-    public PictureCache(ClipStack clip) => this.clip = clip;
 
     public int Count => entries.Count;
     public long Bytes => bytes;
 
-    /// <summary>The texture of <paramref name="picture"/> for showing it at about <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public Texture2D Get(VectorPicture picture, float width, float height)
+    /// <summary>The texture of <paramref name="picture"/> for showing it at about <paramref name="width"/>×<paramref name="height"/> pixels; null if the renderer refused it.</summary>
+    public SDL_Texture* Get(VectorPicture picture, float width, float height)
     {
         var key = new Key(picture, SizeBuckets.Bucket(width), SizeBuckets.Bucket(height));
         if (!entries.TryGetValue(key, out var entry))
         {
-            if (!meshes.TryGetValue(picture, out var mesh))
-            {
-                mesh = PictureMesh.Build(picture);
-                meshes[picture] = mesh;
-            }
-
-            // The off-screen drawing must not be cut by whatever clip the caller is drawing through.
-            clip.Suspend();
-            var target = rasterizer.Rasterize(mesh, picture.Aspect, key.Width, key.Height);
-            clip.Resume();
-            entry = new Entry(target, key.Width * key.Height * 4);
+            var pixels = PictureRasterizer.Rasterize(Mesh(picture), picture.Aspect, key.Width, key.Height);
+            entry = new Entry((nint)Textures.Upload(renderer, pixels, key.Width, key.Height), key.Width * key.Height * 4L);
             entries[key] = entry;
             bytes += entry.Bytes;
         }
 
         entry.LastUsed = frame;
-        return entry.Target.Texture;
+        return (SDL_Texture*)entry.Texture;
     }
 
-    /// <summary>Advances the frame count and unloads what has not been drawn lately.</summary>
+    /// <summary>The picture's triangles, built once however many sizes it is shown at.</summary>
+    public PictureMesh Mesh(VectorPicture picture)
+    {
+        if (!meshes.TryGetValue(picture, out var mesh))
+        {
+            mesh = PictureMesh.Build(picture);
+            meshes[picture] = mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>Advances the frame count and destroys what has not been drawn lately.</summary>
     public void EndFrame()
     {
         frame++;
@@ -68,10 +68,9 @@ internal sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values) Raylib.UnloadRenderTexture(entry.Target);
+        foreach (var entry in entries.Values) Destroy(entry);
         entries.Clear();
         bytes = 0;
-        rasterizer.Dispose();
     }
 
     private Key Oldest()
@@ -91,15 +90,20 @@ internal sealed class PictureCache : IDisposable
     private void Unload(Key key)
     {
         if (!entries.Remove(key, out var entry)) return;
-        Raylib.UnloadRenderTexture(entry.Target);
+        Destroy(entry);
         bytes -= entry.Bytes;
+    }
+
+    private static void Destroy(Entry entry)
+    {
+        if (entry.Texture != 0) SDL_DestroyTexture((SDL_Texture*)entry.Texture);
     }
 
     private readonly record struct Key(VectorPicture Picture, int Width, int Height);
 
-    private sealed class Entry(RenderTexture2D target, long bytes)
+    private sealed class Entry(nint texture, long bytes)
     {
-        public RenderTexture2D Target { get; } = target;
+        public nint Texture { get; } = texture;
         public long Bytes { get; } = bytes;
         public long LastUsed { get; set; }
     }

@@ -4,58 +4,40 @@ using Bonbon.Engine.Drawing;
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>
-/// A picture recipe turned into coloured triangles in its own box (x from 0 to the aspect, y from 0
-/// to 1, y down). Built once per picture; rasterising at any size only scales it.
+/// A picture recipe turned into triangles in its own box (x from 0 to the aspect, y from 0 to 1,
+/// y down), grouped by shape, with each shape's fill. Built once per picture; rasterising at any
+/// size only scales it. Immutable, so workers may rasterise it side by side.
 /// </summary>
 internal sealed class PictureMesh
 {
-    private PictureMesh(Vector2[] positions, Rgba[] colors, float[] depths)
+    private PictureMesh(Vector2[] positions, int[] shapeStarts, FillShader[] fills)
     {
         Positions = positions;
-        Colors = colors;
-        Depths = depths;
+        ShapeStarts = shapeStarts;
+        Fills = fills;
     }
 
-    /// <summary>Three corners per triangle.</summary>
+    /// <summary>Three corners per triangle, shape after shape.</summary>
     public Vector2[] Positions { get; }
-    public Rgba[] Colors { get; }
 
-    /// <summary>
-    /// The depth of each corner, from -1 (far) to 0 (near). Each shape lies nearer than the one
-    /// before, so it covers it; within a shape each triangle lies a little farther than the one
-    /// before, so where a shape overlaps itself (a stroke's round joins) only its first layer passes
-    /// the depth test, and a see-through stroke shows no brighter knots.
-    /// </summary>
-    public float[] Depths { get; }
-    public int TriangleCount => Positions.Length / 3;
+    /// <summary>Where each shape's corners begin in <see cref="Positions"/>; one more entry marks the end.</summary>
+    public int[] ShapeStarts { get; }
+
+    public FillShader[] Fills { get; }
+    public int ShapeCount => Fills.Length;
 
     public static PictureMesh Build(VectorPicture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
         var builder = new MeshBuilder();
-        foreach (var shape in picture.Shapes) builder.Add(shape);
-        return new PictureMesh([.. builder.Positions], [.. builder.Colors], Layer(builder.ShapeIndices, builder.ShapeCount));
-    }
-
-    private static float[] Layer(List<ushort> shapeOfCorner, int shapeCount)
-    {
-        var triangles = shapeOfCorner.Count / 3;
-        var perShape = new int[Math.Max(1, shapeCount)];
-        var most = 0;
-        for (var t = 0; t < triangles; t++) most = Math.Max(most, ++perShape[shapeOfCorner[t * 3]]);
-        var shapeStep = 1f / (shapeCount + 1);
-        var triangleStep = shapeStep / (most + 2);
-        var depths = new float[shapeOfCorner.Count];
-        Array.Clear(perShape);
-        for (var t = 0; t < triangles; t++)
+        var starts = new int[picture.Shapes.Count + 1];
+        for (var i = 0; i < picture.Shapes.Count; i++)
         {
-            var shape = shapeOfCorner[t * 3];
-            var z = -1f + ((shape + 1) * shapeStep) - (perShape[shape]++ * triangleStep);
-            depths[(t * 3) + 0] = z;
-            depths[(t * 3) + 1] = z;
-            depths[(t * 3) + 2] = z;
+            starts[i] = builder.Positions.Count;
+            builder.Add(picture.Shapes[i]);
         }
 
-        return depths;
+        starts[^1] = builder.Positions.Count;
+        return new PictureMesh([.. builder.Positions], starts, [.. builder.Fills]);
     }
 }

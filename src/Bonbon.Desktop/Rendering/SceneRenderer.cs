@@ -1,6 +1,8 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
-using Raylib_cs;
+using SDL;
+using StbImageWriteSharp;
+using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Rendering;
 
@@ -8,39 +10,57 @@ namespace Bonbon.Desktop.Rendering;
 /// Draws a scene as it is: background, world, particles, canvases. It only reads the scene, so the
 /// same frame can be drawn twice (for a screenshot) without the game noticing.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly ClipStack clip = new();
+    private readonly SDL_Renderer* renderer;
+    private readonly DrawBatch batch;
+    private readonly ClipStack clip;
     private readonly PictureCache cache;
     private readonly FontAtlas atlas;
     private readonly WorldRenderer world;
     private readonly CanvasRenderer canvas;
     private readonly WorldTextRenderer worldText;
+    private bool fontProblemTold;
 
+    /// <param name="renderer">The window's <c>SDL_Renderer*</c>.</param>
     /// <param name="font">The font <see cref="FontAtlas.Prepare"/> started finding and baking.</param>
-    public SceneRenderer(PictureBook pictures, Task<(string? File, FontBake? Bake)> font)
+    public SceneRenderer(nint renderer, PictureBook pictures, Task<(string? File, FontBake? Bake)> font)
     {
-        cache = new PictureCache(clip);
-        atlas = new FontAtlas(font);
-        world = new WorldRenderer(pictures, cache, clip);
-        var text = new TextPainter(atlas, new TextCache());
-        canvas = new CanvasRenderer(pictures, cache, clip, text);
+        if (renderer == 0) throw new ArgumentNullException(nameof(renderer));
+        this.renderer = (SDL_Renderer*)renderer;
+        batch = new DrawBatch(this.renderer);
+        clip = new ClipStack(batch);
+        cache = new PictureCache(this.renderer);
+        atlas = new FontAtlas(this.renderer, font);
+        world = new WorldRenderer(pictures, cache, clip, batch);
+        var text = new TextPainter(atlas, new TextCache(), batch);
+        canvas = new CanvasRenderer(pictures, cache, clip, text, batch);
         worldText = new WorldTextRenderer(text, clip);
     }
 
     public PictureCache Pictures => cache;
     public FontAtlas Font => atlas;
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Clears and draws one frame into the current target; presenting it is the window's business.</summary>
     public void Draw(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        if (!fontProblemTold && atlas.Problem is { } problem)
+        {
+            fontProblemTold = true;
+            scene.Log.Warning(problem);
+        }
+
+        clip.Reset();
         var camera = scene.MainCamera;
         var hasCamera = camera is not null && camera.IsActiveAndEnabled;
-        Raylib.ClearBackground(hasCamera ? Colors.Opaque(camera!.Background) : Color.Black);
+        var background = hasCamera ? camera!.Background : new Rgba(0f, 0f, 0f);
+        SDL_SetRenderDrawColor(renderer, Colors.Byte(background.R), Colors.Byte(background.G), Colors.Byte(background.B), 255);
+        SDL_RenderClear(renderer);
         if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0) return;
 
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Plain rectangles blend as the premultiplied textures do.
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         if (hasCamera)
         {
             world.Draw(scene, camera!);
@@ -49,20 +69,87 @@ internal sealed class SceneRenderer : IDisposable
 
         var canvases = scene.Canvases;
         for (var i = 0; i < canvases.Count; i++) canvas.Draw(canvases[i]);
+        batch.Flush();
         clip.Reset();
-        Raylib.EndBlendMode();
     }
 
-    /// <summary>Housekeeping between frames: unload idle pictures, resize the font to what was drawn.</summary>
+    /// <summary>Housekeeping between frames: destroy idle pictures, bake the font at the size that was drawn.</summary>
     public void EndFrame()
     {
         cache.EndFrame();
         atlas.EndFrame();
     }
 
+    /// <summary>Draws the frame, reads it back and writes it to <paramref name="path"/> as a PNG.</summary>
+    public void SaveScreenshot(Scene scene, string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DesktopException($"could not save the screenshot {path}: {e.Message}");
+        }
+
+        // A font bake in flight would leave the text of this one frame at the old size.
+        atlas.Settle();
+        Draw(scene);
+        var (pixels, width, height) = ReadBack(path);
+        try
+        {
+            using var file = File.Create(full);
+            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlue, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DesktopException($"could not save the screenshot {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="picture"/> as straight-alpha RGBA8 at <paramref name="width"/>×<paramref name="height"/>,
+    /// rasterised on the CPU: for window and desktop icons, from any thread, with or without a window.
+    /// </summary>
+    public static byte[] RasterizeRgba(VectorPicture picture, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(width, PictureRasterizer.MaxSide);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(height, PictureRasterizer.MaxSide);
+        return PictureRasterizer.Unpremultiply(PictureRasterizer.Rasterize(PictureMesh.Build(picture), picture.Aspect, width, height));
+    }
+
     public void Dispose()
     {
         cache.Dispose();
         atlas.Dispose();
+    }
+
+    private (byte[] Pixels, int Width, int Height) ReadBack(string path)
+    {
+        var read = SDL_RenderReadPixels(renderer, null);
+        if (read is null) throw new DesktopException($"could not read the frame back for the screenshot {path}: {SDL_GetError()}");
+        var rgb = SDL_ConvertSurface(read, SDL_PixelFormat.SDL_PIXELFORMAT_RGB24);
+        SDL_DestroySurface(read);
+        if (rgb is null) throw new DesktopException($"could not convert the frame for the screenshot {path}: {SDL_GetError()}");
+        try
+        {
+            var (w, h, pitch) = (rgb->w, rgb->h, rgb->pitch);
+            if (w <= 0 || h <= 0) throw new DesktopException($"could not save the screenshot {path}: the frame is empty");
+            var pixels = new byte[w * h * 3];
+            var source = (byte*)rgb->pixels;
+            for (var y = 0; y < h; y++) new ReadOnlySpan<byte>(source + ((long)y * pitch), w * 3).CopyTo(pixels.AsSpan(y * w * 3));
+            return (pixels, w, h);
+        }
+        finally
+        {
+            SDL_DestroySurface(rgb);
+        }
     }
 }

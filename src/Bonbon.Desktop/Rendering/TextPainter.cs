@@ -1,12 +1,10 @@
-using System.Numerics;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Raylib_cs;
 
 namespace Bonbon.Desktop.Rendering;
 
-/// <summary>Draws labels from their cached UTF-8 bytes: sized by the canvas, aligned, centred vertically.</summary>
-internal sealed class TextPainter(FontAtlas atlas, TextCache cache)
+/// <summary>Draws labels from their cached glyph runs: sized by the canvas, aligned, centred vertically.</summary>
+internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawBatch batch)
 {
     public void Draw(Label label, RectF rect, float canvasScale)
     {
@@ -14,29 +12,31 @@ internal sealed class TextPainter(FontAtlas atlas, TextCache cache)
         var pixels = label.FontSize * canvasScale;
         if (!(pixels >= 1f) || !float.IsFinite(pixels)) return;
         atlas.Need(pixels);
-        var entry = cache.Get(label, atlas);
-        if (entry.IsEmpty) return;
+        if (atlas.Face is not { } face) return;
+        var run = cache.Get(label, face);
+        if (run.Count == 0) return;
 
-        var font = atlas.Font;
-        var baseSize = (float)Math.Max(1, font.BaseSize);
-        var fit = TextFit.For(label, entry.BaseSize.X / baseSize, entry.WrappedWidth / baseSize, rect, canvasScale);
+        var fit = TextFit.For(label, run.Width, run.WrappedWidth, rect, canvasScale);
         pixels = fit.Pixels;
-        var perBase = pixels / baseSize;
-        Raylib.SetTextLineSpacing(TextCache.LineGap(pixels));
+        if (!(pixels >= 1f)) return;
+        var texture = atlas.Texture(pixels);
+        if (texture is null) return;
+        var gap = TextCache.LineGap(pixels);
+        var slots = run.Slots;
         if (!fit.Wrapped)
         {
-            Line(entry.Utf8, label, rect, entry.BaseSize.X * perBase, rect.Y + ((rect.Height - (entry.BaseSize.Y * perBase)) * 0.5f), pixels);
+            var height = (run.Lines * pixels) + ((run.Lines - 1) * gap);
+            Lines(slots, face, texture, label, rect, run.Width * pixels, rect.Y + ((rect.Height - height) * 0.5f), pixels, gap);
             return;
         }
 
         // Each line aligned on its own, the pair centred as one block.
-        var gap = TextCache.LineGap(pixels);
         var top = rect.Y + ((rect.Height - (2f * pixels) - gap) * 0.5f);
-        Line(entry.First, label, rect, entry.FirstWidth * perBase, top, pixels);
-        Line(entry.Second, label, rect, entry.SecondWidth * perBase, top + pixels + gap, pixels);
+        Lines(slots[..run.Break], face, texture, label, rect, run.FirstWidth * pixels, top, pixels, gap);
+        Lines(slots[(run.Break + 1)..], face, texture, label, rect, run.SecondWidth * pixels, top + pixels + gap, pixels, gap);
     }
 
-    private unsafe void Line(byte[] utf8, Label label, RectF rect, float width, float y, float pixels)
+    private void Lines(ReadOnlySpan<int> slots, FontFace face, SDL.SDL_Texture* texture, Label label, RectF rect, float width, float y, float pixels, int gap)
     {
         var x = label.Align switch
         {
@@ -45,10 +45,25 @@ internal sealed class TextPainter(FontAtlas atlas, TextCache cache)
             _ => rect.X + ((rect.Width - width) * 0.5f),
         };
         // Whole pixels keep the glyphs from smearing across two rows.
-        var at = new Vector2(MathF.Round(x), MathF.Round(y));
-        fixed (byte* text = utf8)
+        var left = MathF.Round(x);
+        var pen = left;
+        var top = MathF.Round(y);
+        var s = pixels / atlas.Size;
+        var color = Colors.Premultiplied(label.Color);
+        var boxes = atlas.Boxes;
+        var advances = face.Advances;
+        foreach (var slot in slots)
         {
-            Raylib.DrawTextEx(atlas.Font, (sbyte*)text, at, pixels, pixels * atlas.SpacingFactor, Colors.Premultiplied(label.Color));
+            if (slot == GlyphRun.NewLine)
+            {
+                pen = left;
+                top += pixels + gap;
+                continue;
+            }
+
+            var box = boxes[slot];
+            if (!box.IsEmpty) batch.Rect(texture, pen + (box.X * s), top + (box.Y * s), box.W * s, box.H * s, box.U0, box.V0, box.U1, box.V1, color);
+            pen += advances[slot] * pixels;
         }
     }
 }

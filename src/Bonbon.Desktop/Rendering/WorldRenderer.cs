@@ -3,12 +3,12 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Particles;
 using Bonbon.Engine.World;
-using Raylib_cs;
+using SDL;
 
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>Draws the world through the main camera: sprites by order, then the particles.</summary>
-internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, ClipStack clip)
+internal sealed unsafe class WorldRenderer(PictureBook pictures, PictureCache cache, ClipStack clip, DrawBatch batch)
 {
     // A soft round dot for emitters without a picture of their own; a recipe like any other picture.
     private static readonly VectorPicture SoftDot = new("particle-dot", 1f,
@@ -24,8 +24,7 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
         var view = camera.PixelRect;
         var upp = camera.UnitsPerPixel;
         if (!(view.Width >= 1f) || !(view.Height >= 1f) || !(upp > 0f)) return;
-        var clipped = clip.Push(view);
-        if (clipped)
+        if (clip.Push(view))
         {
             var count = Sorted(scene.Sprites, ref sprites);
             for (var i = 0; i < count; i++) DrawSprite(sprites[i], camera, view, upp);
@@ -61,17 +60,21 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
         }
 
         var texture = cache.Get(picture, size.X, size.Y);
-        var source = new Rectangle(0, 0, scale.X < 0f ? -texture.Width : texture.Width, scale.Y < 0f ? texture.Height : -texture.Height);
+        if (texture is null) return;
+        // A negative scale mirrors the picture along that axis.
+        var (u0, u1) = scale.X < 0f ? (1f, 0f) : (0f, 1f);
+        var (v0, v1) = scale.Y < 0f ? (1f, 0f) : (0f, 1f);
         // World rotation is counter-clockwise with y up; on screen y runs down, so it turns the other way.
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, -t.RotationZ, tint);
+        batch.Turned(texture, centre, size, -t.RotationZ, u0, v0, u1, v1, tint);
     }
 
     /// <summary>Repeats the picture at its tile size over the sprite's area, cutting the last row and column short.</summary>
-    private void DrawTiled(VectorPicture picture, SpriteRenderer sprite, Vector2 centre, Vector2 size, Vector2 pixelsPerUnit, Color tint)
+    private void DrawTiled(VectorPicture picture, SpriteRenderer sprite, Vector2 centre, Vector2 size, Vector2 pixelsPerUnit, SDL_FColor tint)
     {
         var tile = sprite.TileSize * pixelsPerUnit;
         if (!(tile.X >= 1f) || !(tile.Y >= 1f)) return;
         var texture = cache.Get(picture, tile.X, tile.Y);
+        if (texture is null) return;
         var left = centre.X - (size.X * 0.5f);
         var top = centre.Y - (size.Y * 0.5f);
         var columns = (int)MathF.Ceiling(size.X / tile.X);
@@ -88,9 +91,8 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
                 var x1 = MathF.Round(left + MathF.Min((column + 1) * tile.X, size.X));
                 var fx = (x1 - x0) / tile.X;
                 if (!(fx > 0f) || !(fy > 0f)) continue;
-                // The source keeps the picture's top-left part: rows counted from the top of the upright picture.
-                var source = new Rectangle(0, texture.Height * (1f - fy), texture.Width * fx, -texture.Height * fy);
-                Raylib.DrawTexturePro(texture, source, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
+                // A cut tile shows the picture's top-left part.
+                batch.Rect(texture, x0, y0, x1 - x0, y1 - y0, 0f, 0f, fx, fy, tint);
             }
         }
     }
@@ -104,7 +106,7 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
         var largest = emitter.StartSize * (1f + Math.Abs(emitter.Variation)) / upp;
         if (!(largest >= 0.5f) || !float.IsFinite(largest)) return;
         var texture = cache.Get(picture, largest * picture.Aspect, largest);
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        if (texture is null) return;
         var alive = emitter.Alive;
         for (var i = 0; i < alive.Length; i++)
         {
@@ -114,7 +116,7 @@ internal sealed class WorldRenderer(PictureBook pictures, PictureCache cache, Cl
             var w = h * picture.Aspect;
             var c = camera.WorldToScreen(new Vector3(p.Position, 0f));
             if (c.X + w < view.X || c.X - w > view.Right || c.Y + h < view.Y || c.Y - h > view.Bottom) continue;
-            Raylib.DrawTexturePro(texture, source, new Rectangle(c.X, c.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -p.Rotation, Colors.Premultiplied(p.Color));
+            batch.Turned(texture, c, new Vector2(w, h), -p.Rotation, 0f, 0f, 1f, 1f, Colors.Premultiplied(p.Color));
         }
     }
 

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Bonbon.Desktop.Window;
 
 /// <summary>
-/// Tells, before the window is asked for, whether there is a display to open it on. Raylib's window
-/// layer crashes the process when it finds none, which would leave no message and no exit code.
+/// Tells, before SDL is asked for a window, the common reasons there is none to be had, in words a
+/// player can act on. Whatever it lets through, SDL still checks for itself.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -20,7 +20,7 @@ internal static class DisplayCheck
                 : null;
         }
 
-        // A local display ":N" or ":N.S" listens on a socket file; a remote one cannot be checked from here.
+        // A local display ":N" or ":N.S" listens on a socket file; a remote one is left to SDL.
         var local = display.StartsWith(':') ? display[1..] : display.StartsWith("unix:", StringComparison.Ordinal) ? display[5..] : null;
         if (local is null) return null;
         var dot = local.IndexOf('.', StringComparison.Ordinal);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Logging;
@@ -11,40 +12,56 @@ using Bonbon.Platforms;
 using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Cloud;
 using Bonbon.Platforms.Pacing;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Window;
 
-/// <summary>The game in a real window: real input in, the scene stepped, the renderer drawing it.</summary>
-internal sealed class GameWindow : IDisposable
+/// <summary>The game in a real window: SDL's events in, the scene stepped, the renderer drawing it.</summary>
+internal sealed unsafe partial class GameWindow : IDisposable
 {
     // A stall (a dragged window, a breakpoint) must not fast-forward the game by seconds.
     public const float MaxFrameTime = 0.25f;
 
+    // A minimised window still updates this often, so the game earns, times and paces as in front.
+    private const int HiddenUpdateMs = 80;
+
+    private const int IconSize = 64;
+
     private readonly DesktopOptions options;
     private readonly GameScene game;
+    private readonly SdlWindow window;
     private readonly SceneRenderer renderer;
-    private readonly RaylibAudioSink audio;
-    private readonly RealInput input = new();
+    private readonly SdlAudioOutput audio;
+    private readonly EventInput input = new();
+    private readonly FramePacer pacer;
     private readonly FrameStats? stats;
+    private readonly TextWriter stdout;
     private bool focused = true;
     private bool minimised;
+    private bool hidden;
+    private bool closing;
 
     // Set from the signal's thread; the loop reads it once a frame.
-    private volatile bool closeAsked;
+    private volatile bool terminateAsked;
     private (int Width, int Height) windowSize = (-1, -1);
     private (int Width, int Height) sceneSize = (-1, -1);
 
-    private GameWindow(DesktopOptions options, GameScene game, FrameStats? stats, Task<(string? File, FontBake? Bake)> font)
+    private GameWindow(DesktopOptions options, GameScene game, SdlWindow window, FrameStats? stats, Task<(string? File, FontBake? Bake)> font, TextWriter stdout)
     {
         this.options = options;
         this.game = game;
+        this.window = window;
         this.stats = stats;
-        renderer = new SceneRenderer(game.Pictures, font);
-        audio = RaylibAudioSink.Open();
+        this.stdout = stdout;
+        pacer = new FramePacer(!options.Unthrottled);
+        renderer = new SceneRenderer(window.Renderer, game.Pictures, font);
+        audio = SdlAudioOutput.Open(game.Scene.Log);
         audio.SetMasterVolume(game.Scene.Audio.Volume);
         game.Scene.Audio.Sink = audio;
     }
+
+    private bool Hidden => minimised || hidden;
 
     public static void Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -63,147 +80,228 @@ internal sealed class GameWindow : IDisposable
         var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)));
         game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
         // In the window the rate button really opens the store page, with the desktop's opener.
-        game.Scene.App.UrlOpener = new Bonbon.Engine.App.SystemUrlOpener();
+        game.Scene.App.UrlOpener = new SystemUrlOpener();
         // The script is read and parsed before the window opens, so a bad line costs no window.
-        GameWindow? window = null;
-        using var runner = options.ScriptFile is null
-            ? null
-            : new ScriptRunner(ScriptFile.Open(options.ScriptFile), game, new WindowScriptHost(path => window?.SaveScreenshot(path), !options.Unthrottled), options.Cheats, stdout);
+        GameWindow? running = null;
+        var host = new WindowScriptHost(path => running?.SaveScreenshot(path), fps => running?.pacer.SetFramesPerSecond(fps));
+        using var runner = options.ScriptFile is null ? null : new ScriptRunner(ScriptFile.Open(options.ScriptFile), game, host, options.Cheats, stdout);
 
         // The font is found and its glyphs rendered while the window opens.
         var font = FontAtlas.Prepare();
+        SdlWindow? sdl = null;
         try
         {
-            Open(options);
+            SdlLog.Attach(game.Scene.Log);
+            SdlVideo.Start();
+            var remembered = WindowPlacement.Load(game.Scene.Preferences, SdlWindow.MinWidth, SdlWindow.MinHeight);
+            sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
+            using (running = new GameWindow(options, game, sdl, stats, font, stdout))
+            {
+                running.Start(options.Size is null && remembered is { Fullscreen: true });
+                running.Loop(runner);
+                running.Closed();
+            }
         }
         catch
         {
-            FontAtlas.Discard(font);
+            if (running is null) FontAtlas.Discard(font);
             throw;
-        }
-
-        try
-        {
-            using (window = new GameWindow(options, game, stats, font))
-            {
-                window.Loop(runner);
-                if (options.ScreenshotFile is not null) window.SaveScreenshot(options.ScreenshotFile);
-            }
         }
         finally
         {
-            Raylib.CloseWindow();
+            sdl?.Dispose();
+            SdlVideo.Stop();
+            SdlLog.Detach();
         }
 
         if (stats is not null) stdout.WriteLine(stats.ToJson());
     }
 
-    private static void Open(DesktopOptions options)
+    private void Start(bool fullscreen)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new DesktopException(problem);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!options.Unthrottled) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var wanted = options.Size ?? WindowSizing.Default;
-        Raylib.InitWindow(wanted.Width, wanted.Height, "Bonbon");
-        if (!Raylib.IsWindowReady()) throw new DesktopException("could not open the game window");
-        if (options.Size is null)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            var fitted = WindowSizing.FitToMonitor(wanted, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            if (fitted != wanted) Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        }
-
-        // Escape belongs to the game (it closes panels); the window closes from its title bar.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.Unthrottled) Raylib.SetTargetFPS(60);
+        var candy = game.Pictures.Get(Bonbon.Game.Content.Pictures.Candy);
+        if (candy is not null) window.SetIcon(SceneRenderer.RasterizeRgba(candy, IconSize, IconSize), IconSize);
+        window.Show(fullscreen);
     }
 
     private void Loop(ScriptRunner? runner)
     {
         var scene = game.Scene;
         var frames = 0;
-        // A SIGTERM (a logout, a service manager, a test harness) closes the window as its close button does.
-        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+        // A SIGTERM closes the window as its close button does, through the same path.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
             signal.Cancel = true;
-            closeAsked = true;
+            terminateAsked = true;
         });
-        while (!closeAsked && !Raylib.WindowShouldClose())
+        var lastStep = Stopwatch.GetTimestamp();
+        while (!closing)
         {
-            if (options.Frames is { } limit && frames >= limit) break;
-            var begin = Stopwatch.GetTimestamp();
-            // The screen is known before the script acts, so "tap candy" aims at where the candy is drawn.
-            FollowWindowSize();
-            var scripted = runner is { Finished: false };
-            if (scripted)
+            if (options.Frames is { } limit && frames >= limit)
             {
-                runner!.BeforeFrame();
-                if (runner.Finished && options.ExitAfterScript) break;
+                Close(CloseReason.FrameLimit);
+                break;
             }
 
-            // While a script runs, the real mouse keeps out of its way so a run is the same every time.
-            if (runner is { Finished: false }) input.Skip();
-            else input.Feed(scene);
+            var begin = Stopwatch.GetTimestamp();
+            input.Listening = runner is not { Finished: false };
+            PumpEvents(Hidden ? HiddenUpdateMs - (int)Math.Min(HiddenUpdateMs, Stopwatch.GetElapsedTime(lastStep, begin).TotalMilliseconds) : 0);
+            if (terminateAsked) Close(CloseReason.Signal);
+            if (game.Scene.App.QuitRequested) Close(CloseReason.Game);
+            if (closing) break;
+
+            // The screen is known before the script acts, so "tap candy" aims at where the candy is drawn.
             FollowWindowSize();
-            FollowWindowState();
-            scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
-            audio.Update();
+            if (runner is { Finished: false })
+            {
+                runner.BeforeFrame();
+                if (runner.Finished && options.ExitAfterScript)
+                {
+                    Close(CloseReason.ScriptEnd);
+                    break;
+                }
+            }
+
+            FollowWindowSize();
+            var now = Stopwatch.GetTimestamp();
+            var dt = (float)Stopwatch.GetElapsedTime(lastStep, now).TotalSeconds;
+            lastStep = now;
+            scene.Step(Math.Clamp(dt, 0f, MaxFrameTime));
+            audio.EndFrame();
             var drawBegin = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            // Nobody sees a minimised window: it only updates, and drawing resumes with the first frame it shows again.
+            if (!Hidden)
+            {
+                renderer.Draw(scene);
+                SDL_RenderPresent((SDL_Renderer*)window.Renderer);
+                renderer.EndFrame();
+            }
 
-            Raylib.BeginDrawing();
-            renderer.Draw(scene);
-            Raylib.EndDrawing();
-            renderer.EndFrame();
             frames++;
             var drawn = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var end = Stopwatch.GetTimestamp();
             stats?.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end, drawn);
+            if (!Hidden) pacer.Wait();
         }
     }
 
     /// <summary>
-    /// Gives the scene the window's size when the window changes (resized by hand, minimised to 0×0).
-    /// When a script's "resize" changed the scene instead, the window follows it, so the same script
-    /// lays out alike headless and here; a 0×0 from a script stays virtual, like a minimised window.
+    /// Every way the game closes comes through here: the close button, SIGTERM, the end of a script
+    /// and the end of --frames. What the game does on its way out follows in <see cref="Closed"/>.
+    /// </summary>
+    private void Close(CloseReason reason)
+    {
+        // The close button is the game's to answer first ("close and lose this game?"); a second
+        // press, a signal, the end of a script or of --frames close at once.
+        if (reason == CloseReason.Button && !game.Scene.App.RequestClose()) return;
+        closing = true;
+    }
+
+    /// <summary>What a closed game leaves behind: its last screenshot and dump, and where the window was.</summary>
+    private void Closed()
+    {
+        if (options.ScreenshotFile is not null) SaveScreenshot(options.ScreenshotFile);
+        game.Keeper.SaveOnClose();
+        if (options.DumpOnExit) stdout.WriteLine(StateDump.Write(game));
+        RememberPlacement();
+    }
+
+    private void RememberPlacement()
+    {
+        var preferences = game.Scene.Preferences;
+        window.Placement.Store(preferences);
+        try
+        {
+            preferences.Save();
+        }
+        catch (IOException e)
+        {
+            game.Scene.Log.Warning($"Could not remember the window's place: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            game.Scene.Log.Warning($"Could not remember the window's place: {e.Message}");
+        }
+    }
+
+    /// <summary>Takes every event SDL holds, waiting up to <paramref name="waitMs"/> for the first when the window is hidden.</summary>
+    private void PumpEvents(int waitMs)
+    {
+        SDL_Event e;
+        var router = game.Scene.Input;
+        var has = waitMs > 0 ? SDL_WaitEventTimeout(&e, waitMs) : SDL_PollEvent(&e);
+        while (has)
+        {
+            Handle(e);
+            has = SDL_PollEvent(&e);
+        }
+
+        input.Flush(router);
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                Close(CloseReason.Button);
+                return;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: SetFocused(true); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: SetFocused(false); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: SetHidden(minimisedNow: true, hiddenNow: hidden); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: SetHidden(minimisedNow: false, hiddenNow: hidden); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN: SetHidden(minimised, hiddenNow: true); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN: SetHidden(minimised, hiddenNow: false); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED: window.NoteWindowed(); return;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                input.PixelScale = window.PixelScale;
+                return;
+        }
+
+        input.Handle(e, game.Scene.Input, out var windowKey);
+        if (windowKey == WindowKey.ToggleFullscreen) window.ToggleFullscreen();
+    }
+
+    /// <summary>Passes on real changes of focus only, so a script's "focus off" holds until the window really changes.</summary>
+    private void SetFocused(bool now)
+    {
+        if (now == focused) return;
+        focused = now;
+        game.Scene.SetFocus(now);
+    }
+
+    private void SetHidden(bool minimisedNow, bool hiddenNow)
+    {
+        var before = Hidden;
+        minimised = minimisedNow;
+        hidden = hiddenNow;
+        if (Hidden != before) game.Scene.SetPaused(Hidden);
+    }
+
+    /// <summary>
+    /// Gives the scene the window's drawing size when the window changes (resized by hand). When a
+    /// script's "resize" changed the scene instead, the window follows it, so the same script lays
+    /// out alike headless and here; a 0×0 from a script stays virtual, like a minimised window.
     /// </summary>
     private void FollowWindowSize()
     {
         var screen = game.Scene.Screen;
-        var real = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var real = window.PixelSize;
         var asked = (screen.Width, screen.Height);
         if (sceneSize.Width >= 0 && asked != sceneSize)
         {
             sceneSize = asked;
-            if (asked.Width > 0 && asked.Height > 0 && asked != real) Raylib.SetWindowSize(asked.Width, asked.Height);
+            if (asked.Width > 0 && asked.Height > 0 && asked != real) window.ResizePixels(asked.Width, asked.Height);
             windowSize = real;
             return;
         }
 
         if (real == windowSize) return;
         windowSize = real;
-        screen.Resize(real.Item1, real.Item2);
+        input.PixelScale = window.PixelScale;
+        screen.Resize(real.Width, real.Height);
         sceneSize = (screen.Width, screen.Height);
-    }
-
-    /// <summary>Passes on changes of focus and minimising only, so a script's "focus off" holds until the window really changes.</summary>
-    private void FollowWindowState()
-    {
-        var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            game.Scene.SetFocus(nowFocused);
-        }
-
-        var nowMinimised = Raylib.IsWindowMinimized();
-        if (nowMinimised != minimised)
-        {
-            minimised = nowMinimised;
-            game.Scene.SetPaused(nowMinimised);
-        }
     }
 
     /// <summary>Draws the current state once more and saves that frame, exactly as the window shows it.</summary>
@@ -212,15 +310,7 @@ internal sealed class GameWindow : IDisposable
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        Raylib.BeginDrawing();
-        renderer.Draw(game.Scene);
-        // The frame is still in Raylib's batch; it must reach the framebuffer before being read back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = image.Width > 0 && image.Height > 0 && Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
-        if (!saved) throw new DesktopException($"could not save the screenshot {path}");
+        renderer.SaveScreenshot(game.Scene, full);
     }
 
     public void Dispose()

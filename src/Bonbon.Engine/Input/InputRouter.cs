@@ -45,7 +45,8 @@ public sealed partial class InputRouter
     public GameObject? Hovered => hoverDepth > 0 ? hoverChain[0] : null;
 
     public void MovePointer(Vector2 screen) => pending.Add(new InputEvent(InputKind.Move, screen, 0f, default));
-    public void PointerDown(Vector2 screen) => pending.Add(new InputEvent(InputKind.Down, screen, 0f, default));
+    /// <param name="secondsAgo">How long before the coming frame the press happened; a host with timestamped events says so, so quick presses are judged by when they happened, not by the frame they fall in.</param>
+    public void PointerDown(Vector2 screen, float secondsAgo = 0f) => pending.Add(new InputEvent(InputKind.Down, screen, secondsAgo, default));
     public void PointerUp(Vector2 screen) => pending.Add(new InputEvent(InputKind.Up, screen, 0f, default));
     public void Wheel(float notches) => pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
     /// <summary>A key that goes down with whatever modifiers are held when it is routed.</summary>
@@ -102,7 +103,7 @@ public sealed partial class InputRouter
             switch (e.Kind)
             {
                 case InputKind.Move: OnMove(e.Position); break;
-                case InputKind.Down: OnDown(e.Position); break;
+                case InputKind.Down: OnDown(e.Position, e.Amount); break;
                 case InputKind.Up: OnUp(e.Position); break;
                 case InputKind.Wheel: OnWheel(e.Amount); break;
                 case InputKind.Modifiers: Modifiers = (KeyModifiers)(int)e.Amount; break;
@@ -144,7 +145,7 @@ public sealed partial class InputRouter
         RefreshHover();
     }
 
-    private void OnDown(Vector2 screen)
+    private void OnDown(Vector2 screen, float secondsAgo)
     {
         PointerPosition = screen;
         PointerIsDown = true;
@@ -163,7 +164,15 @@ public sealed partial class InputRouter
         dragSlider = FindInChain<Slider>(pressed);
         dragSlider?.PointAt(screen);
         dragTarget?.BeginDrag(screen);
-        Dispatch(pressed, static c => c.OnPointerPressed());
+        scene.Clock.HappenedAgo(secondsAgo);
+        try
+        {
+            Dispatch(pressed, static c => c.OnPointerPressed());
+        }
+        finally
+        {
+            scene.Clock.HappenedAgo(null);
+        }
     }
 
     private void OnUp(Vector2 screen)

@@ -6,8 +6,14 @@ public sealed class GameClock
     /// <summary>Frames started so far; the first frame is frame 1.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>Game time at the start of the current frame, in seconds.</summary>
-    public double Time { get; private set; }
+    private double frameTime;
+    private double? moment;
+
+    /// <summary>
+    /// Game time at the start of the current frame, in seconds; while a press that happened earlier
+    /// in the frame is handled, the game time at which it happened.
+    /// </summary>
+    public double Time => moment ?? frameTime;
 
     /// <summary>Duration of the last frame, in seconds.</summary>
     public float DeltaTime { get; private set; }
@@ -18,6 +24,14 @@ public sealed class GameClock
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
         Frame++;
         DeltaTime = deltaTime;
-        Time += deltaTime;
+        frameTime += deltaTime;
     }
+
+    /// <summary>
+    /// Handles a press at the game time it really happened, <paramref name="secondsAgo"/> before
+    /// this frame began (never before the last one): the game's rules between presses then hold
+    /// whatever the frame rate. Null returns to the frame's own time.
+    /// </summary>
+    internal void HappenedAgo(float? secondsAgo) =>
+        moment = secondsAgo is { } ago && float.IsFinite(ago) && ago > 0f ? Math.Max(frameTime - ago, frameTime - DeltaTime) : null;
 }

@@ -47,20 +47,22 @@ public sealed class HeadlessHarness : IScriptHost
     /// frames), writing every dump to <paramref name="output"/>. A bad line throws
     /// <see cref="ScriptException"/> before anything runs. <paramref name="frameTimed"/> hears each
     /// frame's start and end <see cref="Stopwatch"/> timestamps. The "set" command works when the
-    /// game's options or <paramref name="cheats"/> allow it.
+    /// game's options or <paramref name="cheats"/> allow it. <paramref name="stopAsked"/>, asked before
+    /// every frame, ends the run early (a signal from outside).
     /// </summary>
     /// <returns>How many frames ran.</returns>
-    public int Play(string? scriptText, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false) =>
-        Play(scriptText is null ? null : ScriptParser.Parse(scriptText).GetEnumerator(), output, maxFrames, frameTimed, cheats);
+    public int Play(string? scriptText, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false, Func<bool>? stopAsked = null) =>
+        Play(scriptText is null ? null : ScriptParser.Parse(scriptText).GetEnumerator(), output, maxFrames, frameTimed, cheats, stopAsked);
 
-    /// <summary>As <see cref="Play(string?, TextWriter, int?, Action{long, long}?, bool)"/>, for commands read as they run, such as those of <see cref="ScriptFile.Open"/>; they are disposed at the end.</summary>
-    public int Play(IEnumerator<ScriptCommand>? script, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false)
+    /// <summary>As <see cref="Play(string?, TextWriter, int?, Action{long, long}?, bool, Func{bool}?)"/>, for commands read as they run, such as those of <see cref="ScriptFile.Open"/>; they are disposed at the end.</summary>
+    public int Play(IEnumerator<ScriptCommand>? script, TextWriter output, int? maxFrames = null, Action<long, long>? frameTimed = null, bool cheats = false, Func<bool>? stopAsked = null)
     {
         ArgumentNullException.ThrowIfNull(output);
         using var runner = script is null ? null : new ScriptRunner(script, Game, this, Options.Cheats || cheats, output);
         var frames = 0;
         while (maxFrames is null || frames < maxFrames)
         {
+            if (stopAsked?.Invoke() == true) break;
             var begin = Stopwatch.GetTimestamp();
             if (runner is not null)
             {

@@ -23,9 +23,11 @@ public static class BonbonProcess
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "bonbon.dll");
 
-    /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
-    /// <param name="environment">Variables set for the run, over the ones above (XDG_CONFIG_HOME included).</param>
-    public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// How bonbon is started for a test: the built dll (or <paramref name="executable"/>), the given
+    /// display, a software renderer, and config and runtime folders of its own, which the caller deletes.
+    /// </summary>
+    public static (ProcessStartInfo Start, DirectoryInfo Config) StartInfo(IEnumerable<string> args, string? display, string? executable = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(executable ?? Tools.DotnetHost())
         {
@@ -44,13 +46,24 @@ public static class BonbonProcess
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // Every run gets a config folder of its own: the game remembers consent and first launch
         // there, and a test must neither read nor leave behind what the person running it chose.
+        // The runtime folder (SDL's, private by its rules) lives inside it.
         var config = Directory.CreateTempSubdirectory("bonbon-config-");
         start.Environment["XDG_CONFIG_HOME"] = config.FullName;
         // The data folder (where a kept game would go) is one for the whole test run, so runs that
         // are compared dump by dump name the same save file; no test keeps progress there.
         start.Environment["XDG_DATA_HOME"] = DataHome;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        var runtime = config.CreateSubdirectory("runtime");
+        if (!OperatingSystem.IsWindows()) runtime.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        start.Environment["XDG_RUNTIME_DIR"] = runtime.FullName;
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+        return (start, config);
+    }
 
+    /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
+    /// <param name="environment">Variables set for the run, over the ones above (XDG_CONFIG_HOME included).</param>
+    public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var (start, config) = StartInfo(args, display, executable, environment);
         using var process = new Process { StartInfo = start };
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();

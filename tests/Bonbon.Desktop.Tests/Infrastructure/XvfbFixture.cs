@@ -16,9 +16,15 @@ public sealed partial class XvfbFixture : IDisposable
     private Process? server;
 
     public XvfbFixture()
+        : this(reuseDisplay: true)
+    {
+    }
+
+    /// <param name="reuseDisplay">Whether a DISPLAY already set is used rather than an Xvfb of our own.</param>
+    internal XvfbFixture(bool reuseDisplay)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrWhiteSpace(existing))
+        if (reuseDisplay && !string.IsNullOrWhiteSpace(existing))
         {
             Display = existing;
             return;

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Bonbon.Desktop.Rendering;
+using System.Text;
+using Bonbon.Game.Common;
+
+namespace Bonbon.Desktop.Tests.Rendering;
+
+/// <summary>Every character an amount can show in the player's culture is baked with its own glyph; anything else shows a box.</summary>
+public sealed class FontAtlasTests
+{
+    private static readonly decimal[] Amounts = [0m, 0.5m, 7.25m, 999m, 1234m, 12_345.6m, 999_999m, 1_500_000m, 123_456_789_012m, 100_000_000_000_000_000_000m, decimal.MaxValue];
+
+    public static TheoryData<string> Cultures => new() { "fr-FR", "de-CH", "ru-RU", "en-IN", "ar-EG", "hi-IN" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Cultures))]
+    public void Every_character_of_the_counter_prices_and_gain_texts_is_in_the_atlas(string name)
+    {
+        var culture = CultureInfo.GetCultureInfo(name);
+        var file = FontLocator.Find();
+        Skip.If(file is null, "fontconfig names no TrueType font here");
+        using var face = FontFace.Load(file!, GlyphSet.Codepoints(culture));
+        Assert.NotNull(face);
+        var bake = FontBake.Bake(face!, 32);
+        Assert.NotNull(bake);
+
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            foreach (var amount in Amounts)
+            {
+                foreach (var variant in Enum.GetValues<CompactVariant>())
+                {
+                    var text = CompactText.Format(amount, variant);
+                    foreach (var rune in text.EnumerateRunes())
+                    {
+                        // Invisible direction marks draw nothing; every other character needs its own glyph, baked.
+                        if (CharUnicodeInfo.GetUnicodeCategory(rune.Value) == UnicodeCategory.Format) continue;
+                        Assert.True(face!.Has(rune.Value), $"{name}: U+{rune.Value:X4} of \"{text}\" has no glyph in the atlas");
+                        var box = bake!.Boxes[face.SlotOf(rune.Value)];
+                        Assert.True(char.IsWhiteSpace(text, 0) || rune.Value == ' ' || !box.IsEmpty || Rune.IsWhiteSpace(rune), $"{name}: U+{rune.Value:X4} is baked empty");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [SkippableFact]
+    public void A_character_outside_the_atlas_shows_the_box_and_direction_marks_show_nothing()
+    {
+        var file = FontLocator.Find();
+        Skip.If(file is null, "fontconfig names no TrueType font here");
+        using var face = FontFace.Load(file!, GlyphSet.Codepoints(CultureInfo.InvariantCulture))!;
+        var run = new GlyphRun();
+
+        face.Shape("a\u7CD6\u200Fb\u2007", run);
+
+        Assert.Equal([face.SlotOf('a'), face.FallbackSlot, face.SlotOf('b'), face.SlotOf(' ')], run.Slots.ToArray());
+        Assert.NotEqual(face.SlotOf('?'), face.FallbackSlot);
+        Assert.False(FontBake.Bake(face, 24)!.Boxes[face.FallbackSlot].IsEmpty);
+    }
+
+    public static TheoryData<string, byte[]> NotFonts => new()
+    {
+        { "text", "not a font at all, only words"u8.ToArray() },
+        { "a TrueType tag on garbage", [0x00, 0x01, 0x00, 0x00, .. Enumerable.Repeat((byte)0xFF, 200)] },
+        { "a TrueType tag and zeros", [0x00, 0x01, 0x00, 0x00, .. new byte[4096]] },
+        { "empty", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFonts))]
+    public void A_file_that_is_not_a_font_leaves_the_window_without_text_and_says_why(string name, byte[] data)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"bonbon-not-a-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, data);
+        try
+        {
+            Assert.True(FontFace.Load(path, GlyphSet.Codepoints()) is null, name);
+            Assert.Null(FontFace.Load(path + ".gone", GlyphSet.Codepoints()));
+            unsafe
+            {
+                using var atlas = new FontAtlas(null, Task.FromResult<(string?, FontBake?)>((path, null)));
+                Assert.Null(atlas.Face);
+                Assert.Contains(path, atlas.Problem, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
