@@ -92,6 +92,22 @@ public sealed partial class XvfbFixture : IDisposable
         }
     }
 
+    private static bool HoldsLock(int n, int pid)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var holder) && holder == pid;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private void TryStart(string xvfb, int n)
     {
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -112,7 +128,8 @@ public sealed partial class XvfbFixture : IDisposable
         while (deadline.Elapsed < TimeSpan.FromSeconds(10))
         {
             if (process.HasExited) break;
-            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            // The socket may be another server's that won the number a moment before: ours holds the lock.
+            if (File.Exists($"/tmp/.X11-unix/X{n}") && HoldsLock(n, process.Id))
             {
                 server = process;
                 Display = $":{n}";
