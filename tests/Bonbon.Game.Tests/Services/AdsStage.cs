@@ -58,13 +58,17 @@ internal sealed class AdsStage
 
     public int Count(string line) => Lines.Count(l => l == line);
 
-    /// <summary>Steps frames until a log line equals <paramref name="line"/>; fails after five seconds of wall time.</summary>
+    /// <summary>
+    /// Steps frames until a log line equals <paramref name="line"/>; fails after 30 seconds of wall
+    /// time. The answers come from the thread pool, which the window tests running beside these
+    /// can keep busy for seconds.
+    /// </summary>
     public AdsStage Until(string line)
     {
         var clock = Stopwatch.StartNew();
         while (!Lines.Contains(line))
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"no line '{line}' in:\n{string.Join("\n", Lines)}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"no line '{line}' in:\n{string.Join("\n", Lines)}");
             Host.Frame();
             // Frames cost nothing next to a thread-pool hop; without a pause game time would race ahead of the answers.
             Thread.Sleep(1);
