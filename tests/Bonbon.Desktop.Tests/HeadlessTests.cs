@@ -86,9 +86,11 @@ public sealed class HeadlessTests
     public void A_headless_run_never_loads_SDL_and_a_SIGTERM_ends_it_with_its_last_dump()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "reads /proc");
-        // Far more frames than the test waits for: the run ends by the signal alone.
-        using var game = RunningBonbon.Start(["--headless", "--frames", "100000000", "--dump-on-exit"], display: null);
-        Thread.Sleep(1500);
+        using var temp = new TempFolder();
+        // A first dump says the game runs; the wait is far longer than the test: the signal alone ends it.
+        var script = temp.Write("long.txt", "dump\nwait 100000\n");
+        using var game = RunningBonbon.Start(["--headless", "--script", script, "--dump-on-exit"], display: null);
+        var first = game.WaitForLine(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
         var maps = File.ReadAllText($"/proc/{game.Pid}/maps");
 
         var run = game.Close();
@@ -96,7 +98,7 @@ public sealed class HeadlessTests
         Assert.DoesNotContain("SDL3", maps, StringComparison.Ordinal);
         Assert.True(run.ExitCode == 0, run.ToString());
         var dump = run.StdoutLines.LastOrDefault(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
-        Assert.True(dump is not null, run.ToString());
-        Assert.True(System.Text.Json.JsonDocument.Parse(dump!).RootElement.GetProperty("frame").GetInt64() > 1, dump);
+        Assert.True(dump is not null && dump != first, run.ToString());
+        Assert.True(System.Text.Json.JsonDocument.Parse(dump!).RootElement.GetProperty("frame").GetInt64() > System.Text.Json.JsonDocument.Parse(first).RootElement.GetProperty("frame").GetInt64(), dump);
     }
 }
