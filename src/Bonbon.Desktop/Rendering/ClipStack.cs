@@ -54,6 +54,7 @@ internal sealed unsafe class ClipStack(DrawBatch batch)
     {
         // What is already batched was drawn under the old clip.
         batch.Flush();
+        if (batch.Muted) return;
         if (depth == 0)
         {
             SDL_SetRenderClipRect(batch.Renderer, null);

@@ -36,6 +36,9 @@ internal sealed unsafe class DrawBatch
 
     public SDL_Renderer* Renderer => renderer;
 
+    /// <summary>While set, nothing is drawn: a walk of the frame only finds out what it needs.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Geometry calls made since the last <see cref="TakeCalls"/>; for the frame figures.</summary>
     public int Calls { get; private set; }
 
@@ -62,6 +65,7 @@ internal sealed unsafe class DrawBatch
     /// <summary>Corners clockwise on screen from the top-left one, which takes (u0, v0).</summary>
     public void Quad(SDL_Texture* texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float v0, float u1, float v1, SDL_FColor color)
     {
+        if (Muted) return;
         if (texture != this.texture || quads == MaxQuads)
         {
             Flush();

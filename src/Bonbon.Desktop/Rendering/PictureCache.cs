@@ -17,11 +17,28 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     private readonly Dictionary<Key, Entry> entries = [];
     private readonly Dictionary<VectorPicture, PictureMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Key> doomed = [];
+    private readonly List<Key> wanted = [];
+    private readonly HashSet<Key> wantedSet = [];
     private long frame;
+    private bool missed;
     private long bytes;
 
     public int Count => entries.Count;
     public long Bytes => bytes;
+
+    /// <summary>
+    /// While set, a picture not rasterised yet is only noted (and null returned), so a frame's
+    /// walk can list what it lacks and <see cref="RasterizeWanted"/> make it all side by side.
+    /// </summary>
+    public bool Gathering { get; set; }
+
+    /// <summary>Whether a picture had to be rasterised in the middle of a frame since this was last asked.</summary>
+    public bool TakeMissed()
+    {
+        var was = missed;
+        missed = false;
+        return was;
+    }
 
     /// <summary>The texture of <paramref name="picture"/> for showing it at about <paramref name="width"/>×<paramref name="height"/> pixels; null if the renderer refused it.</summary>
     public SDL_Texture* Get(VectorPicture picture, float width, float height)
@@ -29,6 +46,13 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
         var key = new Key(picture, SizeBuckets.Bucket(width), SizeBuckets.Bucket(height));
         if (!entries.TryGetValue(key, out var entry))
         {
+            if (Gathering)
+            {
+                if (wantedSet.Add(key)) wanted.Add(key);
+                return null;
+            }
+
+            missed = true;
             var pixels = PictureRasterizer.Rasterize(Mesh(picture), picture.Aspect, key.Width, key.Height);
             entry = new Entry((nint)Textures.Upload(renderer, pixels, key.Width, key.Height), key.Width * key.Height * 4L);
             entries[key] = entry;
@@ -37,6 +61,26 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
 
         entry.LastUsed = frame;
         return (SDL_Texture*)entry.Texture;
+    }
+
+    /// <summary>Rasterises every picture noted while <see cref="Gathering"/>, on all cores, and makes them textures.</summary>
+    public void RasterizeWanted()
+    {
+        if (wanted.Count == 0) return;
+        var jobs = new (PictureMesh Mesh, float Aspect, int Width, int Height)[wanted.Count];
+        for (var i = 0; i < jobs.Length; i++) jobs[i] = (Mesh(wanted[i].Picture), wanted[i].Picture.Aspect, wanted[i].Width, wanted[i].Height);
+        var pixels = new byte[jobs.Length][];
+        Parallel.For(0, jobs.Length, i => pixels[i] = PictureRasterizer.Rasterize(jobs[i].Mesh, jobs[i].Aspect, jobs[i].Width, jobs[i].Height));
+        for (var i = 0; i < jobs.Length; i++)
+        {
+            var key = wanted[i];
+            var entry = new Entry((nint)Textures.Upload(renderer, pixels[i], key.Width, key.Height), key.Width * key.Height * 4L) { LastUsed = frame };
+            entries[key] = entry;
+            bytes += entry.Bytes;
+        }
+
+        wanted.Clear();
+        wantedSet.Clear();
     }
 
     /// <summary>The picture's triangles, built once however many sizes it is shown at.</summary>

@@ -1,5 +1,6 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
+using Bonbon.Engine.World;
 using SDL;
 using StbImageWriteSharp;
 using static SDL.SDL3;
@@ -21,6 +22,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly CanvasRenderer canvas;
     private readonly WorldTextRenderer worldText;
     private bool fontProblemTold;
+
+    // The first frame, a new window size and any frame after one that met a new picture size walk the frame twice.
+    private bool expectNewPictures = true;
+    private (int Width, int Height) drawnSize;
 
     /// <param name="renderer">The window's <c>SDL_Renderer*</c>.</param>
     /// <param name="font">The font <see cref="FontAtlas.Prepare"/> started finding and baking.</param>
@@ -59,12 +64,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SDL_RenderClear(renderer);
         if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0) return;
 
+        var size = (scene.Screen.Width, scene.Screen.Height);
+        if (expectNewPictures || size != drawnSize)
+        {
+            // First a walk that draws nothing and only lists the pictures missing at their sizes,
+            // rasterised then on every core at once instead of one after another mid-frame.
+            batch.Muted = true;
+            cache.Gathering = true;
+            Walk(scene, hasCamera ? camera : null);
+            cache.Gathering = false;
+            batch.Muted = false;
+            cache.RasterizeWanted();
+            drawnSize = size;
+        }
+
         // Plain rectangles blend as the premultiplied textures do.
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
-        if (hasCamera)
+        Walk(scene, hasCamera ? camera : null);
+        expectNewPictures = cache.TakeMissed();
+    }
+
+    private void Walk(Scene scene, Camera? camera)
+    {
+        if (camera is not null)
         {
-            world.Draw(scene, camera!);
-            worldText.Draw(scene, camera!);
+            world.Draw(scene, camera);
+            worldText.Draw(scene, camera);
         }
 
         var canvases = scene.Canvases;
