@@ -28,6 +28,9 @@ internal readonly struct FillShader
     public static FillShader ForBox(Fill fill, RectF box) =>
         new(fill, box.Center, new Vector2(box.Width * 0.5f, box.Height * 0.5f), box.Y, box.Height);
 
+    /// <summary>Whether the colour changes along a row (only a centre-to-edge blend does).</summary>
+    public bool VariesAcross => fill.Gradient == GradientKind.Radial;
+
     public Rgba At(Vector2 p)
     {
         switch (fill.Gradient)

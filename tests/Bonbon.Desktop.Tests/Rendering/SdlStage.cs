@@ -57,10 +57,8 @@ internal sealed unsafe partial class SdlStage
                 {
                     act?.Invoke(host);
                     host.Frame();
-                    var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                     scene.Draw(game.Scene);
                     scene.EndFrame();
-                    if (Environment.GetEnvironmentVariable("BONBON_TIMES") is not null) Console.Error.WriteLine($"TIME {width}x{height} frame {i} draw {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F2} ms");
                 }
 
                 scene.SaveScreenshot(game.Scene, path);
