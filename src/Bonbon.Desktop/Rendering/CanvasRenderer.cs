@@ -24,7 +24,12 @@ internal sealed unsafe class CanvasRenderer(PictureBook pictures, PictureCache c
         if (!node.ActiveSelf || node.IsDestroyed) return;
         // Widgets without a layout rectangle have nowhere to be drawn; asking them for one would add it.
         var rect = node.GetComponent<UiRect>();
-        if (rect is not null) DrawWidgets(node.Components, Normalised(rect.ScreenRect), scale);
+        if (rect is not null)
+        {
+            // A card scrolled out of its list is walked (its children may show) but not drawn.
+            var screen = Normalised(rect.ScreenRect);
+            if (clip.IsEmpty || Overlaps(screen, clip.Current)) DrawWidgets(node.Components, screen, scale);
+        }
 
         var children = node.Transform.Children;
         if (children.Count == 0) return;
@@ -151,6 +156,8 @@ internal sealed unsafe class CanvasRenderer(PictureBook pictures, PictureCache c
         var h = r.Width / aspect;
         return new RectF(r.X, r.Y + ((r.Height - h) * 0.5f), r.Width, h);
     }
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>A negative scale turns a rectangle inside out; drawing wants it the right way round.</summary>
     private static RectF Normalised(RectF r)

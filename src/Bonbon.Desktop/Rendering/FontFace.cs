@@ -58,9 +58,6 @@ internal sealed unsafe class FontFace : IDisposable
 
     public int SlotCount => Glyphs.Length;
 
-    /// <summary>The slot of the plain space, where a text may break onto a second line.</summary>
-    public int SpaceSlot => spaceSlot;
-
     internal StbTrueType.stbtt_fontinfo Info => info ?? throw new ObjectDisposedException(nameof(FontFace));
 
     /// <summary>Reads <paramref name="file"/>; null when it cannot be read or is not a font this renderer can draw.</summary>
@@ -134,8 +131,10 @@ internal sealed unsafe class FontFace : IDisposable
             }
 
             var slot = SlotOf(rune.Value);
-            if (slot >= 0) run.Add(slot, Advances[slot]);
+            if (slot >= 0) run.Add(slot, Advances[slot], rune.Value == ' ');
         }
+
+        run.FindBreak();
     }
 
     public void Dispose()

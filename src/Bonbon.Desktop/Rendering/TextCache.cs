@@ -31,7 +31,6 @@ internal sealed class TextCache
         if (entry.Version != label.Version)
         {
             face.Shape(label.Text, entry.Run);
-            entry.Run.FindBreak(face.SpaceSlot, face.Advances);
             entry.Version = label.Version;
         }
 

@@ -3,55 +3,58 @@ using Bonbon.Engine.Ui;
 
 namespace Bonbon.Desktop.Rendering;
 
-/// <summary>Draws labels from their cached glyph runs: sized by the canvas, aligned, centred vertically.</summary>
+/// <summary>
+/// Draws labels from their cached glyph runs: sized by the canvas and by <see cref="TextFit"/>,
+/// aligned, centred vertically; a text that breaks has each line aligned on its own.
+/// </summary>
 internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawBatch batch)
 {
     public void Draw(Label label, RectF rect, float canvasScale)
     {
         if (!(label.Color.A > 0f) || !(rect.Width > 0f) || !(rect.Height > 0f)) return;
-        var pixels = label.FontSize * canvasScale;
-        if (!(pixels >= 1f) || !float.IsFinite(pixels)) return;
-        atlas.Need(pixels);
+        var asked = label.FontSize * canvasScale;
+        if (!(asked >= 1f) || !float.IsFinite(asked)) return;
+        atlas.Need(asked);
         if (atlas.Face is not { } face) return;
         var run = cache.Get(label, face);
         if (run.Count == 0) return;
 
         var fit = TextFit.For(label, run.Width, run.WrappedWidth, rect, canvasScale);
-        pixels = fit.Pixels;
-        if (!(pixels >= 1f)) return;
-        var texture = atlas.Texture(pixels);
-        if (texture is null) return;
+        var pixels = fit.Pixels;
+        if (!(pixels >= 1f) || !float.IsFinite(pixels)) return;
         var gap = TextCache.LineGap(pixels);
-        var slots = run.Slots;
-        if (!fit.Wrapped)
+        var color = Colors.Premultiplied(label.Color);
+        if (fit.Wrapped)
         {
-            var height = (run.Lines * pixels) + ((run.Lines - 1) * gap);
-            Lines(slots, face, texture, label, rect, run.Width * pixels, rect.Y + ((rect.Height - height) * 0.5f), pixels, gap);
+            // The pair centred as one block.
+            var top = rect.Y + ((rect.Height - (2f * pixels) - gap) * 0.5f);
+            Line(run.Slots[..run.Break], label.Align, rect, run.FirstWidth * pixels, top, pixels, gap, color);
+            Line(run.Slots[(run.Break + 1)..], label.Align, rect, run.SecondWidth * pixels, top + pixels + gap, pixels, gap, color);
             return;
         }
 
-        // Each line aligned on its own, the pair centred as one block.
-        var top = rect.Y + ((rect.Height - (2f * pixels) - gap) * 0.5f);
-        Lines(slots[..run.Break], face, texture, label, rect, run.FirstWidth * pixels, top, pixels, gap);
-        Lines(slots[(run.Break + 1)..], face, texture, label, rect, run.SecondWidth * pixels, top + pixels + gap, pixels, gap);
+        var height = (run.Lines * pixels) + ((run.Lines - 1) * gap);
+        Line(run.Slots, label.Align, rect, run.Width * pixels, rect.Y + ((rect.Height - height) * 0.5f), pixels, gap, color);
     }
 
-    private void Lines(ReadOnlySpan<int> slots, FontFace face, SDL.SDL_Texture* texture, Label label, RectF rect, float width, float y, float pixels, int gap)
+    /// <summary>Draws <paramref name="slots"/> from the top-left the alignment gives; lines of its own start under each other.</summary>
+    private void Line(ReadOnlySpan<int> slots, TextAlign align, RectF rect, float width, float y, float pixels, int gap, SDL.SDL_FColor color)
     {
-        var x = label.Align switch
+        var x = align switch
         {
             TextAlign.Left => rect.X,
             TextAlign.Right => rect.Right - width,
             _ => rect.X + ((rect.Width - width) * 0.5f),
         };
+        var texture = atlas.Texture(pixels);
+        if (texture is null) return;
         // Whole pixels keep the glyphs from smearing across two rows.
         var left = MathF.Round(x);
         var pen = left;
         var top = MathF.Round(y);
         var s = pixels / atlas.Size;
-        var color = Colors.Premultiplied(label.Color);
         var boxes = atlas.Boxes;
-        var advances = face.Advances;
+        var advances = atlas.Face!.Advances;
         foreach (var slot in slots)
         {
             if (slot == GlyphRun.NewLine)

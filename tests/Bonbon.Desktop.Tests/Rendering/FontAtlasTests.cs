@@ -65,6 +65,36 @@ public sealed class FontAtlasTests
         Assert.False(FontBake.Bake(face, 24)!.Boxes[face.FallbackSlot].IsEmpty);
     }
 
+    [SkippableTheory]
+    [InlineData("103,5 quadrillion", "103,5", "quadrillion")]
+    [InlineData("Diamond cursor of the night", "Diamond cursor", "of the night")]
+    [InlineData("nospace", null, null)]
+    [InlineData(" leading", null, null)]
+    [InlineData("two\nlines", null, null)]
+    public void A_text_breaks_at_the_space_that_leaves_its_wider_line_narrowest(string text, string? first, string? second)
+    {
+        var file = FontLocator.Find();
+        Skip.If(file is null, "fontconfig names no TrueType font here");
+        using var face = FontFace.Load(file!, GlyphSet.Codepoints(CultureInfo.InvariantCulture))!;
+        var run = new GlyphRun();
+
+        face.Shape(text.Replace("\\n", "\n", StringComparison.Ordinal), run);
+
+        if (first is null)
+        {
+            Assert.Equal(0f, run.WrappedWidth);
+            return;
+        }
+
+        var line1 = new GlyphRun();
+        var line2 = new GlyphRun();
+        face.Shape(first, line1);
+        face.Shape(second!, line2);
+        Assert.Equal(first.Length, run.Break);
+        Assert.Equal(line1.Width, run.FirstWidth, 3);
+        Assert.Equal(line2.Width, run.SecondWidth, 3);
+    }
+
     public static TheoryData<string, byte[]> NotFonts => new()
     {
         { "text", "not a font at all, only words"u8.ToArray() },
