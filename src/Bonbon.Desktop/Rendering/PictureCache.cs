@@ -64,23 +64,35 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     }
 
     /// <summary>Rasterises every picture noted while <see cref="Gathering"/>, on all cores, and makes them textures.</summary>
-    public void RasterizeWanted()
+    public void RasterizeWanted() => Adopt(TakeWanted().Rasterize());
+
+    /// <summary>What <see cref="Gathering"/> noted, ready to be rasterised anywhere; the list starts afresh.</summary>
+    public PreparedPictures TakeWanted()
     {
-        if (wanted.Count == 0) return;
-        var jobs = new (PictureMesh Mesh, float Aspect, int Width, int Height)[wanted.Count];
-        for (var i = 0; i < jobs.Length; i++) jobs[i] = (Mesh(wanted[i].Picture), wanted[i].Picture.Aspect, wanted[i].Width, wanted[i].Height);
-        var pixels = new byte[jobs.Length][];
-        Parallel.For(0, jobs.Length, i => pixels[i] = PictureRasterizer.Rasterize(jobs[i].Mesh, jobs[i].Aspect, jobs[i].Width, jobs[i].Height));
+        var jobs = new PreparedPictures.Job[wanted.Count];
         for (var i = 0; i < jobs.Length; i++)
         {
             var key = wanted[i];
-            var entry = new Entry((nint)Textures.Upload(renderer, pixels[i], key.Width, key.Height), key.Width * key.Height * 4L) { LastUsed = frame };
-            entries[key] = entry;
-            bytes += entry.Bytes;
+            jobs[i] = new PreparedPictures.Job(key.Picture, Mesh(key.Picture), key.Width, key.Height);
         }
 
         wanted.Clear();
         wantedSet.Clear();
+        return new PreparedPictures(jobs);
+    }
+
+    /// <summary>Makes textures of pictures rasterised elsewhere (before the window opened, or on workers).</summary>
+    public void Adopt(PreparedPictures prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        foreach (var job in prepared.Jobs)
+        {
+            var key = new Key(job.Picture, job.Width, job.Height);
+            if (job.Pixels is null || entries.ContainsKey(key)) continue;
+            var entry = new Entry((nint)Textures.Upload(renderer, job.Pixels, key.Width, key.Height), key.Width * key.Height * 4L) { LastUsed = frame };
+            entries[key] = entry;
+            bytes += entry.Bytes;
+        }
     }
 
     /// <summary>The picture's triangles, built once however many sizes it is shown at.</summary>

@@ -27,6 +27,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool expectNewPictures = true;
     private (int Width, int Height) drawnSize;
 
+    /// <summary>A renderer that draws nothing and only lists the pictures a frame lacks, for <see cref="Prepare"/>.</summary>
+    private SceneRenderer(PictureBook pictures)
+    {
+        renderer = null;
+        batch = new DrawBatch(null) { Muted = true };
+        clip = new ClipStack(batch);
+        cache = new PictureCache(null) { Gathering = true };
+        atlas = new FontAtlas(null, Task.FromResult<(string?, FontBake?)>((null, null)));
+        world = new WorldRenderer(pictures, cache, clip, batch);
+        var text = new TextPainter(atlas, new TextCache(), batch);
+        canvas = new CanvasRenderer(pictures, cache, clip, text, batch);
+        worldText = new WorldTextRenderer(text, clip);
+    }
+
     /// <param name="renderer">The window's <c>SDL_Renderer*</c>.</param>
     /// <param name="font">The font <see cref="FontAtlas.Prepare"/> started finding and baking.</param>
     public SceneRenderer(nint renderer, PictureBook pictures, Task<(string? File, FontBake? Bake)> font)
@@ -41,6 +55,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var text = new TextPainter(atlas, new TextCache(), batch);
         canvas = new CanvasRenderer(pictures, cache, clip, text, batch);
         worldText = new WorldTextRenderer(text, clip);
+    }
+
+    /// <summary>
+    /// Lists the pictures the scene shows at its screen's size and starts rasterising them on
+    /// workers, so the first frame finds them ready: call it before the window opens, with the
+    /// screen already at the window's size, and hand the result to <see cref="Adopt"/>. Only the
+    /// listing touches the scene, on the calling thread, before this returns.
+    /// </summary>
+    public static Task<PreparedPictures> Prepare(Scene scene, PictureBook pictures)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(pictures);
+        if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0) return Task.FromResult(new PreparedPictures([]));
+        using var lister = new SceneRenderer(pictures);
+        var camera = scene.MainCamera;
+        lister.Walk(scene, camera is not null && camera.IsActiveAndEnabled ? camera : null);
+        var wanted = lister.cache.TakeWanted();
+        return Task.Run(wanted.Rasterize);
+    }
+
+    /// <summary>Takes the pictures <see cref="Prepare"/> rasterised, waiting for them if need be.</summary>
+    public void Adopt(Task<PreparedPictures> prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        cache.Adopt(prepared.GetAwaiter().GetResult());
     }
 
     public PictureCache Pictures => cache;

@@ -47,6 +47,21 @@ public sealed class SceneDrawingTests(XvfbFixture display, ITestOutputHelper out
         Assert.Equal(0, Count(shot, width * 62 / 100, height / 10, width, height * 35 / 100, IsCandyRed) / 1000);
     }
 
+    [SkippableTheory]
+    [InlineData(1444, 1080)]
+    [InlineData(800, 1280)]
+    public void Pictures_prepared_before_the_window_opens_leave_the_first_frame_almost_nothing_to_rasterise(int width, int height)
+    {
+        var stage = SdlStage.Open(display, out var problem);
+        Skip.If(stage is null, problem);
+
+        var (prepared, left) = stage!.PrepareThenDraw(width, height);
+
+        output.WriteLine($"{prepared} prepared, {left} left for the first frame");
+        Assert.True(prepared >= 20, $"only {prepared} pictures prepared");
+        Assert.True(left <= prepared / 5, $"{left} pictures left for the first frame after {prepared} prepared");
+    }
+
     private static bool IsCandyRed(uint p) => R(p) > 200 && G(p) < 110 && B(p) is > 70 and < 170;
 
     private static bool IsDarkText(uint p) => R(p) < 120 && G(p) < 70 && B(p) < 90;

@@ -73,6 +73,37 @@ internal sealed unsafe partial class SdlStage
         }
     }
 
+    /// <summary>
+    /// A fresh game at <paramref name="width"/>×<paramref name="height"/> whose pictures are
+    /// prepared before its renderer exists, as before the window opens: how many were prepared, and
+    /// how many more its first frame still had to rasterise.
+    /// </summary>
+    public (int Prepared, int RasterisedInFirstFrame) PrepareThenDraw(int width, int height)
+    {
+        lock (Gate)
+        {
+            var game = GameScene.Create(new GameOptions(1, false, LocalPlatforms.Create(new LocalCloudSettings { Seed = 1 }, 34, new LocalAdSettings { Consent = ConsentBehaviour.Granted })));
+            var host = new HeadlessHost(game.Scene, width, height);
+            var prepared = SceneRenderer.Prepare(game.Scene, game.Pictures);
+            var target = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+            try
+            {
+                using var scene = new SceneRenderer(Renderer, game.Pictures, FontAtlas.Prepare());
+                SDL_SetRenderTarget(renderer, target);
+                scene.Adopt(prepared);
+                var before = scene.Pictures.Count;
+                host.Frame();
+                scene.Draw(game.Scene);
+                return (before, scene.Pictures.Count - before);
+            }
+            finally
+            {
+                SDL_SetRenderTarget(renderer, null);
+                SDL_DestroyTexture(target);
+            }
+        }
+    }
+
     private static void Start(XvfbFixture display)
     {
         if (display.Display is null)
