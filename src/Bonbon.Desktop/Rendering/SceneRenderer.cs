@@ -2,7 +2,6 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.World;
 using SDL;
-using StbImageWriteSharp;
 using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Rendering;
@@ -148,31 +147,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void SaveScreenshot(Scene scene, string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new DesktopException($"could not save the screenshot {path}: {e.Message}");
-        }
-
+        var full = Screenshot.Prepare(path);
         // A font bake in flight would leave the text of this one frame at the old size.
         atlas.Settle();
         Draw(scene);
-        var (pixels, width, height) = ReadBack(path);
-        try
-        {
-            using var file = File.Create(full);
-            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlue, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DesktopException($"could not save the screenshot {path}: {e.Message}");
-        }
+        Screenshot.Save(renderer, full, path);
     }
 
     /// <summary>
@@ -193,27 +172,5 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         cache.Dispose();
         atlas.Dispose();
-    }
-
-    private (byte[] Pixels, int Width, int Height) ReadBack(string path)
-    {
-        var read = SDL_RenderReadPixels(renderer, null);
-        if (read is null) throw new DesktopException($"could not read the frame back for the screenshot {path}: {SDL_GetError()}");
-        var rgb = SDL_ConvertSurface(read, SDL_PixelFormat.SDL_PIXELFORMAT_RGB24);
-        SDL_DestroySurface(read);
-        if (rgb is null) throw new DesktopException($"could not convert the frame for the screenshot {path}: {SDL_GetError()}");
-        try
-        {
-            var (w, h, pitch) = (rgb->w, rgb->h, rgb->pitch);
-            if (w <= 0 || h <= 0) throw new DesktopException($"could not save the screenshot {path}: the frame is empty");
-            var pixels = new byte[w * h * 3];
-            var source = (byte*)rgb->pixels;
-            for (var y = 0; y < h; y++) new ReadOnlySpan<byte>(source + ((long)y * pitch), w * 3).CopyTo(pixels.AsSpan(y * w * 3));
-            return (pixels, w, h);
-        }
-        finally
-        {
-            SDL_DestroySurface(rgb);
-        }
     }
 }

@@ -62,6 +62,20 @@ public sealed class SceneDrawingTests(XvfbFixture display, ITestOutputHelper out
         Assert.True(left <= prepared / 5, $"{left} pictures left for the first frame after {prepared} prepared");
     }
 
+    [SkippableTheory]
+    [InlineData("/proc/bonbon-cannot-be-here/shot.png")]
+    [InlineData("/dev/null/shot.png")]
+    public void A_screenshot_that_cannot_be_written_says_so_in_one_line(string path)
+    {
+        var stage = SdlStage.Open(display, out var problem);
+        Skip.If(stage is null, problem);
+
+        var e = Assert.Throws<DesktopException>(() => stage!.Shoot(200, 150, 1, path));
+
+        Assert.StartsWith("could not save the screenshot " + path, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
     private static bool IsCandyRed(uint p) => R(p) > 200 && G(p) < 110 && B(p) is > 70 and < 170;
 
     private static bool IsDarkText(uint p) => R(p) < 120 && G(p) < 70 && B(p) < 90;
