@@ -21,9 +21,9 @@ public sealed class HeardSoundTests(XvfbFixture display)
 
     public static TheoryData<string, Heard> Cases => new()
     {
-        { "wait 2\n", Heard.Music },
-        { "toggle music\nwait 1\ntap candy\nwait 1\n", Heard.SilenceThenCue },
-        { "volume 0\nwait 1\ntap candy\nwait 1\n", Heard.Silence },
+        { "wait 3\n", Heard.Music },
+        { "toggle music\nwait 1\ntap candy\nwait 2\n", Heard.SilenceThenCue },
+        { "volume 0\nwait 1\ntap candy\nwait 2\n", Heard.Silence },
     };
 
     [SkippableTheory]
@@ -61,8 +61,8 @@ public sealed class HeardSoundTests(XvfbFixture display)
                 AssertHeard(samples.AsSpan(quiet), "the tap's cue after the silence");
                 break;
             default:
-                var peak = Peak(samples.AsSpan(samples.Length - (second * 3 / 2)));
-                Assert.True(peak < 1e-3f, $"volume 0 is heard in the last 1.5 s, tap included: peak {peak}");
+                var peak = Peak(samples.AsSpan(samples.Length - (second * 2)));
+                Assert.True(peak < 1e-3f, $"volume 0 is heard in the last 2 s, tap included: peak {peak}");
                 break;
         }
     }
