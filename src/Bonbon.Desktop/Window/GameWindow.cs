@@ -47,7 +47,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private (int Width, int Height) windowSize = (-1, -1);
     private (int Width, int Height) sceneSize = (-1, -1);
 
-    private GameWindow(DesktopOptions options, GameScene game, SdlWindow window, FrameStats? stats, Task<(string? File, FontBake? Bake)> font, TextWriter stdout)
+    private GameWindow(DesktopOptions options, GameScene game, SdlWindow window, FrameStats? stats, Task<(string? File, FontBake? Bake)> font, Task<PreparedPictures> pictures, TextWriter stdout)
     {
         this.options = options;
         this.game = game;
@@ -56,6 +56,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         this.stdout = stdout;
         pacer = new FramePacer(!options.Unthrottled);
         renderer = new SceneRenderer(window.Renderer, game.Pictures, font);
+        renderer.Adopt(pictures);
         audio = SdlAudioOutput.Open(game.Scene.Log);
         audio.SetMasterVolume(game.Scene.Audio.Volume);
         game.Scene.Audio.Sink = audio;
@@ -94,8 +95,12 @@ internal sealed unsafe partial class GameWindow : IDisposable
             SdlLog.Attach(game.Scene.Log);
             SdlVideo.Start();
             var remembered = WindowPlacement.Load(game.Scene.Preferences, SdlWindow.MinWidth, SdlWindow.MinHeight);
+            // The pictures of the first frame are rasterised on workers while the window opens.
+            var size = SdlWindow.Size(options.Size, remembered);
+            game.Scene.Screen.Resize(size.Width, size.Height);
+            var pictures = SceneRenderer.Prepare(game.Scene, game.Pictures);
             sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
-            using (running = new GameWindow(options, game, sdl, stats, font, stdout))
+            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout))
             {
                 running.Start(options.Size is null && remembered is { Fullscreen: true });
                 running.Loop(runner);

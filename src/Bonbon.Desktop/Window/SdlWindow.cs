@@ -36,10 +36,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// </summary>
     public static SdlWindow Open(ScreenSize? asked, WindowPlacement? remembered, bool vsync)
     {
-        var display = SDL_GetPrimaryDisplay();
-        SDL_Rect usable;
-        var hasUsable = SDL_GetDisplayUsableBounds(display, &usable);
-        var size = asked ?? (remembered is { } r ? new ScreenSize(r.Width, r.Height) : WindowSizing.FitToMonitor(WindowSizing.Default, hasUsable ? usable.w : 0, hasUsable ? usable.h : 0));
+        var size = Size(asked, remembered);
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         SDL_Window* window;
         SDL_Renderer* renderer;
@@ -53,6 +50,16 @@ internal sealed unsafe class SdlWindow : IDisposable
         if (placed) SDL_SetWindowPosition(window, remembered!.X!.Value, remembered.Y!.Value);
         var opened = new SdlWindow(window, renderer, new WindowPlacement(placed ? remembered!.X : null, placed ? remembered!.Y : null, size.Width, size.Height, false));
         return opened;
+    }
+
+    /// <summary>The size the window opens at, in window units; known before it opens, so the first frame's pictures can be made meanwhile.</summary>
+    public static ScreenSize Size(ScreenSize? asked, WindowPlacement? remembered)
+    {
+        if (asked is { } a) return a;
+        if (remembered is { } r) return new ScreenSize(r.Width, r.Height);
+        SDL_Rect usable;
+        var hasUsable = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable);
+        return WindowSizing.FitToMonitor(WindowSizing.Default, hasUsable ? usable.w : 0, hasUsable ? usable.h : 0);
     }
 
     /// <summary>Shows the window once it has its icon and place, so it never flickers into view elsewhere.</summary>
