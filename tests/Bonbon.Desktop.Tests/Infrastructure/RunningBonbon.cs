@@ -21,9 +21,9 @@ public sealed partial class RunningBonbon : IDisposable
 
     public int Pid => process.Id;
 
-    public static RunningBonbon Start(IEnumerable<string> args, string? display)
+    public static RunningBonbon Start(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var (start, config) = BonbonProcess.StartInfo(args, display);
+        var (start, config) = BonbonProcess.StartInfo(args, display, environment: environment);
         var process = new Process { StartInfo = start };
         var running = new RunningBonbon(process, config);
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (running.stdout) running.stdout.AppendLine(e.Data); };
