@@ -81,8 +81,8 @@ public sealed class RobustnessTests(XvfbFixture display)
     {
         Skip.If(display.Display is null, display.SkipReason);
 
-        // --stats prints its line only after the loop has ended and the window is closed.
-        using var run = new RobustnessProcess(["--stats"], display.Display!);
+        // --stats prints its line only after the loop has ended and the window is closed; the last dump comes before it.
+        using var run = new RobustnessProcess(["--stats", "--dump-on-exit"], display.Display!);
         Assert.True(WaitForFrames(run), "the window never got going");
         if (how == "SIGTERM") run.SendTerminate();
         else RobustnessDisplay.Close(display.Display!, "Bonbon");
@@ -90,6 +90,7 @@ public sealed class RobustnessTests(XvfbFixture display)
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains(result.StdoutLines, l => l.StartsWith("{\"firstFrameMs\"", StringComparison.Ordinal));
+        Assert.True(LastDump(result).GetProperty("frame").GetInt64() > 0);
     }
 
     // The log line that ends the cloud's start-up is written inside a frame: by then the loop runs.
