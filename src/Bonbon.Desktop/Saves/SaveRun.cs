@@ -34,11 +34,9 @@ internal static class SaveRun
 
     public static int Import(string? saveFile, string source, TextWriter stdout)
     {
-        var info = new FileInfo(source);
-        // A pipe or a device shows no length: it is refused before anything waits on it.
-        var real = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
-        if (real is not { Exists: true } || real.Length == 0 || real.Length > SaveText.MaxChars) throw new DesktopException($"{source} does not hold a save (not a file of a save's size)");
-        var text = File.ReadAllText(source);
+        // Read as every file is: a pipe or a device is refused before anything waits on it.
+        if (BoundedFile.TryReadAllText(source, SaveText.MaxChars, out var text, out _) != FileRead.Read || text.Length == 0)
+            throw new DesktopException($"{source} does not hold a save (not a file of a save's size)");
         var json = SaveText.Decode(text, out var problem) ?? throw new DesktopException($"the text in {source} {problem}");
         var check = SaveCodec.Read(json);
         if (check.Kept is null) throw new DesktopException($"the save in {source} {check.Refusal}");

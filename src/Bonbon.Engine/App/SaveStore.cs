@@ -11,6 +11,9 @@ public sealed class SaveStore
     /// <summary>A save is a few kilobytes; anything past this is not one of ours.</summary>
     public const int MaxBytes = 1024 * 1024;
 
+    // Far longer than any write of a few kilobytes takes.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
     private readonly TimeProvider clock;
 
     public SaveStore(string path, TimeProvider? clock = null)
@@ -120,7 +123,13 @@ public sealed class SaveStore
         if (folder is null || !Directory.Exists(folder)) return;
         try
         {
-            foreach (var stray in Directory.EnumerateFiles(folder, $"{System.IO.Path.GetFileName(Path)}.*.tmp")) File.Delete(stray);
+            // A fresh one may be another game's write in progress on the same save, which would fail if its file went.
+            // The disk stamps files by the real clock, whatever clock the game is given.
+            var old = DateTime.UtcNow - LeftoverAge;
+            foreach (var stray in Directory.EnumerateFiles(folder, $"{System.IO.Path.GetFileName(Path)}.*.tmp"))
+            {
+                if (File.GetLastWriteTimeUtc(stray) < old) File.Delete(stray);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
