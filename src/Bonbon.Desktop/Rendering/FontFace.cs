@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Engine.App;
 using StbTrueTypeSharp;
 
 namespace Bonbon.Desktop.Rendering;
@@ -60,19 +61,15 @@ internal sealed unsafe class FontFace : IDisposable
 
     internal StbTrueType.stbtt_fontinfo Info => info ?? throw new ObjectDisposedException(nameof(FontFace));
 
+    private const int MaxFileBytes = 128 * 1024 * 1024;
+
     /// <summary>Reads <paramref name="file"/>; null when it cannot be read or is not a font this renderer can draw.</summary>
     public static FontFace? Load(string file, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return null;
-        }
+        // Read as every file is: the largest font collections are tens of megabytes, and a pipe or a
+        // device named as a font must neither hang the start nor fill the memory.
+        if (BoundedFile.TryReadAllBytes(file, MaxFileBytes, out var data, out _) != FileRead.Read) return null;
 
         if (!FontTables.AreSound(data) || Array.IndexOf(codepoints, ' ') < 0) return null;
         StbTrueType.stbtt_fontinfo? info;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bonbon.Desktop.Rendering;
+using Bonbon.Desktop.Tests.Infrastructure;
 using System.Text;
 using Bonbon.Game.Common;
 
@@ -124,5 +125,21 @@ public sealed class FontAtlasTests
         {
             File.Delete(path);
         }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(HostileFiles.Every), MemberType = typeof(HostileFiles))]
+    public void A_font_path_that_is_not_a_readable_file_is_no_font_at_once(string kind)
+    {
+        // In this process root reads a file of mode 000; the game as nobody is tried with the other files.
+        Skip.If(kind == "unreadable" && Environment.UserName == "root", "root reads a file whatever its mode");
+        using var temp = new TempFolder();
+        var path = temp.File("font.ttf");
+        HostileFiles.Kinds[kind](path);
+
+        var load = Task.Factory.StartNew(() => FontFace.Load(path, GlyphSet.Codepoints()), TaskCreationOptions.LongRunning);
+
+        Assert.True(load.Wait(TimeSpan.FromSeconds(5)), $"{kind}: the font did not load or fail within 5 s");
+        Assert.Null(load.Result);
     }
 }
