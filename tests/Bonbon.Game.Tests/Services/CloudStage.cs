@@ -48,13 +48,17 @@ internal sealed class CloudStage
         lock (gate) return lines.Where(l => l.Level == level).Select(l => l.Text).ToArray();
     }
 
-    /// <summary>Steps frames until a log line equals <paramref name="line"/>; fails after five seconds.</summary>
+    /// <summary>
+    /// Steps frames until a log line equals <paramref name="line"/>; fails after 30 seconds of wall
+    /// time, as the ad stage does: the answers come from the thread pool, which the process tests
+    /// running beside these can keep busy for seconds.
+    /// </summary>
     public CloudStage Until(string line)
     {
         var clock = Stopwatch.StartNew();
         while (!Lines.Contains(line))
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"no line '{line}' in:\n{string.Join("\n", Lines)}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"no line '{line}' in:\n{string.Join("\n", Lines)}");
             Host.Frame();
         }
 
