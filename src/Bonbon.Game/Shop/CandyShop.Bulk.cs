@@ -64,10 +64,10 @@ public sealed partial class CandyShop
         var limit = amount == MaxAmount ? MostAtOnce : Math.Clamp(amount, 1, MostAtOnce);
         while (count < limit)
         {
-            var short_ = price > left;
-            if (amount == MaxAmount && short_ && count > 0) break;
-            affordable &= !short_;
-            left = short_ ? 0m : left - price;
+            var tooDear = price > left;
+            if (amount == MaxAmount && tooDear && count > 0) break;
+            affordable &= !tooDear;
+            left = tooDear ? 0m : left - price;
             total = Amount.Add(total, price);
             count++;
             price = Math.Round(Amount.Multiply(price, factor), 0, MidpointRounding.ToEven);
