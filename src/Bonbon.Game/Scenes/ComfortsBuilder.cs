@@ -32,7 +32,8 @@ public static class ComfortsBuilder
         var caption = ui.Text("Notation Label", row.GameObject, ComfortWords.NotationRow, 32f, Palette.Cocoa);
         caption.Align = TextAlign.Left;
         caption.Rect.Stretch(Vector2.Zero, new Vector2(0.5f, 1f));
-        var pill = ui.Widget("Notation", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(160f, 48f));
+        // Its right end lines up with the switches above it.
+        var pill = ui.Widget("Notation", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-92f, 0f), new Vector2(160f, 48f));
         pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
         var notationButton = pill.GameObject.Add(new Button());
         var notationLabel = ui.Text("Notation Text", pill.GameObject, ComfortWords.NotationNames[0], 26f, Palette.Cream, bold: true);
