@@ -60,6 +60,13 @@ public sealed class RunStats : Component
 
     public void Spent(decimal paid) => spent = Amount.Add(spent, paid);
 
+    /// <summary>Takes the sugar balance and the rebirths as they stand now, without counting the step to them.</summary>
+    public void Resync()
+    {
+        seenSugar = -1;
+        seenRebirth = -1;
+    }
+
     protected override void OnCreate() => Scene.TryRegisterSingleton(this);
 
     protected override void OnFrame()

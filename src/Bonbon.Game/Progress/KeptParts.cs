@@ -17,4 +17,5 @@ public sealed record KeptParts(
     Achievement Achievements,
     Setting Settings,
     Slider Volume,
-    Rebirth Rebirth);
+    Rebirth Rebirth,
+    RunStats Stats);

@@ -70,6 +70,7 @@ public static class SaveCapture
             },
             Achievements = achievements,
             Settings = new SettingsState { Music = s.stateSettingMusic, Particles = s.statePS, Texts = s.stateText, Volume = parts.Volume.Value },
+            Stats = SaveStats.Capture(parts.Stats),
         };
     }
 }

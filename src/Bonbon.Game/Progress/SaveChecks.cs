@@ -10,7 +10,7 @@ namespace Bonbon.Game.Progress;
 /// (a negative price, a fever past full, an amount past the decimal range) is brought back into
 /// range and named, so the player's game still loads.
 /// </summary>
-internal sealed class SaveChecks
+internal sealed partial class SaveChecks
 {
     private readonly List<string> mended = [];
     private string? refusal;
@@ -61,6 +61,7 @@ internal sealed class SaveChecks
                 Texts = o.Texts ?? true,
                 Volume = Between("settings.volume", o.Volume ?? 1f, 0f, 1f),
             },
+            Stats = ReadStats(d.Stats),
         };
     }
 

@@ -91,6 +91,7 @@ public static class SaveCodec
             },
             Achievements = k.Achievements,
             Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume },
+            Stats = SaveStats.ToDocument(k.Stats),
         };
     }
 

@@ -16,6 +16,7 @@ public sealed class SaveDocument
     public SugarDocument? Sugar { get; set; }
     public bool[]? Achievements { get; set; }
     public SettingsDocument? Settings { get; set; }
+    public StatsDocument? Stats { get; set; }
 }
 
 public sealed class LedgerDocument

@@ -31,6 +31,7 @@ public static class SaveRestore
         RestoreSugar(kept.Sugar, parts);
         for (var k = 1; k <= SaveSnapshot.AchievementCount; k++) parts.Achievements.Keep(k, kept.Achievements[k - 1], PanelPictures.BadgeLocked);
         RestoreSettings(kept.Settings, parts);
+        SaveStats.Restore(kept.Stats, parts.Stats);
     }
 
     // What is on screen for a moment belongs to the game that was left, not to the one coming back.

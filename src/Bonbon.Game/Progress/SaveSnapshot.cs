@@ -19,6 +19,7 @@ public sealed record SaveSnapshot
     public SugarState Sugar { get; init; } = new();
     public bool[] Achievements { get; init; } = new bool[AchievementCount];
     public SettingsState Settings { get; init; } = new();
+    public StatsState Stats { get; init; } = new();
 
     /// <summary>A game as it stands before the first tap: what "New game" starts from.</summary>
     public static SaveSnapshot Fresh(DateTimeOffset now) => new() { SavedAt = now };

@@ -22,5 +22,5 @@ public sealed partial class GameScene
     public Button NewGameButton => settings.Progress.NewGameButton;
 
     /// <summary>The components a save keeps, as they stand in this scene.</summary>
-    public KeptParts KeptParts => new(Score, Shop, Fever, Sugar, Achievements, Settings, VolumeSlider, RebirthScreen);
+    public KeptParts KeptParts => new(Score, Shop, Fever, Sugar, Achievements, Settings, VolumeSlider, RebirthScreen, Stats);
 }

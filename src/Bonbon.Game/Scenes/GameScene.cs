@@ -70,7 +70,7 @@ public sealed partial class GameScene
         // them lifts the fever bar, the settings, the foot of the shop and the summaries above a banner.
         var notice = AdNoticeBuilder.Build(ui, pictures, services.Ads, world.Candy, hud.Root, overlay);
 
-        var kept = new Progress.KeptParts(world.Score, shop.Shop, fever.Fever, fever.Sugar, achievements.Achievements, settings.Settings, settings.VolumeSlider, rebirth.Screen);
+        var kept = new Progress.KeptParts(world.Score, shop.Shop, fever.Fever, fever.Sugar, achievements.Achievements, settings.Settings, settings.VolumeSlider, rebirth.Screen, comforts.Stats);
         var progress = ProgressBuilder.Build(ui, kept, options.Progress, settings.Progress, comforts.Keys);
 
         var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice, progress);
