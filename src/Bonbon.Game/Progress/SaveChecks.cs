@@ -60,6 +60,7 @@ internal sealed partial class SaveChecks
                 Particles = o.Particles ?? true,
                 Texts = o.Texts ?? true,
                 Volume = Between("settings.volume", o.Volume ?? 1f, 0f, 1f),
+                Notation = Notation(o.Notation),
             },
             Stats = ReadStats(d.Stats),
         };
@@ -146,6 +147,16 @@ internal sealed partial class SaveChecks
         if (value >= least) return value;
         mended.Add($"{name} was below {least.ToString(CultureInfo.InvariantCulture)}");
         return least;
+    }
+
+    // An older file has none, and a name this build does not know falls back to the game's words.
+    private Common.NumberNotation Notation(string? name)
+    {
+        if (name is null) return Common.NumberNotation.Words;
+        var k = Array.IndexOf(SaveCodec.NotationNames, name);
+        if (k >= 0) return (Common.NumberNotation)k;
+        mended.Add("settings.notation was not one the game knows");
+        return Common.NumberNotation.Words;
     }
 
     private int AtLeast(string name, int value, int least) => Between(name, value, least, int.MaxValue);

@@ -90,10 +90,13 @@ public static class SaveCodec
                 Unlocked = k.Sugar.Unlocked,
             },
             Achievements = k.Achievements,
-            Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume },
+            Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume, Notation = NotationNames[(int)k.Settings.Notation] },
             Stats = SaveStats.ToDocument(k.Stats),
         };
     }
+
+    /// <summary>The notations' names in the file, in the order of <see cref="Common.NumberNotation"/>.</summary>
+    internal static readonly string[] NotationNames = ["words", "scientific", "engineering"];
 
     private static string Text(decimal amount) => amount.ToString(CultureInfo.InvariantCulture);
 }

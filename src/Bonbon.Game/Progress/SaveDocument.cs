@@ -87,6 +87,9 @@ public sealed class SettingsDocument
     public bool? Particles { get; set; }
     public bool? Texts { get; set; }
     public float? Volume { get; set; }
+
+    /// <summary>"words", "scientific" or "engineering".</summary>
+    public string? Notation { get; set; }
 }
 
 /// <summary>The save's JSON, generated at build time: the published game is compiled ahead of time and reflects over nothing.</summary>

@@ -134,5 +134,6 @@ public static class SaveRestore
         settings.ChangePS();
         settings.ChangePSText();
         parts.Volume.Value = s.Volume;
+        settings.SetNotation(s.Notation);
     }
 }

@@ -96,4 +96,5 @@ public sealed record SettingsState
     public bool Particles { get; init; } = true;
     public bool Texts { get; init; } = true;
     public float Volume { get; init; } = 1f;
+    public Common.NumberNotation Notation { get; init; }
 }

@@ -48,6 +48,7 @@ public sealed class RoundTripTests
         toggle texts
         toggle rebirth
         volume 0.4
+        notation scientific
         tab candy
         wait 7
         """;
