@@ -54,7 +54,8 @@ public static class ProgressBuilder
         var root = scene.CreateObject("Progress Overlay");
         root.Add(new Canvas { ReferenceWidth = ReferenceScreen.Width, ReferenceHeight = ReferenceScreen.Height, SortOrder = 30 });
         root.Add(new UiRect());
-        var noticeRow = ui.Widget("Progress Notice", root).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -40f), new Vector2(900f, 44f));
+        // Under the counter, clear of a banner along the foot of the window.
+        var noticeRow = ui.Widget("Progress Notice", root).Place(new Vector2(Layout.PlayCentre, 0f), new Vector2(0f, Layout.CounterFoot + 28f), new Vector2(900f, 44f));
         var notice = ui.Text("Progress Notice Text", noticeRow.GameObject, string.Empty, 26f, Palette.Cocoa, bold: true);
         notice.Rect.Stretch(Vector2.Zero, Vector2.One);
         notice.GameObject.SetActive(false);
