@@ -34,8 +34,13 @@ internal sealed record DesktopOptions
     /// <summary>The save file of --save; null keeps progress (when the player asks) in the default place.</summary>
     public string? SaveFile { get; init; }
 
-    /// <summary>Where this run keeps progress: --save FILE keeps it whatever the switch says; otherwise the default file, if the switch is on.</summary>
-    public Bonbon.Game.Progress.ProgressOptions Progress => new(SaveFile ?? Bonbon.Engine.App.SaveStore.DefaultPath(), Forced: SaveFile is not null);
+    /// <summary>
+    /// Where this run keeps progress: --save FILE keeps it there whatever the switch says; the window
+    /// otherwise keeps it in the default file when the switch is on. A headless run touches no save
+    /// but the one it is given: a script run for a test must not change the player's game.
+    /// </summary>
+    public Bonbon.Game.Progress.ProgressOptions? Progress =>
+        SaveFile is not null ? new(SaveFile, Forced: true) : Headless ? null : new(Bonbon.Engine.App.SaveStore.DefaultPath());
 
     /// <summary>True when nobody watches the frames: tests and tools, which want them as fast as possible.</summary>
     public bool Unthrottled => Frames is not null || (ScriptFile is not null && ExitAfterScript);

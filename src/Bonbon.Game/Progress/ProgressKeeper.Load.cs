@@ -42,6 +42,8 @@ public sealed partial class ProgressKeeper
     {
         if (on == KeepsProgress) return;
         KeepsProgress = on;
+        // Without a save file (a headless run given none) the switch holds for this run only.
+        if (writer is null) return;
         Scene.Preferences.SetInt(KeepKey, on ? 1 : 0);
         SavePreferences();
         if (!on) return;
