@@ -22,6 +22,10 @@ public sealed partial class ScriptRunner
                 var k = ScriptParser.Whole(c, 0, 1, 3);
                 if (!game.Dialog.Answer(k)) throw new ScriptException(c.Line, game.Dialog.IsShowing ? $"the question has no answer {k}" : "no question is showing");
                 return true;
+            // The settings page's buttons, pressed whichever panel shows, as "toggle" flips its switches.
+            case "export": game.ProgressControls.Export(); return true;
+            case "import": game.ProgressControls.Import(); return true;
+            case "newgame": game.ProgressControls.AskNewGame(); return true;
             default: return false;
         }
     }

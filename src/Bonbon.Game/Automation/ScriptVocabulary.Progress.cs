@@ -8,6 +8,9 @@ internal static partial class ScriptVocabulary
         ["save"] = (0, 0),
         ["load"] = (0, 0),
         ["answer"] = (1, 1),
+        ["export"] = (0, 0),
+        ["import"] = (0, 0),
+        ["newgame"] = (0, 0),
     };
 
     private static void CheckProgress(ScriptCommand command)

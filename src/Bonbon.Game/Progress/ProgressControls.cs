@@ -58,12 +58,14 @@ public sealed class ProgressControls(ProgressKeeper keeper, QuestionDialog dialo
             dialog.Ask(ProgressWords.DeleteTitle, ProgressWords.DeleteBody, 2, (ProgressWords.DeleteYes, () => keeper.DeleteSave()), (ProgressWords.DeleteNo, null));
     }
 
-    private void Export()
+    /// <summary>The Export button: this game on the clipboard as one line.</summary>
+    public void Export()
     {
         Show(Scene.App.Clipboard.SetText(keeper.ExportText()) ? ProgressWords.Exported : "Could not put the save on the clipboard.");
     }
 
-    private void Import()
+    /// <summary>The Import button: reads the clipboard and asks before replacing the game.</summary>
+    public void Import()
     {
         var text = Scene.App.Clipboard.GetText();
         if (string.IsNullOrWhiteSpace(text))
@@ -85,7 +87,8 @@ public sealed class ProgressControls(ProgressKeeper keeper, QuestionDialog dialo
         }), (ProgressWords.Cancel, null));
     }
 
-    private void AskNewGame() =>
+    /// <summary>The New game button: asks, then starts over.</summary>
+    public void AskNewGame() =>
         dialog.Ask(ProgressWords.NewGameTitle, ProgressWords.NewGameBody, 2, (ProgressWords.NewGameYes, keeper.NewGame), (ProgressWords.Cancel, null));
 
     private void WelcomeBack(OfflinePay pay) =>

@@ -9,6 +9,9 @@ public sealed partial class GameScene
     /// <summary>What keeps the player's progress between runs (idle unless they switched it on).</summary>
     public ProgressKeeper Keeper => progress.Keeper;
 
+    /// <summary>What the settings page's switches and buttons of kept progress do.</summary>
+    public ProgressControls ProgressControls => progress.Controls;
+
     /// <summary>The question shown over the game: a new game, an import, deleting the save, closing, welcome back.</summary>
     public QuestionDialog Dialog => progress.Dialog;
 

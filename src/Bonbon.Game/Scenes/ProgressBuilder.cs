@@ -14,7 +14,7 @@ namespace Bonbon.Game.Scenes;
 public sealed record ProgressSettingsParts(Switch KeepSwitch, Switch OfflineSwitch, Button ExportButton, Button ImportButton, Button NewGameButton);
 
 /// <summary>What keeps progress, the question it asks with, and the line it says things on.</summary>
-public sealed record ProgressParts(ProgressKeeper Keeper, QuestionDialog Dialog, Label Notice);
+public sealed record ProgressParts(ProgressKeeper Keeper, ProgressControls Controls, QuestionDialog Dialog, Label Notice);
 
 /// <summary>Kept progress: its rows on the settings page, the keeper, the question dialog and the notice line.</summary>
 public static class ProgressBuilder
@@ -62,7 +62,7 @@ public static class ProgressBuilder
 
         var dialog = BuildDialog(ui, root);
         keys.dialogs.Add(new KeyDialog(dialog.panel!, dialog.returnKey, dialog.escapeKey));
-        scene.CreateObject("Progress Controls").Add(new ProgressControls(keeper, dialog, notice)
+        var controls = scene.CreateObject("Progress Controls").Add(new ProgressControls(keeper, dialog, notice)
         {
             keepSwitch = rows.KeepSwitch,
             offlineSwitch = rows.OfflineSwitch,
@@ -70,7 +70,7 @@ public static class ProgressBuilder
             importButton = rows.ImportButton,
             newGameButton = rows.NewGameButton,
         });
-        return new ProgressParts(keeper, dialog, notice);
+        return new ProgressParts(keeper, controls, dialog, notice);
     }
 
     private static QuestionDialog BuildDialog(WidgetFactory ui, GameObject root)
