@@ -78,7 +78,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
-        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads)));
+        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress));
         game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new SystemUrlOpener();
@@ -94,6 +94,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
         {
             SdlLog.Attach(game.Scene.Log);
             SdlVideo.Start();
+            // Export and Import use the desktop's clipboard once SDL's video (which owns it) is up.
+            game.Scene.App.Clipboard = new SdlClipboard();
             var remembered = WindowPlacement.Load(game.Scene.Preferences, SdlWindow.MinWidth, SdlWindow.MinHeight);
             // The pictures of the first frame are rasterised on workers while the window opens.
             var size = SdlWindow.Size(options.Size, remembered);
