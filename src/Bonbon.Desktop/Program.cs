@@ -56,6 +56,7 @@ internal static class Program
 
             var options = commandLine.ToOptions(parsed);
             if (options.Headless) HeadlessRun.Run(options, stdout, stderr);
+            else if (options.DrawFloor) RunDrawFloor(options, stdout);
             else RunWindow(options, stdout, stderr);
             return Ok;
         }
@@ -136,4 +137,7 @@ internal static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void RunWindow(DesktopOptions options, TextWriter stdout, TextWriter stderr) =>
         Window.GameWindow.Run(options, stdout, stderr);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunDrawFloor(DesktopOptions options, TextWriter stdout) => Window.DrawFloor.Run(options, stdout);
 }

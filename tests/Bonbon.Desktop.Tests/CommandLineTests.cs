@@ -43,7 +43,7 @@ public sealed class CommandLineTests
         var code = Program.Run(["--help"], stdout, stderr);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--size", "--headless", "--script", "--exit", "--frames", "--screenshot", "--seed", "--cheats", "--stats",
+        foreach (var option in new[] { "--size", "--headless", "--script", "--exit", "--frames", "--screenshot", "--seed", "--cheats", "--stats", "--draw-floor",
                      "--remote-config", "--remote-config-url", "--cloud", "--android-api", "--consent", "--ads", "--ad-latency" })
         {
             Assert.Contains(option, stdout.ToString(), StringComparison.Ordinal);

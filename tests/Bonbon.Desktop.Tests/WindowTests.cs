@@ -46,12 +46,15 @@ public sealed class WindowTests(XvfbFixture display)
         Assert.Equal("3 candies", json.RootElement.GetProperty("labels").GetProperty("score").GetString());
     }
 
-    [SkippableFact]
-    public void Stats_report_frame_times_and_draw_allocates_nothing_in_steady_state()
+    // The game and the renderer's floor (one full-screen texture a frame) report alike, so their draw times compare.
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stats_report_frame_times_and_draw_allocates_nothing_in_steady_state(bool floor)
     {
         Skip.If(display.Display is null, display.SkipReason);
 
-        var run = BonbonProcess.Run(["--stats", "--frames", "60"], display.Display);
+        var run = BonbonProcess.Run(floor ? ["--draw-floor", "--stats", "--frames", "60"] : ["--stats", "--frames", "60"], display.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var line = run.StdoutLines.LastOrDefault(l => l.StartsWith("{\"firstFrameMs\"", StringComparison.Ordinal));

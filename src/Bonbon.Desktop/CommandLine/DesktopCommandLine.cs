@@ -21,6 +21,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<int> seed = new("--seed") { Description = "fix every random source", HelpName = "N", CustomParser = r => OptionValues.ParseInt(r, int.MinValue, int.MaxValue) ?? 0 };
     private readonly Option<bool> cheats = new("--cheats") { Description = "enable the 'set' script command" };
     private readonly Option<bool> stats = new("--stats") { Description = "print frame times and FPS as one JSON line at exit" };
+    private readonly Option<bool> drawFloor = new("--draw-floor") { Description = "draw only one full-screen texture a frame (the renderer's floor, to read --stats against)" };
     private readonly Option<bool> dumpOnExit = new("--dump-on-exit") { Description = "print one last state dump to stdout when the game closes" };
     private readonly Option<FileInfo> remoteConfig = new("--remote-config") { Description = "remote values served by the local cloud platform (a JSON object)", HelpName = "FILE" };
     private readonly Option<Uri?> remoteConfigUrl = new("--remote-config-url") { Description = "remote values fetched from URL", HelpName = "URL", CustomParser = ParseUrl };
@@ -46,7 +47,7 @@ internal sealed class DesktopCommandLine
 
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
-            size, headless, script, exit, frames, screenshot, seed, cheats, stats, dumpOnExit,
+            size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit,
             remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
@@ -58,6 +59,7 @@ internal sealed class DesktopCommandLine
             var isHeadless = OptionValues.Peek(r, headless);
             if (isHeadless && r.GetResult(script) is null && r.GetResult(frames) is null) r.AddError("--headless needs --script FILE or --frames N");
             if (isHeadless && r.GetResult(screenshot) is not null) r.AddError("--screenshot needs the window; drop --headless");
+            if (isHeadless && OptionValues.Peek(r, drawFloor)) r.AddError("--draw-floor needs the window; drop --headless");
         });
     }
 
@@ -86,6 +88,7 @@ internal sealed class DesktopCommandLine
             Seed = result.GetValue(seed),
             Cheats = result.GetValue(cheats),
             Stats = result.GetValue(stats),
+            DrawFloor = result.GetValue(drawFloor),
             DumpOnExit = result.GetValue(dumpOnExit),
             RemoteConfigFile = result.GetValue(remoteConfig)?.FullName,
             RemoteConfigUrl = result.GetValue(remoteConfigUrl),

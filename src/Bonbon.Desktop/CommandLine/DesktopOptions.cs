@@ -19,6 +19,9 @@ internal sealed record DesktopOptions
     public bool Cheats { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Draw the renderer's floor (one full-screen texture a frame) instead of the game.</summary>
+    public bool DrawFloor { get; init; }
+
     /// <summary>Print one last state dump to stdout when the game closes, however it closes.</summary>
     public bool DumpOnExit { get; init; }
 
@@ -43,5 +46,5 @@ internal sealed record DesktopOptions
         SaveFile is not null ? new(SaveFile, Forced: true) : Headless ? null : new(Bonbon.Engine.App.SaveStore.DefaultPath());
 
     /// <summary>True when nobody watches the frames: tests and tools, which want them as fast as possible.</summary>
-    public bool Unthrottled => Frames is not null || (ScriptFile is not null && ExitAfterScript);
+    public bool Unthrottled => Frames is not null || DrawFloor || (ScriptFile is not null && ExitAfterScript);
 }
