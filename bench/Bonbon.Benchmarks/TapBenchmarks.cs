@@ -21,6 +21,8 @@ public class TapBenchmarks
         var harness = new HeadlessHarness(new GameOptions(Seed: 1), framesPerSecond: 1f / 0.11f);
         game = harness.Game;
         host = harness.Host;
+        // Debug lines off, as nobody reads them in a player's game: a press must not format its line then.
+        game.Scene.Log.MinimumLevel = Bonbon.Engine.App.LogLevel.Info;
         host.Frames(30);
     }
 

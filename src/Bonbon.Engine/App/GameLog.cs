@@ -48,6 +48,9 @@ public sealed class GameLog
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
+    /// <summary>Whether a line of <paramref name="level"/> would be kept: a caller asks before formatting one in a frame.</summary>
+    public bool Wants(LogLevel level) => level >= MinimumLevel;
+
     public void Debug(string message) => Write(LogLevel.Debug, message);
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -196,7 +196,7 @@ public static partial class StateDump
     {
         var scene = game.Scene;
         json.WriteStartObject("objects");
-        json.WriteNumber("gainTexts", game.Count<Economy.GainText>());
+        json.WriteNumber("gainTexts", game.CountShown<Economy.GainText>());
         json.WriteNumber("goldCandies", game.Count<Targets.CandyGold>());
         json.WriteNumber("bursts", game.Count<Targets.ParticleBurst>());
         json.WriteNumber("particles", ParticleCount(scene));

@@ -25,11 +25,19 @@ public sealed partial class GameScene
         return n;
     }
 
-    private static int CountIn<T>(GameObject o) where T : Component
+    /// <summary>The components of type <typeparamref name="T"/> on shown objects: pooled ones put away are not counted.</summary>
+    public int CountShown<T>() where T : Component
     {
-        if (o.IsDestroyed) return 0;
+        var n = 0;
+        foreach (var root in Scene.Roots) n += CountIn<T>(root, shownOnly: true);
+        return n;
+    }
+
+    private static int CountIn<T>(GameObject o, bool shownOnly = false) where T : Component
+    {
+        if (o.IsDestroyed || (shownOnly && !o.ActiveSelf)) return 0;
         var n = o.GetComponent<T>() is null ? 0 : 1;
-        foreach (var child in o.Transform.Children) n += CountIn<T>(child.GameObject);
+        foreach (var child in o.Transform.Children) n += CountIn<T>(child.GameObject, shownOnly);
         return n;
     }
 }

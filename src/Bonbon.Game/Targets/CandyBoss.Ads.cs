@@ -1,3 +1,4 @@
+using Bonbon.Engine.App;
 using System.Globalization;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Timing;
@@ -44,7 +45,7 @@ public sealed partial class CandyBoss
             StartRoutine(ShowNotifyThenAds());
         }
 
-        Scene.Log.Debug("timeShow " + timeShow.ToString(CultureInfo.InvariantCulture));
+        if (Scene.Log.Wants(LogLevel.Debug)) Scene.Log.Debug("timeShow " + timeShow.ToString(CultureInfo.InvariantCulture));
     }
 
     private IEnumerator<object?> ShowNotifyThenAds()

@@ -1,3 +1,4 @@
+using Bonbon.Engine.App;
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Core;
@@ -30,18 +31,25 @@ public sealed partial class CandyBoss : Component
     // and dropped, as any press that soon after another.
     private float lastTime;
     public Template? TextPoint;
+    private readonly GainTextPool texts = new();
+    private SquashSteps? squash;
+    private RoutineHandle squashing;
 
     /// <summary>Runs one press at the current game time; returns whether it was accepted.</summary>
     public bool Press()
     {
         var t = (float)Scene.Clock.Time;
         if (t - lastTime < minTime) return false;
-        Scene.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Candy pressed at {t:0.###} s"));
+        if (Scene.Log.Wants(LogLevel.Debug)) Scene.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Candy pressed at {t:0.###} s"));
         var audio = AudioManager.Ins;
         audio?.PlaySFX(audio.candy);
         lastTime = t;
         if (psBoss is not null) SpawnEmit();
-        StartRoutine(BossScale());
+        // Presses are at least a squash apart, so the last one's steps are over but for their final wait.
+        Scene.Routines.Stop(squashing);
+        squash ??= new SquashSteps(this);
+        squash.Reset();
+        squashing = StartRoutine(squash);
         var ledger = ScoreManager.Ins;
         if (ledger is not null)
         {
@@ -74,18 +82,52 @@ public sealed partial class CandyBoss : Component
             psInBoss?.StartSpeed = ratio * 0.52356017f;
         }
 
-        if (settings is { stateText: true } && TextPoint is not null) Scene.Instantiate(TextPoint, new Vector3(w.X, w.Y, 0f));
+        if (settings is { stateText: true } && TextPoint is not null) texts.Spawn(Scene, TextPoint, new Vector3(w.X, w.Y, 0f));
     }
 
     /// <summary>The squash: shrink a little, then spring back to the fitted size. The later tween wins.</summary>
-    private IEnumerator<object?> BossScale()
+    private void Shrink()
     {
         // On a tall, narrow screen the fitted candy is smaller than the squash: halve it at most, never through zero.
         var shrunk = Math.Max(Transform.LocalScale.X - Squash, Transform.LocalScale.X * 0.5f);
         Scene.Tweens.Scale(Transform, new Vector3(shrunk, shrunk, shrunk), SquashTime);
-        yield return SquashGap;
-        var fitted = ScaleSizeBoss.Ins?.Scale ?? Transform.LocalScale;
-        Scene.Tweens.Scale(Transform, fitted, SquashTime);
-        yield return SquashGap;
+    }
+
+    private void SpringBack() => Scene.Tweens.Scale(Transform, ScaleSizeBoss.Ins?.Scale ?? Transform.LocalScale, SquashTime);
+
+    /// <summary>The squash's two steps as one reusable object, so a press starts it without a new iterator.</summary>
+    private sealed class SquashSteps(CandyBoss boss) : IEnumerator<object?>
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    boss.Shrink();
+                    Current = SquashGap;
+                    return true;
+                case 1:
+                    boss.SpringBack();
+                    Current = SquashGap;
+                    return true;
+                default:
+                    Current = null;
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bonbon.Game.Automation;
+using Bonbon.Game.Scenes;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Scenes;
@@ -111,6 +112,52 @@ public sealed class FirstSceneTests
         }
 
         Assert.Equal(0, quietest);
+    }
+
+    [Fact]
+    public void A_tap_leaves_nothing_to_collect_but_the_counter_text()
+    {
+        // Frames 0.11 s apart, so every tap is taken; debug lines off, as in a player's game.
+        var h = new HeadlessHarness(new GameOptions(7), framesPerSecond: 1f / 0.11f);
+        h.Game.Scene.Log.MinimumLevel = Bonbon.Engine.App.LogLevel.Info;
+        var ledger = h.Game.Score;
+        h.Host.Frames(30);
+        // The counter writes its new text after a tap as after any other gain: frames that earn as
+        // much without a tap are the measure. A rising text, a burst of particles or a squash built
+        // anew costs a few hundred bytes a tap; what the tap adds must stay below one small object.
+        long Taps()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++)
+            {
+                var p = h.Game.CandyScreenPoint;
+                h.Host.Tap(p.X, p.Y);
+                h.Host.Frame();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long Gains()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++)
+            {
+                ledger.AddScore(ledger.clickCandy);
+                h.Host.Frame();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var (taps, gains) = (long.MaxValue, long.MaxValue);
+        for (var window = 0; window < 3; window++)
+        {
+            taps = Math.Min(taps, Taps());
+            gains = Math.Min(gains, Gains());
+        }
+
+        Assert.True(taps - gains < 200 * 128, $"200 tap frames allocated {taps} B, 200 frames earning as much without a tap {gains} B");
     }
 
     [Fact]

@@ -75,8 +75,28 @@ public sealed class BigCandyTests
         h.Host.Wait(0.75);
         Assert.InRange(text.Transform.Position.Y - start, 0.9f, 1.01f);
         h.Host.Wait(0.1);
-        Assert.True(text.IsDestroyed);
-        Assert.Equal(0, h.Game.Count<Bonbon.Game.Economy.GainText>());
+        // Gone from the screen; the object waits hidden for the next tap.
+        Assert.False(text.ActiveInHierarchy);
+        Assert.Equal(0, h.Game.CountShown<Bonbon.Game.Economy.GainText>());
+    }
+
+    [Fact]
+    public void A_reused_click_text_shows_the_new_click_value_at_full_colour_where_the_new_tap_was()
+    {
+        using var culture = new InvariantCulture();
+        var h = TestGame.Start();
+        h.Run("wait 0.1\nset clickCandy 2.2\ntap candy\nframes 2", cheats: true);
+        var text = h.Game.Scene.Find("Click Text")!;
+        var label = text.GetComponent<Bonbon.Engine.Ui.RichLabel>()!;
+        var colour = label.Color;
+        var start = text.Transform.Position.Y;
+        h.Run("wait 1\nset clickCandy 3\ntap candy\nframes 2", cheats: true);
+
+        Assert.True(text.ActiveInHierarchy);
+        Assert.Equal("+3", label.Text);
+        Assert.InRange(text.Transform.Position.Y - start, -0.01f, 0.1f);
+        Assert.True(label.Color.A > 0.9f * colour.A, $"{label.Color} against {colour}");
+        Assert.Equal(1, h.Game.CountShown<Bonbon.Game.Economy.GainText>());
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public record struct SoakCensus
 
     private void Walk(GameObject o)
     {
-        if (o.IsDestroyed) return;
+        // Gain texts kept in their pool for the next tap are reused, not left behind.
+        if (o.IsDestroyed || o.GetComponent<GainText>() is { PutAway: true }) return;
         Objects++;
         var components = o.Components;
         Components += components.Count;
