@@ -10,6 +10,10 @@ internal sealed class FramePacer(bool throttled, float framesPerSecond = 60f)
 {
     private long next = Stopwatch.GetTimestamp();
     private long interval = Interval(framesPerSecond);
+    private long capped;
+
+    /// <summary>At most this many frames a second while set, whatever the rate asked for; null lifts it.</summary>
+    public void Cap(float? fps) => capped = fps is { } f && f > 0f && float.IsFinite(f) ? Interval(f) : 0;
 
     public void SetFramesPerSecond(float fps)
     {
@@ -20,6 +24,7 @@ internal sealed class FramePacer(bool throttled, float framesPerSecond = 60f)
     public void Wait()
     {
         if (!throttled) return;
+        var interval = Math.Max(this.interval, capped);
         next += interval;
         var now = Stopwatch.GetTimestamp();
         // Behind by more than a frame (a stall, a slow frame): start counting again from now rather than rush to catch up.

@@ -28,6 +28,9 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
     private const int IconSize = 64;
 
+    // What the battery saver draws at while the window has no focus.
+    private const float UnfocusedFps = 30f;
+
     private readonly DesktopOptions options;
     private readonly GameScene game;
     private readonly SdlWindow window;
@@ -189,7 +192,9 @@ internal sealed unsafe partial class GameWindow : IDisposable
             var drawn = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var end = Stopwatch.GetTimestamp();
             stats?.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end, drawn);
-            if (!Hidden) pacer.Wait();
+            if (Hidden) continue;
+            pacer.Cap(!focused && game.Settings.stateBatterySaver ? UnfocusedFps : null);
+            pacer.Wait();
         }
     }
 

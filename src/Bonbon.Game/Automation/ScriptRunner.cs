@@ -137,6 +137,7 @@ public sealed partial class ScriptRunner : IDisposable
         "music" => game.Settings.toggleMusic,
         "particles" => game.Settings.togglePS,
         "texts" => game.Settings.toggleText,
+        "batterysaver" => game.Settings.toggleBatterySaver,
         _ => game.Settings.toggleRebirth,
     };
 

@@ -116,6 +116,7 @@ public static partial class StateDump
         json.WriteBoolean("music", s.stateSettingMusic);
         json.WriteBoolean("particles", s.statePS);
         json.WriteBoolean("texts", s.stateText);
+        json.WriteBoolean("batterySaver", s.stateBatterySaver);
         json.WriteStartObject("rebirthSwitch");
         json.WriteBoolean("on", s.toggleRebirth?.IsOn == true);
         json.WriteBoolean("interactable", s.toggleRebirth?.Interactable == true);

@@ -11,7 +11,7 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The settings and the controls of their page.</summary>
 public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress);
 
-/// <summary>The settings page: four switches, the volume, and the button that leads to the store page.</summary>
+/// <summary>The settings page: five switches, the volume, and the button that leads to the store page.</summary>
 public static class SettingsBuilder
 {
     internal const float RowHeight = 72f;
@@ -29,10 +29,11 @@ public static class SettingsBuilder
         var particles = SwitchRow(ui, page, "Particles", 1);
         var texts = SwitchRow(ui, page, "Gain texts", 2);
         var rebirth = SwitchRow(ui, page, "Rebirth badge", 3);
+        var batterySaver = SwitchRow(ui, page, "Battery saver", 4);
         var check = ui.Widget("Check Rebirth", rebirth.GameObject)
             .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
 
-        var volumeTop = SettingsTop + (4 * RowHeight);
+        var volumeTop = SettingsTop + (5 * RowHeight);
         var volumeRow = ui.Widget("Volume Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, volumeTop, 36f, -(volumeTop + RowHeight));
         var volumeLabel = ui.Text("Volume Label", volumeRow.GameObject, "Volume", 32f, Palette.Cocoa);
         volumeLabel.Align = TextAlign.Left;
@@ -53,6 +54,7 @@ public static class SettingsBuilder
             togglePS = particles,
             toggleText = texts,
             toggleRebirth = rebirth,
+            toggleBatterySaver = batterySaver,
             checkRebirth = check,
             imageText = rebirthBadge,
         });
@@ -60,6 +62,7 @@ public static class SettingsBuilder
         particles.ValueChanged += _ => settings.ChangePS();
         texts.ValueChanged += _ => settings.ChangePSText();
         rebirth.ValueChanged += _ => settings.ChangeRebirthText();
+        batterySaver.ValueChanged += _ => settings.ChangeBatterySaver();
         audio.volumeSlider = volume;
         volume.ValueChanged += _ => audio.ChangeVolume();
         return new SettingsParts(settings, volume, rate, rateButton, comforts, progress);

@@ -16,11 +16,15 @@ public sealed class Setting : Component
     public Switch? togglePS;
     public Switch? toggleText;
     public Switch? toggleRebirth;
+    public Switch? toggleBatterySaver;
     public Image? checkRebirth;
     public Image? imageText;
     public bool statePS;
     public bool stateText;
     public bool stateSettingMusic;
+
+    /// <summary>Whether the window draws at most 30 frames a second while it has no focus; the game's time runs exactly as before.</summary>
+    public bool stateBatterySaver = true;
 
     /// <summary>How large amounts are written on screen; the game's words unless the player picks another.</summary>
     public NumberNotation notation;
@@ -64,6 +68,8 @@ public sealed class Setting : Component
 
     public void ChangePSText() => stateText = toggleText is { IsOn: true };
 
+    public void ChangeBatterySaver() => stateBatterySaver = toggleBatterySaver is { IsOn: true };
+
     public void ChangeRebirthText() => imageText?.GameObject.SetActive(toggleRebirth is { IsOn: true });
 
     protected override void OnFirstFrame()
@@ -73,6 +79,7 @@ public sealed class Setting : Component
         toggleMusic?.SetIsOn(true, notify: false);
         togglePS?.SetIsOn(true, notify: false);
         toggleText?.SetIsOn(true, notify: false);
+        toggleBatterySaver?.SetIsOn(stateBatterySaver, notify: false);
         statePS = togglePS is { IsOn: true };
         stateText = toggleText is { IsOn: true };
         ChangeRebirthText();

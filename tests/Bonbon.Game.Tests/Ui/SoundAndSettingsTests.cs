@@ -20,7 +20,9 @@ public sealed class SoundAndSettingsTests
         Assert.True(settings.GetProperty("music").GetBoolean());
         Assert.True(settings.GetProperty("particles").GetBoolean());
         Assert.True(settings.GetProperty("texts").GetBoolean());
+        Assert.True(settings.GetProperty("batterySaver").GetBoolean());
         Assert.True(h.Game.Settings.toggleMusic!.IsOn);
+        Assert.True(h.Game.Settings.toggleBatterySaver!.IsOn);
     }
 
     [Fact]
@@ -38,6 +40,7 @@ public sealed class SoundAndSettingsTests
     [Theory]
     [InlineData("particles", "particles")]
     [InlineData("texts", "texts")]
+    [InlineData("batterysaver", "batterySaver")]
     public void Effect_switches_flip_their_flags(string toggle, string flag)
     {
         var dumps = TestGame.Start().Run($"frames 1\ntoggle {toggle}\ndump\ntoggle {toggle}\ndump");

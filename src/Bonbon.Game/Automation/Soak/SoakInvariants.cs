@@ -58,11 +58,11 @@ public sealed partial class SoakInvariants(GameScene game)
         if (!game.Counter.IsCounting)
         {
             SettledScoreChecks++;
-            var want = score.For(ledger.totalCandy, static v => CompactText.Format(v, CompactVariant.Counter));
+            var want = score.For(ledger.totalCandy, CompactVariant.Counter);
             if (!Holds(game.ScoreLabel.Text == want)) return $"score label matches the total: '{game.ScoreLabel.Text}' for {ledger.totalCandy} (expected '{want}')";
         }
 
-        var rate = perSecond.For(ledger.candyPerSecond, static v => CompactText.Format(v, CompactVariant.PerSecond));
+        var rate = perSecond.For(ledger.candyPerSecond, CompactVariant.PerSecond);
         if (!Holds(game.PerSecondLabel.Text == rate))
             return $"per-second label matches the rate: '{game.PerSecondLabel.Text}' for {ledger.candyPerSecond} (expected '{rate}')";
 
@@ -91,7 +91,7 @@ public sealed partial class SoakInvariants(GameScene game)
             var card = game.ShopCards[slot - 1];
             if (card.price is { } label && label.GameObject.ActiveSelf)
             {
-                var want = prices[slot - 1].For(shop.Price(slot), static v => CompactText.Format(v, CompactVariant.Price));
+                var want = prices[slot - 1].For(shop.Price(slot), CompactVariant.Price);
                 if (!Holds(label.Text == want)) return $"price label of slot {slot} matches its price: '{label.Text}' for {shop.Price(slot)} (expected '{want}')";
             }
 
@@ -142,18 +142,28 @@ public sealed partial class SoakInvariants(GameScene game)
         return all;
     }
 
-    /// <summary>The text a value should show, formatted again only when the value moves.</summary>
+    /// <summary>
+    /// The text a value should show, in the notation the settings pick (random play may reach its
+    /// switch), formatted again only when the value or the notation moves.
+    /// </summary>
     private sealed class Expected
     {
         private decimal value;
+        private NumberNotation notation;
         private string? text;
 
-        public string For(decimal v, Func<decimal, string> format)
+        public string For(decimal v, CompactVariant variant) => For(v, variant, null);
+
+        public string For(decimal v, Func<decimal, string> format) => For(v, default, format);
+
+        private string For(decimal v, CompactVariant variant, Func<decimal, string>? format)
         {
-            if (text is null || v != value || v.Scale != value.Scale)
+            var now = Ui.Setting.Notation;
+            if (text is null || v != value || v.Scale != value.Scale || now != notation)
             {
                 value = v;
-                text = format(v);
+                notation = now;
+                text = format is null ? CompactText.Format(v, variant, now) : format(v);
             }
 
             return text;
