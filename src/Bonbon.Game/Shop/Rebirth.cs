@@ -11,29 +11,12 @@ namespace Bonbon.Game.Shop;
 /// The rebirth panel's two buttons. Confirming starts the run again from zero candies with a higher
 /// income multiplier; what the sugar shop, the achievements and the fever bar hold is kept.
 /// </summary>
-[SlotFamily("Card", nameof(autoClick), nameof(rebirthItem))]
+[SlotFields(typeof(CandyShop), "Card", nameof(CandyShop.autoClick), nameof(CandyShop.rebirth), LastName = "rebirthItem")]
 public sealed partial class Rebirth : Component, ISlotCards
 {
     public GameObject? RebirthPanel;
     public Image? imageText;
     public Label? bonusText;
-    public ItemManager? autoClick;
-    public ItemManager? cursor;
-    public ItemManager? autoCandy;
-    public ItemManager? steelCursor;
-    public ItemManager? candyFarm;
-    public ItemManager? candyMine;
-    public ItemManager? candyFactory;
-    public ItemManager? goldCursor;
-    public ItemManager? candyLab;
-    public ItemManager? candyTemple;
-    public ItemManager? diamondCursor;
-    public ItemManager? candyRocket;
-    public ItemManager? timeMachine;
-    public ItemManager? candyMan;
-    public ItemManager? magicCursor;
-    public ItemManager? candyGod;
-    public ItemManager? rebirthItem;
 
     /// <summary>The panel's line that names the multiplier on offer.</summary>
     public Label? offerText;

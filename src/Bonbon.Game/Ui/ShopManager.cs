@@ -12,7 +12,7 @@ namespace Bonbon.Game.Ui;
 /// panel's title, shows the sugar counter only with the sugar shop, and every frame lights up a
 /// closed tab when something behind it wants the player's attention.
 /// </summary>
-[SlotFamily("Card", nameof(autoClick), nameof(rebirth))]
+[SlotFields(typeof(CandyShop), "Card", nameof(CandyShop.autoClick), nameof(CandyShop.rebirth))]
 [SlotFamily("TabLabel", nameof(candyShoplabel), nameof(settinglabel))]
 [SlotFamily("TabState", nameof(stateCandyShop), nameof(stateSetting))]
 public sealed partial class ShopManager : Component, ISlotCards
@@ -29,23 +29,6 @@ public sealed partial class ShopManager : Component, ISlotCards
     public Image? sugarShoplabel;
     public Image? achievementlabel;
     public Image? settinglabel;
-    public ItemManager? autoClick;
-    public ItemManager? cursor;
-    public ItemManager? autoCandy;
-    public ItemManager? steelCursor;
-    public ItemManager? candyFarm;
-    public ItemManager? candyMine;
-    public ItemManager? candyFactory;
-    public ItemManager? goldCursor;
-    public ItemManager? candyLab;
-    public ItemManager? candyTemple;
-    public ItemManager? diamondCursor;
-    public ItemManager? candyRocket;
-    public ItemManager? timeMachine;
-    public ItemManager? candyMan;
-    public ItemManager? magicCursor;
-    public ItemManager? candyGod;
-    public ItemManager? rebirth;
     public string? candyShopImg;
     public string? candyShopImg1;
     public string? candyShopImg2;
