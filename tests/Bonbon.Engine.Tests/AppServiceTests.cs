@@ -74,7 +74,7 @@ public sealed class PreferencesTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(HostileFiles.Every), MemberType = typeof(HostileFiles))]
-    public void AFileThatCannotBeReadIsNeverWrittenOverAndTheValuesLiveInMemory(string kind)
+    public void A_file_that_cannot_be_read_is_never_written_over_and_the_values_live_in_memory(string kind)
     {
         var reason = HostileFiles.CannotTry(kind);
         Skip.If(reason is not null, reason);
@@ -94,7 +94,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AFileIsWrittenWithoutAByteOrderMarkAndReadWithOne()
+    public void A_file_is_written_without_a_byte_order_mark_and_read_with_one()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File)!);
         System.IO.File.WriteAllBytes(File, [0xEF, 0xBB, 0xBF, .. "level=4\n"u8]);
@@ -107,7 +107,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ALinkPlantedWhereTheTemporaryFileWasMadeIsNeverFollowed()
+    public void A_link_planted_where_the_temporary_file_was_made_is_never_followed()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File)!);
         var victim = Path.Combine(folder, "victim");
@@ -124,7 +124,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void TwentyGamesSavingIntoOneFolderAtOnceNeverFail()
+    public void Twenty_games_saving_into_one_folder_at_once_never_fail()
     {
         var games = Enumerable.Range(0, 20).Select(_ => new Preferences(File)).ToArray();
 
