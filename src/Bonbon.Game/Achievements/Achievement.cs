@@ -17,6 +17,9 @@ namespace Bonbon.Game.Achievements;
 public sealed partial class Achievement : Component
 {
     /// <summary>How long a pop-up shows at full colour, then how long it takes to fade.</summary>
+    /// <summary>How many achievements there are; they are numbered from 1.</summary>
+    public const int Count = 18;
+
     public const float ShowSeconds = 4f;
     public const float FadeSeconds = 2f;
 

@@ -22,7 +22,7 @@ public static partial class StateDump
     {
         var a = game.Achievements;
         json.WriteStartArray("achievements");
-        for (var k = 1; k <= 18; k++) json.WriteBooleanValue(a.State(k));
+        for (var k = 1; k <= Achievement.Count; k++) json.WriteBooleanValue(a.State(k));
         json.WriteEndArray();
         json.WriteStartObject("achievementShow");
         json.WriteBoolean("isShow", a.isShow);

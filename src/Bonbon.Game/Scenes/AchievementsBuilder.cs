@@ -19,7 +19,7 @@ public sealed record PopUpParts(AchievementPopUpStack Stack, Image[] PopUps);
 /// <summary>The achievements' list in the panel, and the pop-ups over the play field.</summary>
 public static class AchievementsBuilder
 {
-    public const int AchievementCount = 18;
+    private const int AchievementCount = Achievement.Count;
     private const float BadgeRowHeight = 88f;
     private const float BadgeRowGap = 8f;
     private const float PopUpWidth = 440f;
