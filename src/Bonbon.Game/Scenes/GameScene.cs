@@ -1,15 +1,8 @@
-using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Achievements;
-using Bonbon.Game.Economy;
 using Bonbon.Game.Services;
-using Bonbon.Game.Services.Ads;
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Game.Shop;
-using Bonbon.Game.Sugar;
-using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
