@@ -60,6 +60,8 @@ internal sealed class CloudStage
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"no line '{line}' in:\n{string.Join("\n", Lines)}");
             Host.Frame();
+            // Frames cost nothing next to a thread-pool hop; without a pause game time would race ahead of the answers.
+            Thread.Sleep(1);
         }
 
         return this;
