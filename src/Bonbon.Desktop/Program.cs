@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Headless;
 using Bonbon.Game.Automation;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Desktop;
 
@@ -40,8 +41,18 @@ internal static class Program
         if (parsed.Action is HelpAction) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
         if (parsed.Errors.Count > 0) return Refuse(stderr, parsed.Errors[0].Message, parsed.Errors.Count - 1);
 
+        if (commandLine.AsksVersion(parsed))
+        {
+            stdout.WriteLine($"bonbon {GameVersion.Number}");
+            stdout.Flush();
+            return Ok;
+        }
+
         try
         {
+            if (parsed.CommandResult.Command.Parents.Contains(commandLine.DesktopEntry.Command))
+                return commandLine.DesktopEntry.Run(parsed, stdout, Environment.GetEnvironmentVariable);
+
             if (parsed.CommandResult.Command == commandLine.Simulate.Command)
             {
                 var (simulation, output) = commandLine.Simulate.ToOptions(parsed);

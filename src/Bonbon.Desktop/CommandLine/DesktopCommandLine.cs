@@ -48,7 +48,7 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command, DesktopEntry.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
@@ -73,6 +73,20 @@ internal sealed class DesktopCommandLine
 
     /// <summary>The save file named with --save, as a full path; null for the default.</summary>
     public string? SaveFile(ParseResult result) => result.GetValue(save) is { Length: > 0 } file ? Path.GetFullPath(file) : null;
+
+    public Integration.DesktopEntryCommand DesktopEntry { get; } = new();
+
+    /// <summary>Whether the player asked only for the version (the root's own --version).</summary>
+    public bool AsksVersion(ParseResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        foreach (var option in Root.Options)
+        {
+            if (option is VersionOption && result.GetResult(option) is not null) return true;
+        }
+
+        return false;
+    }
 
     public DesktopOptions ToOptions(ParseResult result)
     {

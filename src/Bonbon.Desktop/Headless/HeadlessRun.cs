@@ -24,6 +24,7 @@ internal static class HeadlessRun
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs) };
         var game = new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress);
         var harness = new HeadlessHarness(game, size.Width, size.Height).LogTo(stderr);
+        harness.Game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
         // SIGTERM ends the run between two frames, so the last dump still shows a whole frame.
         var terminated = false;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>

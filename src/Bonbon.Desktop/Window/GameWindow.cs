@@ -83,6 +83,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
         var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress));
         game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
+        game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new SystemUrlOpener();
         // The script is read and parsed before the window opens, so a bad line costs no window.

@@ -82,6 +82,7 @@ public sealed partial class GameScene
     public Slider VolumeSlider => settings.VolumeSlider;
     public Rate RateLink => settings.RateLink;
     public Button RateButton => settings.RateButton;
+    public Label VersionLabel => settings.Version;
 
     public ShopSummary Summaries { get; }
     public Rebirth RebirthScreen => rebirth.Screen;

@@ -9,7 +9,7 @@ using P = Bonbon.Game.Content.Pictures;
 namespace Bonbon.Game.Scenes;
 
 /// <summary>The settings and the controls of their page.</summary>
-public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress);
+public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress, Label Version);
 
 /// <summary>The settings page: five switches, the volume, and the button that leads to the store page.</summary>
 public static class SettingsBuilder
@@ -46,7 +46,11 @@ public static class SettingsBuilder
         var comforts = ComfortsBuilder.BuildSettingsRows(ui, page, comfortsTop);
         var progressTop = comfortsTop + RowHeight + 98f;
         var progress = ProgressBuilder.BuildSettingsRows(ui, page, progressTop);
-        content.Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -(progressTop + ProgressBuilder.RowsHeight + 16f));
+        // Small, last in the list: found when asked for, and otherwise out of the way.
+        var versionTop = progressTop + ProgressBuilder.RowsHeight + 16f;
+        var version = ui.Text("Version", page, GameVersion.Caption, 20f, Palette.CocoaSoft);
+        version.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, versionTop, 20f, -(versionTop + 28f));
+        content.Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -(versionTop + 28f + 16f));
 
         var settings = ui.Scene.CreateObject("Setting").Add(new Setting
         {
@@ -65,7 +69,7 @@ public static class SettingsBuilder
         batterySaver.ValueChanged += _ => settings.ChangeBatterySaver();
         audio.volumeSlider = volume;
         volume.ValueChanged += _ => audio.ChangeVolume();
-        return new SettingsParts(settings, volume, rate, rateButton, comforts, progress);
+        return new SettingsParts(settings, volume, rate, rateButton, comforts, progress, version);
     }
 
     /// <summary>A divider, a line of invitation, and the rate button.</summary>
