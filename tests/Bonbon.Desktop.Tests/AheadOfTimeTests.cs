@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bonbon.Desktop.Tests.Infrastructure;
+using Bonbon.Desktop.Tests.Release;
 
 namespace Bonbon.Desktop.Tests;
 
@@ -10,11 +10,11 @@ namespace Bonbon.Desktop.Tests;
 /// per-frame step and the counter stands still while everything still starts.
 /// </summary>
 [Collection(PublishingCollection.Name)]
-public sealed class AheadOfTimeTests
+public sealed class AheadOfTimeTests(ReleaseBuild release)
 {
     // Taps, production, purchases, hover, the fever bar and its gold candies, sugar upgrades,
     // settings and panels: every per-frame step and routine of the scene gets to run.
-    private const string Script = """
+    internal const string Script = """
         wait 0.1
         tap candy
         wait 0.2
@@ -44,18 +44,10 @@ public sealed class AheadOfTimeTests
     [SkippableFact]
     public void The_published_build_plays_exactly_like_the_built_one()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the published build is made for Linux here");
-        Skip.If(Tools.FindOnPath("cc") is null && Tools.FindOnPath("gcc") is null && Tools.FindOnPath("clang") is null, "no C toolchain to link a native build with");
+        Skip.IfNot(RuntimeInformation.RuntimeIdentifier == "linux-x64", "the published build is made for linux-x64 here");
+        var output = Path.Combine(release.Unpacked("linux-x64"), $"bonbon-{release.Version}-linux-x64");
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", Script);
-        var output = temp.File("published");
-
-        var publish = Dotnet(["publish", Path.Combine(RepositoryRoot(), "src", "Bonbon.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
-            "-o", output, "--artifacts-path", temp.File("artifacts"), "-nologo"]);
-        Assert.True(publish.ExitCode == 0, $"publish failed\n{publish}");
-        Assert.DoesNotContain("warning IL", publish.Stdout, StringComparison.Ordinal);
-        // The window's library travels with the game; a player installs nothing.
-        Assert.True(File.Exists(Path.Combine(output, "libSDL3.so")), "libSDL3.so is not beside the published bonbon");
 
         string[] args = ["--headless", "--cheats", "--consent", "granted", "--seed", "11", "--script", script];
         var native = BonbonProcess.Run(args, executable: Path.Combine(output, "bonbon"));
@@ -66,33 +58,14 @@ public sealed class AheadOfTimeTests
         Assert.Contains("\"totalclick\":3", built.Stdout, StringComparison.Ordinal);
         Assert.Equal(built.Stdout, native.Stdout);
     }
-
-    private static RunResult Dotnet(string[] args)
-    {
-        var start = new ProcessStartInfo(Tools.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(10))) process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        return new RunResult(process.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Bonbon.slnx"))) return dir.FullName;
-        }
-
-        throw new InvalidOperationException($"no Bonbon.slnx above {AppContext.BaseDirectory}");
-    }
 }
 
-/// <summary>Publishing compiles on every core for half a minute; it runs alone so the window tests' frame timing is not starved meanwhile.</summary>
+/// <summary>
+/// Publishing compiles on every core for a minute; it runs alone so the window tests' frame timing
+/// is not starved meanwhile, and once, for every test that needs a published build.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PublishingCollection
+public sealed class PublishingCollection : ICollectionFixture<ReleaseBuild>
 {
     public const string Name = "publishing";
 }

@@ -55,12 +55,16 @@ public static class BonbonProcess
         var runtime = config.CreateSubdirectory("runtime");
         if (!OperatingSystem.IsWindows()) runtime.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         start.Environment["XDG_RUNTIME_DIR"] = runtime.FullName;
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            if (value.Length == 0) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return (start, config);
     }
 
     /// <param name="executable">A native bonbon to run instead of the built bonbon.dll.</param>
-    /// <param name="environment">Variables set for the run, over the ones above (XDG_CONFIG_HOME included).</param>
+    /// <param name="environment">Variables set for the run, over the ones above (XDG_CONFIG_HOME included); an empty value takes the variable away.</param>
     public static RunResult Run(IEnumerable<string> args, string? display = null, TimeSpan? timeout = null, string? executable = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var (start, config) = StartInfo(args, display, executable, environment);

@@ -1,0 +1,63 @@
+using System.Security.Cryptography;
+
+namespace Bonbon.Desktop.Tests.Release;
+
+/// <summary>What players download: three archives, their checksums, and in each a folder that runs on its system alone.</summary>
+[Collection(PublishingCollection.Name)]
+public sealed class ReleaseTests(ReleaseBuild release)
+{
+    [SkippableFact]
+    public void The_release_folder_holds_the_three_archives_and_their_checksums()
+    {
+        release.EnsureBuilt();
+
+        var sums = File.ReadAllLines(Path.Combine(release.Folder, "SHA256SUMS"))
+            .Select(l => l.Split("  ", 2))
+            .ToDictionary(p => p[1], p => p[0], StringComparer.Ordinal);
+        Assert.Equal(ReleaseBuild.Platforms.Select(release.ArchiveName).Order(StringComparer.Ordinal), sums.Keys.Order(StringComparer.Ordinal));
+        foreach (var (name, sum) in sums)
+        {
+            using var file = File.OpenRead(Path.Combine(release.Folder, name));
+            Assert.Equal(sum, Convert.ToHexStringLower(SHA256.HashData(file)));
+        }
+
+        Assert.Equal(sums.Keys.Append("SHA256SUMS").Order(StringComparer.Ordinal),
+            Directory.EnumerateFileSystemEntries(release.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData("linux-x64", "bonbon", BinaryKind.Elf, "x64", "libSDL3.so")]
+    [InlineData("win-x64", "bonbon.exe", BinaryKind.Pe, "x64", "SDL3.dll")]
+    [InlineData("osx-arm64", "bonbon", BinaryKind.MachO, "arm64", "libSDL3.dylib")]
+    public void Each_archive_is_one_folder_started_by_an_executable_of_its_system_with_its_native_libraries(
+        string rid, string executable, BinaryKind kind, string machine, string sdl)
+    {
+        var top = Directory.GetFileSystemEntries(release.Unpacked(rid));
+        var folder = Assert.Single(top);
+        Assert.Equal($"bonbon-{release.Version}-{rid}", Path.GetFileName(folder));
+
+        var game = BinaryFormat.Read(Path.Combine(folder, executable));
+        Assert.Equal((kind, machine, true), (game.Kind, game.Machine, game.IsExecutable));
+        Assert.False(game.IsManaged, "the game starts from a native program");
+        if (kind == BinaryKind.Pe) Assert.True(game.IsGui, "started from the desktop, the Windows game opens no console window beside its own");
+        if (kind == BinaryKind.MachO) Assert.True(game.IsSigned, "Apple silicon refuses to run unsigned code");
+        if (!OperatingSystem.IsWindows() && kind != BinaryKind.Pe)
+            Assert.True(File.GetUnixFileMode(Path.Combine(folder, executable)).HasFlag(UnixFileMode.UserExecute), "the archive keeps the executable bit");
+
+        var library = BinaryFormat.Read(Path.Combine(folder, sdl));
+        Assert.Equal((kind, machine, false), (library.Kind, library.Machine, library.IsExecutable));
+
+        // Every native file is of this system: nothing another system's loader would have to read.
+        var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
+        foreach (var file in files)
+        {
+            var format = BinaryFormat.Read(file);
+            if (format.Kind == BinaryKind.None || format.IsManaged) continue;
+            Assert.True((format.Kind, format.Machine) == (kind, machine), $"{Path.GetFileName(file)} is {format.Kind} {format.Machine} in the {rid} build");
+            if (kind == BinaryKind.MachO) Assert.True(format.IsSigned, $"{Path.GetFileName(file)} carries no code signature");
+        }
+
+        Assert.DoesNotContain(files, f => f.EndsWith(".pdb", StringComparison.Ordinal) || f.EndsWith(".dbg", StringComparison.Ordinal));
+        if (kind != BinaryKind.Elf) Assert.DoesNotContain(files, f => f.EndsWith(".so", StringComparison.Ordinal) || f.Contains(".so.", StringComparison.Ordinal));
+    }
+}

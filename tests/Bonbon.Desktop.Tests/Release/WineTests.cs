@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Bonbon.Desktop.Tests.Infrastructure;
+
+namespace Bonbon.Desktop.Tests.Release;
+
+/// <summary>
+/// The Windows build, run for real under Wine: a script without a window plays exactly as the
+/// built game plays it, and the window opens, draws and saves its last frame.
+/// </summary>
+[Collection(PublishingCollection.Name)]
+public sealed class WineTests(ReleaseBuild release) : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    [SkippableFact]
+    public void The_Windows_build_plays_a_script_exactly_like_the_built_one()
+    {
+        var exe = WindowsGame();
+        var script = temp.Write("play.txt", AheadOfTimeTests.Script);
+        string[] args = ["--headless", "--cheats", "--consent", "granted", "--seed", "11", "--script"];
+
+        var windows = BonbonProcess.Run([exe, .. args, WindowsPath(script)], executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(4));
+        var built = BonbonProcess.Run([.. args, script]);
+
+        Assert.True(windows.ExitCode == 0, windows.ToString());
+        Assert.True(built.ExitCode == 0, built.ToString());
+        Assert.Contains("\"totalclick\":3", built.Stdout, StringComparison.Ordinal);
+        // The one line that should differ: the log's first, which names the platform.
+        Assert.Equal(built.Stdout, windows.Stdout.ReplaceLineEndings("\n").Replace("(win-x64)", "(linux-x64)", StringComparison.Ordinal));
+        Assert.StartsWith($"[Info] Bonbon {release.Version} (win-x64)", windows.Stderr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_Windows_build_opens_its_window_and_draws_the_game()
+    {
+        var exe = WindowsGame();
+        using var display = new XvfbFixture();
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var shot = temp.File("shot.png");
+
+        var run = BonbonProcess.Run([exe, "--frames", "120", "--size", "1280x720", "--consent", "granted", "--screenshot", WindowsPath(shot)],
+            display: display.Display, executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(4));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // A drawn frame has the background, the candy, the shop and text: hundreds of colours, none filling it.
+        var colours = image.Histogram();
+        Assert.True(colours.Count > 200 && colours[0].Count < image.Pixels.Length / 2, $"{colours.Count} colours, the commonest on {colours[0].Count} pixels");
+    }
+
+    public void Dispose()
+    {
+        // The prefix's server would linger for a while; it is ours, so it is told to stop now.
+        if (Directory.Exists(temp.File("prefix")) && Tools.FindOnPath("wineserver") is { } server)
+        {
+            var start = new ProcessStartInfo(server, "-k") { UseShellExecute = false };
+            start.Environment["WINEPREFIX"] = temp.File("prefix");
+            using var stop = Process.Start(start);
+            stop?.WaitForExit(10_000);
+        }
+
+        temp.Dispose();
+    }
+
+    private string WindowsGame()
+    {
+        Skip.If(Wine() is null, "Wine is not installed (Debian's wine package runs the Windows build here)");
+        return Path.Combine(release.Unpacked("win-x64"), $"bonbon-{release.Version}-win-x64", "bonbon.exe");
+    }
+
+    private static string? Wine() => Tools.FindOnPath("wine");
+
+    // Wine shows the Linux file system as drive Z:.
+    private static string WindowsPath(string path) => "Z:" + path.Replace('/', '\\');
+
+    private Dictionary<string, string> WineEnvironment() => new()
+    {
+        ["WINEPREFIX"] = temp.File("prefix"),
+        ["WINEDEBUG"] = "-all",
+        // No offer to fetch Wine's own .NET and browser: the game brings its runtime, and there is no network to fetch from.
+        ["WINEDLLOVERRIDES"] = "mscoree,mshtml=",
+    };
+}

@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Builds the game for every desktop it ships on and packs each build as players download it:
+#   tools/release.sh [OUTPUT_FOLDER]        (default: artifacts/release)
+# leaves bonbon-VERSION-linux-x64.tar.gz, bonbon-VERSION-win-x64.zip, bonbon-VERSION-osx-arm64.tar.gz
+# and SHA256SUMS in the output folder. DOTNET names the dotnet host to use (default: dotnet on PATH).
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="$(mkdir -p "${1:-$root/artifacts/release}" && cd "${1:-$root/artifacts/release}" && pwd)"
+dotnet="${DOTNET:-dotnet}"
+project="$root/src/Bonbon.Desktop"
+platforms=(linux-x64 win-x64 osx-arm64)
+
+version="$("$dotnet" msbuild "$project" -getProperty:Version -nologo | tr -d '[:space:]')"
+[[ "$version" =~ ^[0-9]+(\.[0-9]+)*$ ]] || { echo "release: the build props give no plain version number (got '$version')" >&2; exit 1; }
+
+work="$(mktemp -d "${TMPDIR:-/tmp}/bonbon-release.XXXXXX")"
+trap 'rm -rf "$work"' EXIT
+
+# Each platform builds in a folder of its own, so the three can build at once.
+pids=()
+for rid in "${platforms[@]}"; do
+  "$dotnet" publish "$project" -c Release -r "$rid" -nologo \
+    -o "$work/stage/bonbon-$version-$rid" --artifacts-path "$work/build-$rid" >"$work/$rid.log" 2>&1 &
+  pids+=($!)
+done
+failed=0
+for i in "${!platforms[@]}"; do
+  if ! wait "${pids[$i]}"; then
+    echo "release: the ${platforms[$i]} build failed:" >&2
+    cat "$work/${platforms[$i]}.log" >&2
+    failed=1
+  fi
+done
+[ "$failed" -eq 0 ] || exit 1
+
+rm -f "$out"/bonbon-*-linux-x64.tar.gz "$out"/bonbon-*-win-x64.zip "$out"/bonbon-*-osx-arm64.tar.gz "$out/SHA256SUMS"
+archives=()
+for rid in "${platforms[@]}"; do
+  name="bonbon-$version-$rid"
+  # Debug symbols stay with the build machine; players download only what runs.
+  find "$work/stage/$name" \( -name '*.pdb' -o -name '*.dbg' \) -delete
+  if [[ "$rid" == win-* ]]; then
+    (cd "$work/stage" && zip -qr -X "$out/$name.zip" "$name")
+    archives+=("$name.zip")
+  else
+    # tar keeps the executable bits that a zip unpacked on Linux or macOS would lose.
+    tar -C "$work/stage" --sort=name --owner=0 --group=0 --numeric-owner -czf "$out/$name.tar.gz" "$name"
+    archives+=("$name.tar.gz")
+  fi
+done
+
+(cd "$out" && sha256sum "${archives[@]}" > SHA256SUMS)
+echo "release $version:"
+(cd "$out" && ls -l "${archives[@]}" SHA256SUMS)
