@@ -27,7 +27,9 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         Assert.Contains("\"totalclick\":3", built.Stdout, StringComparison.Ordinal);
         // The one line that should differ: the log's first, which names the platform.
         Assert.Equal(built.Stdout, windows.Stdout.ReplaceLineEndings("\n").Replace("(win-x64)", "(linux-x64)", StringComparison.Ordinal));
-        Assert.StartsWith($"[Info] Bonbon {release.Version} (win-x64)", windows.Stderr, StringComparison.Ordinal);
+        // Wine says a word of its own first, when it makes the prefix; the game's log begins after it.
+        var log = windows.Stderr.Split('\n').Where(l => l.StartsWith('[')).ToArray();
+        Assert.Equal($"[Info] Bonbon {release.Version} (win-x64)", log[0].TrimEnd());
     }
 
     [SkippableFact]
