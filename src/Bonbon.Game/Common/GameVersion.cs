@@ -10,7 +10,7 @@ public static class GameVersion
     public static string Number { get; } = Read();
 
     /// <summary>What the settings panel shows.</summary>
-    public static string Caption => $"Version {Number}";
+    public static string Caption => $"v{Number}";
 
     /// <summary>The first line of every log: which build, on which platform, wrote what follows.</summary>
     public static string LogLine => $"Bonbon {Number} ({RuntimeInformation.RuntimeIdentifier})";

@@ -25,19 +25,34 @@ public sealed class VersionTests
     }
 
     [Fact]
-    public void The_settings_panel_shows_the_version_small_at_its_foot()
+    public void The_settings_panel_shows_the_version_small_in_a_corner_of_its_own()
     {
         var game = GameScene.Create(new GameOptions(1, false));
         var host = new Bonbon.Engine.Hosting.HeadlessHost(game.Scene, 1444, 1080);
         host.Frame();
 
         var label = game.VersionLabel;
-        Assert.Equal($"Version {Repository.Version()}", label.Text);
+        Assert.Equal($"v{Repository.Version()}", label.Text);
         Assert.True(label.FontSize < 30f, $"the version is set in {label.FontSize} points, as large as the settings themselves");
-        var panel = label.Rect.ParentRect!.CanvasRect;
+        var page = label.Rect.ParentRect!;
         var rect = label.Rect.CanvasRect;
-        Assert.True(rect.Height > 0f && rect.Bottom <= panel.Bottom && rect.Bottom > panel.Bottom - 80f, $"the version sits at {rect}, the panel spans {panel}");
-        var rate = game.RateButton.GameObject.GetComponent<Bonbon.Engine.Ui.UiRect>()!.CanvasRect;
-        Assert.True(rect.Y >= rate.Bottom, $"the version at {rect} overlaps the rate button at {rate}");
+        Assert.True(rect.Height > 0f && rect.Y >= page.CanvasRect.Y && rect.Right <= page.CanvasRect.Right, $"the version sits at {rect}, the page spans {page.CanvasRect}");
+        // Nothing else of the settings page lies where it is drawn.
+        foreach (var other in Descendants(page.Transform))
+        {
+            if (ReferenceEquals(other, label.Rect) || other.GameObject.GetComponent<Bonbon.Engine.Ui.Graphic>() is null) continue;
+            var r = other.CanvasRect;
+            var overlaps = r.X < rect.Right && rect.X < r.Right && r.Y < rect.Bottom && rect.Y < r.Bottom;
+            Assert.False(overlaps, $"the version at {rect} lies over {other.GameObject.Name} at {r}");
+        }
+    }
+
+    private static IEnumerable<Bonbon.Engine.Ui.UiRect> Descendants(Bonbon.Engine.Core.Transform parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.GetComponent<Bonbon.Engine.Ui.UiRect>() is { } rect) yield return rect;
+            foreach (var below in Descendants(child)) yield return below;
+        }
     }
 }
