@@ -16,22 +16,16 @@ version="$("$dotnet" msbuild "$project" -getProperty:Version -nologo | tr -d '[:
 work="$(mktemp -d "${TMPDIR:-/tmp}/bonbon-release.XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 
-# Each platform builds in a folder of its own, so the three can build at once.
-pids=()
+# One platform at a time: each compile already uses every core, and a machine that runs tests
+# beside the release keeps some breath for them.
 for rid in "${platforms[@]}"; do
-  "$dotnet" publish "$project" -c Release -r "$rid" -nologo \
-    -o "$work/stage/bonbon-$version-$rid" --artifacts-path "$work/build-$rid" >"$work/$rid.log" 2>&1 &
-  pids+=($!)
-done
-failed=0
-for i in "${!platforms[@]}"; do
-  if ! wait "${pids[$i]}"; then
-    echo "release: the ${platforms[$i]} build failed:" >&2
-    cat "$work/${platforms[$i]}.log" >&2
-    failed=1
+  if ! "$dotnet" publish "$project" -c Release -r "$rid" -nologo \
+    -o "$work/stage/bonbon-$version-$rid" --artifacts-path "$work/build" >"$work/$rid.log" 2>&1; then
+    echo "release: the $rid build failed:" >&2
+    cat "$work/$rid.log" >&2
+    exit 1
   fi
 done
-[ "$failed" -eq 0 ] || exit 1
 
 rm -f "$out"/bonbon-*-linux-x64.tar.gz "$out"/bonbon-*-win-x64.zip "$out"/bonbon-*-osx-arm64.tar.gz "$out/SHA256SUMS"
 archives=()
