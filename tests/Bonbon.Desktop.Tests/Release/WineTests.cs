@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Bonbon.Desktop.Tests.Infrastructure;
 
 namespace Bonbon.Desktop.Tests.Release;
@@ -25,8 +26,8 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         Assert.True(windows.ExitCode == 0, windows.ToString());
         Assert.True(built.ExitCode == 0, built.ToString());
         Assert.Contains("\"totalclick\":3", built.Stdout, StringComparison.Ordinal);
-        // The one line that should differ: the log's first, which names the platform.
-        Assert.Equal(built.Stdout, windows.Stdout.ReplaceLineEndings("\n").Replace("(win-x64)", "(linux-x64)", StringComparison.Ordinal));
+        // What should differ: the log's first line, which names the platform, and the save's path, which Windows spells its own way.
+        Assert.Equal(Comparable(built.Stdout), Comparable(windows.Stdout.Replace("(win-x64)", "(linux-x64)", StringComparison.Ordinal)));
         // Wine says a word of its own first, when it makes the prefix; the game's log begins after it.
         var log = windows.Stderr.Split('\n').Where(l => l.StartsWith('[')).ToArray();
         Assert.Equal($"[Info] Bonbon {release.Version} (win-x64)", log[0].TrimEnd());
@@ -50,6 +51,15 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         var colours = image.Histogram();
         Assert.True(colours.Count > 200 && colours[0].Count < image.Pixels.Length / 2, $"{colours.Count} colours, the commonest on {colours[0].Count} pixels");
     }
+
+    private static string[] Comparable(string stdout) =>
+        [.. stdout.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line =>
+        {
+            var dump = JsonNode.Parse(line)!;
+            if (dump["save"]?["file"]?.GetValue<string>() is { } file && file.StartsWith("Z:\\", StringComparison.Ordinal))
+                dump["save"]!["file"] = file[2..].Replace('\\', '/');
+            return dump.ToJsonString();
+        })];
 
     public void Dispose()
     {
