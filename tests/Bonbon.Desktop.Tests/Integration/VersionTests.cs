@@ -25,7 +25,7 @@ public sealed class VersionTests
     }
 
     [Fact]
-    public void The_settings_panel_shows_the_version_small_in_a_corner_of_its_own()
+    public void The_settings_list_ends_with_the_version_small_and_clear_of_everything_else()
     {
         var game = GameScene.Create(new GameOptions(1, false));
         var host = new Bonbon.Engine.Hosting.HeadlessHost(game.Scene, 1444, 1080);
