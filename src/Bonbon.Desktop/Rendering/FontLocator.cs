@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Bonbon.Desktop.Rendering;
 
-/// <summary>Finds the system's bold sans-serif TrueType font through fontconfig.</summary>
+/// <summary>Finds the system's bold sans-serif TrueType font: through fontconfig on Linux, in the fonts folders elsewhere.</summary>
 internal static class FontLocator
 {
     public const string Pattern = "sans-serif:bold";
@@ -11,6 +11,16 @@ internal static class FontLocator
     /// <summary>The font file, or null when fontconfig is missing or names nothing loadable.</summary>
     public static string? Find(string pattern = Pattern)
     {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            foreach (var file in SystemFontFiles.Candidates())
+            {
+                if (IsLoadable(file)) return file;
+            }
+
+            return null;
+        }
+
         var start = new ProcessStartInfo("fc-match")
         {
             RedirectStandardOutput = true,

@@ -1,0 +1,73 @@
+namespace Bonbon.Desktop.Rendering;
+
+/// <summary>
+/// Where Windows and macOS keep their fonts: they have no fontconfig to ask. A bold sans-serif
+/// face every installation has comes first; failing those, any bold TrueType face, then any at
+/// all, since some letters draw better than none.
+/// </summary>
+internal static class SystemFontFiles
+{
+    private static readonly string[] WindowsNames = ["segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf", "verdanab.ttf", "calibrib.ttf"];
+
+    private static readonly string[] MacFiles =
+    [
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Tahoma Bold.ttf",
+    ];
+
+    /// <summary>Font files to try, best first; empty where fontconfig is the way to ask.</summary>
+    public static IEnumerable<string> Candidates()
+    {
+        string[] folders;
+        if (OperatingSystem.IsWindows())
+        {
+            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (string.IsNullOrEmpty(fonts)) fonts = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+            folders = [fonts];
+            foreach (var name in WindowsNames) yield return Path.Combine(fonts, name);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            folders = ["/System/Library/Fonts/Supplemental", "/Library/Fonts", Path.Combine(home, "Library", "Fonts")];
+            foreach (var file in MacFiles) yield return file;
+        }
+        else
+        {
+            yield break;
+        }
+
+        var found = Scan(folders);
+        foreach (var file in found.Where(IsBoldByName)) yield return file;
+        foreach (var file in found) yield return file;
+    }
+
+    private static bool IsBoldByName(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        return name.Contains("bold", StringComparison.OrdinalIgnoreCase) || name.EndsWith("bd", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static List<string> Scan(string[] folders)
+    {
+        var files = new List<string>();
+        foreach (var folder in folders)
+        {
+            try
+            {
+                if (!Directory.Exists(folder)) continue;
+                files.AddRange(Directory.EnumerateFiles(folder).Where(f =>
+                    f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder we may not read holds no font for us.
+            }
+        }
+
+        files.Sort(StringComparer.OrdinalIgnoreCase);
+        return files;
+    }
+}
