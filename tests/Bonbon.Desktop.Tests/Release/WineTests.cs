@@ -40,11 +40,18 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         using var display = new XvfbFixture();
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var shot = temp.File("shot.png");
+        // Wine brings no fonts of its own here: the prefix is made, then given one in its fonts folder, as Windows has.
+        var prefix = BonbonProcess.Run([exe, "--version"], executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(2));
+        Assert.True(prefix.ExitCode == 0, prefix.ToString());
+        const string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+        Skip.IfNot(File.Exists(font), "no DejaVu Sans Bold to give the Windows build a font (fonts-dejavu-core)");
+        File.Copy(font, Path.Combine(temp.File("prefix"), "drive_c", "windows", "Fonts", "DejaVuSans-Bold.ttf"), overwrite: true);
 
         var run = BonbonProcess.Run([exe, "--frames", "120", "--size", "1280x720", "--consent", "granted", "--screenshot", WindowsPath(shot)],
             display: display.Display, executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(4));
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("No system font", run.Stderr, StringComparison.Ordinal);
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // A drawn frame has the background, the candy, the shop and text: hundreds of colours, none filling it.
