@@ -25,6 +25,12 @@ for rid in "${platforms[@]}"; do
     cat "$work/$rid.log" >&2
     exit 1
   fi
+  # A trimmed or native build that the analyzers warned about may lack code it needs at run time.
+  if grep -q "warning IL" "$work/$rid.log"; then
+    echo "release: the $rid build has trimming or ahead-of-time warnings:" >&2
+    grep "warning IL" "$work/$rid.log" >&2
+    exit 1
+  fi
 done
 
 rm -f "$out"/bonbon-*-linux-x64.tar.gz "$out"/bonbon-*-win-x64.zip "$out"/bonbon-*-osx-arm64.tar.gz "$out/SHA256SUMS"
