@@ -17,6 +17,8 @@ internal static class SdlVideo
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
         SDL_SetHint(SDL_HINT_APP_NAME, "Bonbon");
+        // The desktop matches the window to its launcher entry and icon by this name.
+        SDL_SetHint(SDL_HINT_APP_ID, Integration.DesktopEntry.Id);
         // A click that brings the window to the front is a click on the game as well.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return;
