@@ -16,7 +16,7 @@ public static class BulkSelectorBuilder
     public static BulkParts Build(WidgetFactory ui, GameObject frame, CandyShop shop, GameObject shopPage)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var pill = ui.Widget("Bulk Amount", frame).Place(new Vector2(1f, 0f), new Vector2(-70f, 48f), new Vector2(96f, 46f));
+        var pill = ui.Widget("Bulk Amount", frame).Place(new Vector2(1f, 0f), new Vector2(-52f, 48f), new Vector2(80f, 46f));
         pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
         var button = pill.GameObject.Add(new Button());
         var label = ui.Text("Bulk Amount Text", pill.GameObject, BulkSelector.Caption(1), 26f, Palette.Cream, bold: true);
