@@ -91,8 +91,10 @@ public sealed partial class SoakInvariants(GameScene game)
             var card = game.ShopCards[slot - 1];
             if (card.price is { } label && label.GameObject.ActiveSelf)
             {
-                var want = prices[slot - 1].For(shop.Price(slot), CompactVariant.Price);
-                if (!Holds(label.Text == want)) return $"price label of slot {slot} matches its price: '{label.Text}' for {shop.Price(slot)} (expected '{want}')";
+                // With a bulk amount chosen the pill shows the total of that many purchases, not the next price.
+                var shown = shop.PillPrice(slot);
+                var want = prices[slot - 1].For(shown, CompactVariant.Price);
+                if (!Holds(label.Text == want)) return $"price label of slot {slot} matches its price: '{label.Text}' for {shown} (expected '{want}')";
             }
 
             if (slot == ShopCatalogue.RebirthSlot || card.gainLabel is not { } gain || !gain.GameObject.ActiveSelf) continue;
