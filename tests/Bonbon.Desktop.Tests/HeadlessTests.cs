@@ -23,6 +23,18 @@ public sealed class HeadlessTests
     }
 
     [Fact]
+    public void Reduced_motion_on_the_command_line_reaches_the_game()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Write("calm.txt", "frames 2\ndump\n");
+
+        var run = BonbonProcess.Run(["--headless", "--reduced-motion", "--script", file]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("\"reducedMotion\":true", run.StdoutLines.First(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Headless_frames_run_without_a_display()
     {
         var run = BonbonProcess.Run(["--headless", "--frames", "20", "--stats"]);

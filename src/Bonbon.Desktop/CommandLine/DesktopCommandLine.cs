@@ -22,6 +22,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> cheats = new("--cheats") { Description = "enable the 'set' script command" };
     private readonly Option<bool> stats = new("--stats") { Description = "print frame times and FPS as one JSON line at exit" };
     private readonly Option<bool> drawFloor = new("--draw-floor") { Description = "draw only one full-screen texture a frame (the renderer's floor, to read --stats against)" };
+    private readonly Option<bool> reducedMotion = new("--reduced-motion") { Description = "start with reduced motion: no turning rays, no squash, gain texts fade in place" };
     private readonly Option<bool> dumpOnExit = new("--dump-on-exit") { Description = "print one last state dump to stdout when the game closes" };
     private readonly Option<FileInfo> remoteConfig = new("--remote-config") { Description = "remote values served by the local cloud platform (a JSON object)", HelpName = "FILE" };
     private readonly Option<Uri?> remoteConfigUrl = new("--remote-config-url") { Description = "remote values fetched from URL", HelpName = "URL", CustomParser = ParseUrl };
@@ -47,7 +48,7 @@ internal sealed class DesktopCommandLine
 
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
-            size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit,
+            size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit, reducedMotion,
             remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command, DesktopEntry.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
@@ -104,6 +105,7 @@ internal sealed class DesktopCommandLine
             Stats = result.GetValue(stats),
             DrawFloor = result.GetValue(drawFloor),
             DumpOnExit = result.GetValue(dumpOnExit),
+            ReducedMotion = result.GetValue(reducedMotion),
             RemoteConfigFile = result.GetValue(remoteConfig)?.FullName,
             RemoteConfigUrl = result.GetValue(remoteConfigUrl),
             Cloud = ServiceModeNames.ToMode(ServiceModeNames.Cloud, result.GetValue(cloud), CloudMode.Ok),

@@ -25,6 +25,9 @@ internal sealed record DesktopOptions
     /// <summary>Print one last state dump to stdout when the game closes, however it closes.</summary>
     public bool DumpOnExit { get; init; }
 
+    /// <summary>Start with reduced motion on (--reduced-motion).</summary>
+    public bool ReducedMotion { get; init; }
+
     // Read by the local platforms once they exist; parsed now so scripts and CI can already pass them.
     public string? RemoteConfigFile { get; init; }
     public Uri? RemoteConfigUrl { get; init; }

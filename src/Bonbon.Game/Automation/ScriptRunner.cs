@@ -138,6 +138,7 @@ public sealed partial class ScriptRunner : IDisposable
         "particles" => game.Settings.togglePS,
         "texts" => game.Settings.toggleText,
         "batterysaver" => game.Settings.toggleBatterySaver,
+        "reducedmotion" => game.Settings.toggleReducedMotion,
         _ => game.Settings.toggleRebirth,
     };
 

@@ -117,6 +117,7 @@ public static partial class StateDump
         json.WriteBoolean("particles", s.statePS);
         json.WriteBoolean("texts", s.stateText);
         json.WriteBoolean("batterySaver", s.stateBatterySaver);
+        json.WriteBoolean("reducedMotion", s.reducedMotion);
         json.WriteStartObject("rebirthSwitch");
         json.WriteBoolean("on", s.toggleRebirth?.IsOn == true);
         json.WriteBoolean("interactable", s.toggleRebirth?.Interactable == true);

@@ -6,8 +6,8 @@ using Bonbon.Game.Common;
 namespace Bonbon.Game.Economy;
 
 /// <summary>
-/// A "+" text that rises one unit from where candies were earned and is gone after
-/// <see cref="Lifetime"/> seconds. The two kinds differ only in the amount and form they show.
+/// A "+" text that rises one unit from where candies were earned (or, with reduced motion, fades
+/// where it is) and is gone after <see cref="Lifetime"/> seconds. The two kinds differ only in the amount and form they show.
 /// Taken from a <see cref="GainTextPool"/>, it is put back (hidden) instead of destroyed.
 /// </summary>
 public abstract class GainText : Component
@@ -52,7 +52,9 @@ public abstract class GainText : Component
     {
         var p = Transform.Position;
         finished ??= Finish;
-        Scene.Tweens.Move(Transform, new Vector3(p.X, p.Y + 1f, 0f), Lifetime, finished);
+        // With reduced motion the text stays where it appeared and only fades; it is put away on the same beat.
+        var rise = Ui.Setting.ReducedMotion ? 0f : 1f;
+        Scene.Tweens.Move(Transform, new Vector3(p.X, p.Y + rise, 0f), Lifetime, finished);
     }
 
     private void Finish()

@@ -4,4 +4,8 @@ using Bonbon.Game.Services;
 namespace Bonbon.Game.Scenes;
 
 /// <summary>How a run of the game is set up: its random seed, whether the cheat commands work, the service platforms, and where progress is kept.</summary>
-public sealed record GameOptions(int Seed = 0, bool Cheats = false, ServicePlatforms? Services = null, ProgressOptions? Progress = null);
+public sealed record GameOptions(int Seed = 0, bool Cheats = false, ServicePlatforms? Services = null, ProgressOptions? Progress = null)
+{
+    /// <summary>Start with reduced motion on, whatever the player chose before (the command line's --reduced-motion).</summary>
+    public bool ReducedMotion { get; init; }
+}

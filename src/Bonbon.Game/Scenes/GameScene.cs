@@ -50,6 +50,7 @@ public sealed partial class GameScene
         var settingsPage = ui.ScrollingList(frame.Frame, "Settings Panel", 0f, out var settingsContent);
         var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel);
         var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio);
+        settings.Settings.reducedMotionForced = options.ReducedMotion;
 
         var overlay = ShopOverlayBuilder.BuildRoot(scene);
         var popUps = AchievementsBuilder.BuildPopUps(ui, overlay.GameObject, achievements);

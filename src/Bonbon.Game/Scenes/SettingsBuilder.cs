@@ -11,12 +11,13 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The settings and the controls of their page.</summary>
 public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress, Label Version);
 
-/// <summary>The settings page: five switches, the volume, and the button that leads to the store page.</summary>
+/// <summary>The settings page: six switches, the volume, and the button that leads to the store page.</summary>
 public static class SettingsBuilder
 {
     internal const float RowHeight = 72f;
     // In the scrolling list's content, which starts below the panel's title.
     private const float SettingsTop = 10f;
+    private const int SwitchRows = 6;
 
     /// <summary>Builds the rows into <paramref name="content"/>, the settings list's content, and makes it as tall as they are.</summary>
     public static SettingsParts Build(WidgetFactory ui, UiRect content, Image rebirthBadge, AudioManager audio)
@@ -30,10 +31,11 @@ public static class SettingsBuilder
         var texts = SwitchRow(ui, page, "Gain texts", 2);
         var rebirth = SwitchRow(ui, page, "Rebirth badge", 3);
         var batterySaver = SwitchRow(ui, page, "Battery saver", 4);
+        var reducedMotion = SwitchRow(ui, page, "Reduced motion", 5);
         var check = ui.Widget("Check Rebirth", rebirth.GameObject)
             .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
 
-        var volumeTop = SettingsTop + (5 * RowHeight);
+        var volumeTop = SettingsTop + (SwitchRows * RowHeight);
         var volumeRow = ui.Widget("Volume Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, volumeTop, 36f, -(volumeTop + RowHeight));
         var volumeLabel = ui.Text("Volume Label", volumeRow.GameObject, "Volume", 32f, Palette.Cocoa);
         volumeLabel.Align = TextAlign.Left;
@@ -59,6 +61,7 @@ public static class SettingsBuilder
             toggleText = texts,
             toggleRebirth = rebirth,
             toggleBatterySaver = batterySaver,
+            toggleReducedMotion = reducedMotion,
             checkRebirth = check,
             imageText = rebirthBadge,
         });
@@ -67,6 +70,7 @@ public static class SettingsBuilder
         texts.ValueChanged += _ => settings.ChangePSText();
         rebirth.ValueChanged += _ => settings.ChangeRebirthText();
         batterySaver.ValueChanged += _ => settings.ChangeBatterySaver();
+        reducedMotion.ValueChanged += _ => settings.ChangeReducedMotion();
         audio.volumeSlider = volume;
         volume.ValueChanged += _ => audio.ChangeVolume();
         return new SettingsParts(settings, volume, rate, rateButton, comforts, progress, version);

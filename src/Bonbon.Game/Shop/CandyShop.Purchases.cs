@@ -98,7 +98,9 @@ public sealed partial class CandyShop
     {
         if (card is null) return;
         var t = card.Transform;
-        Scene.Tweens.Scale(t, new System.Numerics.Vector3(0.96f, 0.96f, 1f), 0.05f,
+        // Held still under reduced motion, with the same two tweens, so the purchase is otherwise the same.
+        var squeeze = Setting.ReducedMotion ? 1f : 0.96f;
+        Scene.Tweens.Scale(t, new System.Numerics.Vector3(squeeze, squeeze, 1f), 0.05f,
             () => Scene.Tweens.Scale(t, System.Numerics.Vector3.One, 0.08f));
     }
 }

@@ -88,6 +88,14 @@ public sealed partial class CandyBoss : Component
     /// <summary>The squash: shrink a little, then spring back to the fitted size. The later tween wins.</summary>
     private void Shrink()
     {
+        // Reduced motion keeps the squash's steps and timing but aims them at the size the candy has,
+        // so nothing else in the game can tell the difference.
+        if (Setting.ReducedMotion)
+        {
+            SpringBack();
+            return;
+        }
+
         // On a tall, narrow screen the fitted candy is smaller than the squash: halve it at most, never through zero.
         var shrunk = Math.Max(Transform.LocalScale.X - Squash, Transform.LocalScale.X * 0.5f);
         Scene.Tweens.Scale(Transform, new Vector3(shrunk, shrunk, shrunk), SquashTime);

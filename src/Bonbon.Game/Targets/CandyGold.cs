@@ -70,7 +70,8 @@ public sealed class CandyGold : Component
     {
         var dt = Scene.Clock.DeltaTime;
         Transform.Position += new Vector3(2f * dt, 0f, 0f);
-        Transform.Rotate(-50f * dt);
+        // The drift is play (it must be caught in time); the spin only decorates it.
+        if (!Setting.ReducedMotion) Transform.Rotate(-50f * dt);
         if (Transform.Position.X >= ExitX) Scene.Destroy(GameObject);
     }
 

@@ -2,10 +2,14 @@ using Bonbon.Engine.Core;
 
 namespace Bonbon.Game.Ui;
 
-/// <summary>Turns a decoration at a steady speed.</summary>
+/// <summary>Turns a decoration at a steady speed; it holds still while the player asks for reduced motion.</summary>
 public sealed class RegularRotate : Component
 {
     public float RotateSpeed = 5f;
 
-    protected override void OnFrame() => Transform.Rotate(RotateSpeed * Scene.Clock.DeltaTime);
+    protected override void OnFrame()
+    {
+        if (Setting.ReducedMotion) return;
+        Transform.Rotate(RotateSpeed * Scene.Clock.DeltaTime);
+    }
 }

@@ -12,11 +12,16 @@ public sealed class Setting : Component
 {
     public static Setting? Ins => Scene.Current?.GetSingleton<Setting>();
 
+    public const string ReducedMotionKey = "reducedMotion";
+    public const string NarrationKey = "narration";
+
     public Switch? toggleMusic;
     public Switch? togglePS;
     public Switch? toggleText;
     public Switch? toggleRebirth;
     public Switch? toggleBatterySaver;
+    public Switch? toggleReducedMotion;
+    public Switch? toggleNarration;
     public Image? checkRebirth;
     public Image? imageText;
     public bool statePS;
@@ -25,6 +30,24 @@ public sealed class Setting : Component
 
     /// <summary>Whether the window draws at most 30 frames a second while it has no focus; the game's time runs exactly as before.</summary>
     public bool stateBatterySaver = true;
+
+    /// <summary>Whether decorations hold still: no turning rays, no squash, gain texts fade where they appear. Play is the same.</summary>
+    public bool reducedMotion;
+
+    /// <summary>What the player chose on the switch, kept in the preferences; null follows the command line and the desktop.</summary>
+    public bool? reducedMotionChosen;
+
+    /// <summary>True when the command line asked for reduced motion: the run starts with it, whatever was kept.</summary>
+    public bool reducedMotionForced;
+
+    // What the desktop said about animations, once it has answered; null while it has not.
+    private bool? desktopReducesMotion;
+
+    /// <summary>Whether purchases, unlocks, rebirths and the focused control are spoken. Off unless the player asks.</summary>
+    public bool narration;
+
+    /// <summary>Whether the current scene's decorations hold still.</summary>
+    public static bool ReducedMotion => Ins is { reducedMotion: true };
 
     /// <summary>How large amounts are written on screen; the game's words unless the player picks another.</summary>
     public NumberNotation notation;
@@ -70,6 +93,61 @@ public sealed class Setting : Component
 
     public void ChangeBatterySaver() => stateBatterySaver = toggleBatterySaver is { IsOn: true };
 
+    /// <summary>The player's flip: it holds from now on, over the command line and the desktop.</summary>
+    public void ChangeReducedMotion()
+    {
+        reducedMotionChosen = toggleReducedMotion is { IsOn: true };
+        reducedMotionForced = false;
+        reducedMotion = reducedMotionChosen.Value;
+        Keep(ReducedMotionKey, reducedMotion);
+    }
+
+    /// <summary>The desktop's animation preference, when it has been read; the player's own choice stays over it.</summary>
+    public void DesktopReducesMotion(bool reduce)
+    {
+        desktopReducesMotion = reduce;
+        ShowReducedMotion();
+    }
+
+    private void ShowReducedMotion()
+    {
+        reducedMotion = reducedMotionForced || (reducedMotionChosen ?? desktopReducesMotion ?? false);
+        toggleReducedMotion?.SetIsOn(reducedMotion, notify: false);
+    }
+
+    public void ChangeNarration()
+    {
+        narration = toggleNarration is { IsOn: true };
+        Keep(NarrationKey, narration);
+        NarrationChanged?.Invoke(narration);
+    }
+
+    // The two comfort settings a player needs before anything else are kept on the device, not in
+    // the save: they hold through a new game, an import, and a run that keeps no progress.
+    private void Keep(string key, bool on)
+    {
+        Scene.Preferences.SetInt(key, on ? 1 : 0);
+        try
+        {
+            Scene.Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Scene.Log.Warning($"Could not keep the setting: {e.Message}");
+        }
+    }
+
+    // A kept value other than 0 or 1 was not written by this game: it counts as never chosen.
+    private static bool? Kept(Engine.App.Preferences preferences, string key) => preferences.GetInt(key, -1) switch
+    {
+        1 => true,
+        0 => false,
+        _ => null,
+    };
+
+    /// <summary>Raised when the narration switch flips (or a save sets it), with its new state.</summary>
+    public event Action<bool>? NarrationChanged;
+
     public void ChangeRebirthText() => imageText?.GameObject.SetActive(toggleRebirth is { IsOn: true });
 
     protected override void OnFirstFrame()
@@ -80,6 +158,11 @@ public sealed class Setting : Component
         togglePS?.SetIsOn(true, notify: false);
         toggleText?.SetIsOn(true, notify: false);
         toggleBatterySaver?.SetIsOn(stateBatterySaver, notify: false);
+        reducedMotionChosen = Kept(Scene.Preferences, ReducedMotionKey);
+        ShowReducedMotion();
+        narration = Kept(Scene.Preferences, NarrationKey) == true;
+        toggleNarration?.SetIsOn(narration, notify: false);
+        if (narration) NarrationChanged?.Invoke(true);
         statePS = togglePS is { IsOn: true };
         stateText = toggleText is { IsOn: true };
         ChangeRebirthText();
