@@ -3,10 +3,11 @@ using static Bonbon.Platforms.Tests.AdsPlatformStage;
 
 namespace Bonbon.Platforms.Tests;
 
-/// <summary>The game's keys against the local platform's consent form and full-screen ads.</summary>
+/// <summary>The game's keys and gamepad buttons against the local platform's consent form and full-screen ads.</summary>
 public sealed class HotkeyOverlayTests
 {
     private const string EveryKey = "key return\nkey space\nkey 2\nkey b\nkey m\nkey s\nkey f1\nkey escape\nkey shift+4";
+    private const string EveryButton = "gamepad south\ngamepad east\ngamepad west\ngamepad north\ngamepad lb\ngamepad rb\ngamepad start\ngamepad back\ngamepad up\ngamepad down\ngamepad left\ngamepad right";
 
     private static string Seen(JsonElement d) => string.Join(" ",
         d.GetProperty("ledger").GetProperty("totalclick").GetUInt64(),
@@ -16,8 +17,10 @@ public sealed class HotkeyOverlayTests
         d.GetProperty("stats").GetProperty("shown").GetBoolean(),
         d.GetProperty("keys").GetProperty("help").GetBoolean());
 
-    [Fact]
-    public void No_key_reaches_the_game_through_the_consent_form_or_an_ad()
+    [Theory]
+    [InlineData(EveryKey, "key 2")]
+    [InlineData(EveryButton, "gamepad rb")]
+    public void No_key_or_button_reaches_the_game_through_the_consent_form_or_an_ad(string everything, string nextTab)
     {
         using var device = new TempFolder();
         var config = device.Write("remote.json", "{\"ads_display_time_key\": \"0\"}");
@@ -25,7 +28,7 @@ public sealed class HotkeyOverlayTests
 
         var dumps = stage.Run($"""
             wait 0.5
-            {EveryKey}
+            {everything}
             wait 0.3
             dump
             consent accept
@@ -33,12 +36,12 @@ public sealed class HotkeyOverlayTests
             tap candy
             wait 3.2
             dump
-            {EveryKey}
+            {everything}
             wait 0.3
             dump
             ad close
             wait 0.5
-            key 2
+            {nextTab}
             frames 1
             dump
             """);

@@ -6,7 +6,7 @@ using Bonbon.Engine.World;
 namespace Bonbon.Engine.Input;
 
 /// <summary>
-/// Turns the host's pointer, wheel and key events into game events. Widgets are hit first, the
+/// Turns the host's pointer, wheel, key and gamepad events into game events. Widgets are hit first, the
 /// top-most first; only when no widget is under the pointer are the world's shapes tested.
 /// Real and injected input take the same road.
 /// </summary>
@@ -107,6 +107,7 @@ public sealed partial class InputRouter
                 case InputKind.Up: OnUp(e.Position); break;
                 case InputKind.Wheel: OnWheel(e.Amount); break;
                 case InputKind.Modifiers: Modifiers = (KeyModifiers)(int)e.Amount; break;
+                case InputKind.Gamepad: OnGamepad(e.Button, e.Amount); break;
                 default: OnKey(new KeyPress(e.Key, e.Amount == AsHeld ? Modifiers : (KeyModifiers)(int)e.Amount)); break;
             }
         }
@@ -289,7 +290,8 @@ public sealed partial class InputRouter
         Wheel,
         Key,
         Modifiers,
+        Gamepad,
     }
 
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Amount, Key Key);
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Amount, Key Key, GamepadButton Button = default);
 }

@@ -80,7 +80,7 @@ public sealed partial class ScriptRunner : IDisposable
     }
 
     private static bool RunsBeforeTheFirstFrame(string verb) =>
-        verb is "fps" or "wait" or "frames" or "tap" or "move" or "key" or "focus" or "pause" or "resize";
+        verb is "fps" or "wait" or "frames" or "tap" or "move" or "key" or "gamepad" or "focus" or "pause" or "resize";
 
     private void Run(ScriptCommand c)
     {
@@ -96,6 +96,9 @@ public sealed partial class ScriptRunner : IDisposable
             case "move": scene.Input.MovePointer(Point(c)); break;
             case "key":
                 if (ScriptKeys.TryParse(c.Arg(0), out var press)) scene.Input.KeyDown(press.Key, press.Modifiers);
+                break;
+            case "gamepad":
+                if (ScriptGamepad.TryParse(c.Arg(0), out var button)) scene.Input.GamepadDown(button);
                 break;
             case "focus": scene.SetFocus(c.Arg(0) == "on"); break;
             case "pause": scene.SetPaused(c.Arg(0) == "on"); break;

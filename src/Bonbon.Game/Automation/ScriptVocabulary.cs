@@ -8,7 +8,7 @@ internal static partial class ScriptVocabulary
     // Every command of the language; those not ready yet are known words, so they fail clearly.
     private static readonly string[] AllVerbs =
     [
-        "fps", "wait", "frames", "tap", "move", "key", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
+        "fps", "wait", "frames", "tap", "move", "key", "gamepad", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
         "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
         "screenshot", "dump", "amount", "notation", "stats", "save", "load", "answer", "export", "import", "newgame",
     ];
@@ -21,6 +21,7 @@ internal static partial class ScriptVocabulary
         ["tap"] = (1, 2),
         ["move"] = (2, 2),
         ["key"] = (1, 1),
+        ["gamepad"] = (1, 1),
         ["focus"] = (1, 1),
         ["pause"] = (1, 1),
         ["resize"] = (2, 2),
@@ -53,6 +54,8 @@ internal static partial class ScriptVocabulary
                 break;
             case "key" when !ScriptKeys.TryParse(command.Arg(0), out _):
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a key (keys: {ScriptKeys.Known}; modifiers: shift+, ctrl+)");
+            case "gamepad" when !ScriptGamepad.TryParse(command.Arg(0), out _):
+                throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a gamepad button (buttons: {ScriptGamepad.Known})");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");
             case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth" or "batterysaver" or "reducedmotion" or "progress" or "offline"):

@@ -48,7 +48,7 @@ public static class ComfortsBuilder
     }
 
     /// <summary>The statistics, the key help and the one table of keys; built once everything they reach exists.</summary>
-    public static ComfortsParts Build(WidgetFactory ui, CandyBoss candy, CandyShopParts shop, SettingsParts settings, Button[] tabs, RebirthParts rebirth)
+    public static ComfortsParts Build(WidgetFactory ui, CandyBoss candy, CandyShopParts shop, SettingsParts settings, Button[] tabs, ShopManager panels, RebirthParts rebirth)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
@@ -75,6 +75,7 @@ public static class ComfortsBuilder
             music = setting.toggleMusic,
             summaries = shop.SummaryCloser,
             tabs = tabs,
+            panels = panels,
             help = helpToggle,
             stats = statsToggle,
         });

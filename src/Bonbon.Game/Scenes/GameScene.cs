@@ -57,7 +57,7 @@ public sealed partial class GameScene
         var summaries = ShopOverlayBuilder.BuildSummaries(ui, overlay.GameObject, shop.Shop);
         var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel);
         var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards);
-        var comforts = ComfortsBuilder.Build(ui, world.Candy, shop, settings, frame.TabButtons, rebirth);
+        var comforts = ComfortsBuilder.Build(ui, world.Candy, shop, settings, frame.TabButtons, panels, rebirth);
 
         var services = ServicesBuilder.Build(scene, options.Services ?? new ServicePlatforms(), pictures);
         // The game's own canvas and the overlay are laid out from their root rectangles; shortening

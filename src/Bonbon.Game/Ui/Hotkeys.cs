@@ -11,9 +11,9 @@ namespace Bonbon.Game.Ui;
 /// The one place where keys become game actions. Keys act as they are routed, in order with the
 /// pointer's presses, so a key does exactly what the matching press would at the same moment.
 /// An open dialog takes only its own answers (Return its default, Escape its cancel), and nothing
-/// passes an ad or the consent form.
+/// passes an ad or the consent form. A gamepad's buttons do what their keys do (see the gamepad part).
 /// </summary>
-public sealed class Hotkeys : Component
+public sealed partial class Hotkeys : Component
 {
     public CandyBoss? candy;
     public CandyShop? shop;
@@ -101,9 +101,17 @@ public sealed class Hotkeys : Component
         return "answer";
     }
 
-    protected override void OnCreate() => Scene.Input.KeyWentDown += Handle;
+    protected override void OnCreate()
+    {
+        Scene.Input.KeyWentDown += Handle;
+        Scene.Input.GamepadWentDown += HandleGamepad;
+    }
 
-    protected override void OnDestroyed() => Scene.Input.KeyWentDown -= Handle;
+    protected override void OnDestroyed()
+    {
+        Scene.Input.KeyWentDown -= Handle;
+        Scene.Input.GamepadWentDown -= HandleGamepad;
+    }
 }
 
 /// <summary>

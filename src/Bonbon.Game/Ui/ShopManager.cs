@@ -52,6 +52,9 @@ public sealed partial class ShopManager : Component, ISlotCards
     public Label? totalSugarText;
     public Image? sugarImage;
 
+    /// <summary>The tab whose page shows, 0 to 3 in tab order (the candy shop before the first frame).</summary>
+    public int ShownTab => stateSugarShop ? 1 : stateAchievement ? 2 : stateSetting ? 3 : 0;
+
     public void OpenCandyShop() => Open(1);
 
     public void OpenSugarShop() => Open(2);
