@@ -339,6 +339,23 @@ public class InputRoutingTests
     }
 
     [Fact]
+    public void Gamepad_buttons_are_routed_in_order_with_the_pointer_and_the_keys()
+    {
+        scene.Input.KeyWentDown += k => journal.Add($"key {k.Key}");
+        scene.Input.GamepadWentDown += b => journal.Add($"pad {b}");
+        journal.Clear();
+
+        scene.Input.GamepadDown(GamepadButton.South);
+        host.Tap(75f, 75f);
+        scene.Input.KeyDown(Key.Escape);
+        scene.Input.GamepadDown(GamepadButton.RightShoulder, 0.01f);
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(["pad South", "press child", "key Escape", "pad RightShoulder"], journal.Where(e => !e.StartsWith("enter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_minimised_window_takes_taps_without_harm()
     {
         host.Resize(0, 0);
