@@ -85,7 +85,7 @@ internal sealed class EventInput
     }
 
     /// <summary>How long ago an event of SDL's clock happened: its presses are judged by when they happened, not by the frame they fall in.</summary>
-    private static float SecondsAgo(ulong timestampNs)
+    internal static float SecondsAgo(ulong timestampNs)
     {
         var now = SDL.SDL3.SDL_GetTicksNS();
         return timestampNs == 0 || timestampNs >= now ? 0f : (float)((now - timestampNs) / 1e9);

@@ -37,6 +37,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private readonly SceneRenderer renderer;
     private readonly SdlAudioOutput audio;
     private readonly EventInput input = new();
+    private readonly GamepadInput gamepads;
+    private readonly VirtualGamepad? standIn;
     private readonly FramePacer pacer;
     private readonly FrameStats? stats;
     private readonly TextWriter stdout;
@@ -63,6 +65,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
         audio = SdlAudioOutput.Open(game.Scene.Log);
         audio.SetMasterVolume(game.Scene.Audio.Volume);
         game.Scene.Audio.Sink = audio;
+        gamepads = GamepadInput.Start(game.Scene.Log);
+        standIn = VirtualGamepad.FromEnvironment(gamepads, game.Scene.Log);
     }
 
     private bool Hidden => minimised || hidden;
@@ -89,7 +93,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         Integration.DesktopMotion.Follow(game.Scene, game.Settings);
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? running = null;
-        var host = new WindowScriptHost(path => running?.SaveScreenshot(path), fps => running?.pacer.SetFramesPerSecond(fps));
+        var host = new WindowScriptHost(path => running?.SaveScreenshot(path), fps => running?.pacer.SetFramesPerSecond(fps), () => running?.standIn);
         using var runner = options.ScriptFile is null ? null : new ScriptRunner(ScriptFile.Open(options.ScriptFile), game, host, options.Cheats, stdout);
 
         // The font is found and its glyphs rendered while the window opens.
@@ -157,6 +161,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
             var begin = Stopwatch.GetTimestamp();
             input.Listening = runner is not { Finished: false };
+            gamepads.Listening = input.Listening;
             PumpEvents(Hidden ? HiddenUpdateMs - (int)Math.Min(HiddenUpdateMs, Stopwatch.GetElapsedTime(lastStep, begin).TotalMilliseconds) : 0);
             if (terminateAsked) Close(CloseReason.Signal);
             if (game.Scene.App.QuitRequested) Close(CloseReason.Game);
@@ -252,6 +257,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
         }
 
         input.Flush(router);
+        standIn?.AfterEvents();
+        gamepads.Tick(router);
     }
 
     private void Handle(in SDL_Event e)
@@ -273,6 +280,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
                 return;
         }
 
+        if (gamepads.Handle(e, game.Scene.Input)) return;
         input.Handle(e, game.Scene.Input, out var windowKey);
         if (windowKey == WindowKey.ToggleFullscreen) window.ToggleFullscreen();
     }
@@ -330,6 +338,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
     public void Dispose()
     {
         game.Scene.Audio.Sink = null;
+        standIn?.Dispose();
+        gamepads.Dispose();
         audio.Dispose();
         renderer.Dispose();
     }

@@ -11,4 +11,7 @@ public interface IScriptHost
 
     /// <summary>Saves what the window shows now as a PNG file.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>The window's stand-in gamepad when a test asked for one; "gamepad" presses then go through it.</summary>
+    IVirtualGamepad? VirtualGamepad => null;
 }

@@ -5,6 +5,7 @@ namespace Bonbon.Game.Automation;
 /// <summary>The gamepad button names a script may press: "gamepad south", "gamepad lb".</summary>
 internal static class ScriptGamepad
 {
+
     private static readonly Dictionary<string, GamepadButton> Names = new(StringComparer.Ordinal)
     {
         ["south"] = GamepadButton.South,

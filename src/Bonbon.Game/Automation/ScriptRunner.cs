@@ -97,9 +97,7 @@ public sealed partial class ScriptRunner : IDisposable
             case "key":
                 if (ScriptKeys.TryParse(c.Arg(0), out var press)) scene.Input.KeyDown(press.Key, press.Modifiers);
                 break;
-            case "gamepad":
-                if (ScriptGamepad.TryParse(c.Arg(0), out var button)) scene.Input.GamepadDown(button);
-                break;
+            case "gamepad": Gamepad(c); break;
             case "focus": scene.SetFocus(c.Arg(0) == "on"); break;
             case "pause": scene.SetPaused(c.Arg(0) == "on"); break;
             case "resize": scene.Screen.Resize(ScriptParser.Whole(c, 0), ScriptParser.Whole(c, 1)); break;
@@ -116,6 +114,23 @@ public sealed partial class ScriptRunner : IDisposable
                 if (!RunShop(c) && !RunServices(c) && !RunProgress(c)) throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
                 break;
         }
+    }
+
+    // With the window's stand-in pad a press takes the real pad's way in; otherwise it is injected as the keys are.
+    private void Gamepad(ScriptCommand c)
+    {
+        var pad = host.VirtualGamepad;
+        var word = c.Arg(0);
+        if (word is "plug" or "unplug")
+        {
+            if (pad is null) throw new ScriptException(c.Line, $"'gamepad {word}' needs the window's stand-in gamepad ({IVirtualGamepad.Variable}=1)");
+            pad.Plug(word == "plug");
+            return;
+        }
+
+        if (!ScriptGamepad.TryParse(word, out var button)) return;
+        if (pad is not null) pad.Press(button);
+        else game.Scene.Input.GamepadDown(button);
     }
 
     private void PressGold(ScriptCommand c)

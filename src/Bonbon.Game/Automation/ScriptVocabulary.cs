@@ -54,7 +54,7 @@ internal static partial class ScriptVocabulary
                 break;
             case "key" when !ScriptKeys.TryParse(command.Arg(0), out _):
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a key (keys: {ScriptKeys.Known}; modifiers: shift+, ctrl+)");
-            case "gamepad" when !ScriptGamepad.TryParse(command.Arg(0), out _):
+            case "gamepad" when command.Arg(0) is not ("plug" or "unplug") && !ScriptGamepad.TryParse(command.Arg(0), out _):
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a gamepad button (buttons: {ScriptGamepad.Known})");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Bonbon.Desktop.Tests.Infrastructure;
+
+namespace Bonbon.Desktop.Tests;
+
+/// <summary>
+/// The window with SDL's virtual gamepad standing in for a real one: it is plugged in, pulled out
+/// and plugged in again, and its presses come through SDL's event queue as a real pad's would.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class GamepadWindowTests(XvfbFixture display)
+{
+    [SkippableFact]
+    public void A_pad_is_heard_while_plugged_in_and_South_taps_the_candy()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        var script = temp.Write("pad.txt", """
+            wait 0.5
+            dump
+            gamepad south
+            wait 0.3
+            gamepad rb
+            wait 0.3
+            dump
+            gamepad unplug
+            wait 0.3
+            gamepad south
+            gamepad lb
+            wait 0.3
+            dump
+            gamepad plug
+            wait 0.3
+            gamepad south
+            wait 0.3
+            dump
+            """);
+
+        var run = BonbonProcess.Run(["--size", "800x600", "--script", script, "--exit", "--consent", "granted"], display.Display,
+            environment: new Dictionary<string, string> { ["BONBON_VIRTUAL_GAMEPAD"] = "1" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var seen = run.StdoutLines.Where(l => l.StartsWith('{')).Select(Seen).ToList();
+        Assert.Equal(
+        [
+            "0 candyShop none | Gamepad connected: Bonbon stand-in pad",
+            "1 sugarShop tab sugar | ",
+            // Pulled out, its presses are gone with it.
+            "1 sugarShop tab sugar | Gamepad disconnected: Bonbon stand-in pad",
+            "2 sugarShop tap | Gamepad connected: Bonbon stand-in pad",
+        ], seen);
+    }
+
+    [SkippableFact]
+    public void Without_the_stand_in_a_script_s_pad_commands_need_it_and_say_so()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        var script = temp.Write("plug.txt", "wait 0.2\ngamepad south\ngamepad plug\n");
+
+        var run = BonbonProcess.Run(["--size", "800x600", "--script", script, "--exit", "--consent", "granted"], display.Display);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("script:3: 'gamepad plug' needs the window's stand-in gamepad (BONBON_VIRTUAL_GAMEPAD=1)", run.Stderr, StringComparison.Ordinal);
+    }
+
+    private static string Seen(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        var d = json.RootElement;
+        var pads = d.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).Where(l => l.Contains("Gamepad", StringComparison.Ordinal));
+        return $"{d.GetProperty("ledger").GetProperty("totalclick").GetInt32()} {d.GetProperty("panels").GetProperty("shown").GetString()} {d.GetProperty("keys").GetProperty("last").GetString()} | {string.Join(", ", pads)}";
+    }
+}
