@@ -31,6 +31,10 @@ internal static class KeyTable
         [SDL_Keycode.SDLK_F1] = Key.F1,
         [SDL_Keycode.SDLK_QUESTION] = Key.Question,
         [SDL_Keycode.SDLK_TAB] = Key.Tab,
+        [SDL_Keycode.SDLK_UP] = Key.Up,
+        [SDL_Keycode.SDLK_DOWN] = Key.Down,
+        [SDL_Keycode.SDLK_LEFT] = Key.Left,
+        [SDL_Keycode.SDLK_RIGHT] = Key.Right,
     };
 
     public static bool TryMap(SDL_Keycode code, KeyModifiers modifiers, out Key key)

@@ -25,6 +25,7 @@ public sealed partial class Scene
         Delayed = new DelayedCalls(Clock);
         Tweens = new Tweener();
         Input = new InputRouter(this);
+        Focus = new FocusRing(this);
         Audio = new AudioMixer(Clock);
         Random = new RandomSource(seed);
     }
@@ -34,6 +35,9 @@ public sealed partial class Scene
     public DelayedCalls Delayed { get; }
     public Tweener Tweens { get; }
     public InputRouter Input { get; }
+
+    /// <summary>The keyboard and gamepad focus, beside the pointer's routing.</summary>
+    public FocusRing Focus { get; }
     public AudioMixer Audio { get; }
     public RandomSource Random { get; }
     public Screen Screen { get; } = new();

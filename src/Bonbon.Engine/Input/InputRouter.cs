@@ -114,6 +114,7 @@ public sealed partial class InputRouter
 
         var routed = working.Count;
         working.Clear();
+        scene.Focus.Refresh();
         // Objects can hide or vanish under a still pointer; hover must follow them.
         if (routed == 0 && PointerPosition.X >= 0f) RefreshHover(stillPointer: true);
     }
@@ -152,6 +153,7 @@ public sealed partial class InputRouter
         PointerIsDown = true;
         RefreshHover();
         pressed = Hovered;
+        scene.Focus.PointerPressed(pressed);
         pressAt = screen;
         dragging = false;
         dragScroll = null;

@@ -16,6 +16,10 @@ public enum Key
     F1,
     Question,
     Tab,
+    Up,
+    Down,
+    Left,
+    Right,
 }
 
 /// <summary>The modifier keys held down; several may be held at once.</summary>

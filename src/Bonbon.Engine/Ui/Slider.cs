@@ -14,6 +14,9 @@ public sealed class Slider : Component
     public float Max { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
 
+    /// <summary>How far one key press or d-pad step moves the value; zero means a tenth of the range.</summary>
+    public float Step { get; set; }
+
     public float Value
     {
         get => value;
@@ -29,6 +32,16 @@ public sealed class Slider : Component
         if (v == value) return;
         value = v;
         if (notify) ValueChanged?.Invoke(v);
+    }
+
+    /// <summary>Moves the value by whole steps, as the arrow keys do; false when it is not interactable or already at that end.</summary>
+    public bool StepBy(int steps)
+    {
+        if (!Interactable || !IsActiveAndEnabled) return false;
+        var step = Step > 0f ? Step : (Max - Min) / 10f;
+        var before = value;
+        Value = value + (step * steps);
+        return value != before;
     }
 
     /// <summary>Sets the value from a pointer at a screen pixel over the slider.</summary>

@@ -11,6 +11,9 @@ public abstract class Collider : Component
 
     public abstract bool Contains(Vector2 world);
 
+    /// <summary>Half the width and height of the box around the shape, in world units.</summary>
+    public abstract Vector2 HalfExtents { get; }
+
     protected internal override void OnCreate() => Scene.Register(this);
 
     protected internal override void OnDestroyed() => Scene.Unregister(this);
@@ -29,6 +32,16 @@ public sealed class CircleCollider : Collider
         var d = world - new Vector2(p.X, p.Y);
         return d.LengthSquared() <= r * r;
     }
+
+    public override Vector2 HalfExtents
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            var r = Radius * Math.Max(Math.Abs(s.X), Math.Abs(s.Y));
+            return new Vector2(r, r);
+        }
+    }
 }
 
 /// <summary>A box of <see cref="Size"/> world units at scale 1, scaled with its object.</summary>
@@ -43,5 +56,14 @@ public sealed class BoxCollider : Collider
         var hx = Math.Abs(Size.X * s.X) * 0.5f;
         var hy = Math.Abs(Size.Y * s.Y) * 0.5f;
         return Math.Abs(world.X - p.X) <= hx && Math.Abs(world.Y - p.Y) <= hy;
+    }
+
+    public override Vector2 HalfExtents
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return new Vector2(Math.Abs(Size.X * s.X) * 0.5f, Math.Abs(Size.Y * s.Y) * 0.5f);
+        }
     }
 }

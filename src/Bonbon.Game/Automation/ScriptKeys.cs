@@ -20,6 +20,10 @@ internal static class ScriptKeys
         ["f1"] = Key.F1,
         ["?"] = Key.Question,
         ["tab"] = Key.Tab,
+        ["up"] = Key.Up,
+        ["down"] = Key.Down,
+        ["left"] = Key.Left,
+        ["right"] = Key.Right,
     };
 
     public static bool TryParse(string word, out KeyPress press)

@@ -35,5 +35,7 @@ public static partial class StateDump
         json.WriteString("last", game.Keys.lastAction);
         json.WriteBoolean("help", game.HelpToggle.IsShown);
         json.WriteEndObject();
+        json.WriteString("focus", game.Scene.Focus.FocusedName);
+        json.WriteBoolean("focusShown", game.Scene.Focus.Shown);
     }
 }

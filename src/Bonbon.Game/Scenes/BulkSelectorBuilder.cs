@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
@@ -20,6 +21,7 @@ public static class BulkSelectorBuilder
         pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
         var button = pill.GameObject.Add(new Button());
         var label = ui.Text("Bulk Amount Text", pill.GameObject, BulkSelector.Caption(1), 26f, Palette.Cream, bold: true);
+        button.FocusAs("Amount ", FocusOrder.PageHeader).NameFrom = label;
         label.Rect.Stretch(Vector2.Zero, Vector2.One, 6f, 4f, 6f, 4f);
         // Kept off the pill: a hidden pill's own components stop, and could not bring it back.
         var selector = ui.Scene.CreateObject("Bulk Selector").Add(new BulkSelector { shop = shop, label = label, page = shopPage, pill = pill.GameObject });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
@@ -73,6 +74,7 @@ public static class CandyShopBuilder
         var button = card.GameObject.Add(new Button());
 
         var name = ui.Text("Name", card.GameObject, ShopItems.UnknownName, 28f, Palette.Cocoa, bold: true);
+        button.FocusAs("Buy ", FocusOrder.Page).NameFrom = name;
         name.Align = TextAlign.Left;
         name.MinFontSize = MinCardText;
         name.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 7f, PriceTagRight + PriceTagWidth + NameToTag, 37f);

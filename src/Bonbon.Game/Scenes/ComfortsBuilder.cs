@@ -36,12 +36,14 @@ public static class ComfortsBuilder
         var pill = ui.Widget("Notation", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-92f, 0f), new Vector2(160f, 48f));
         pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
         var notationButton = pill.GameObject.Add(new Button());
+        notationButton.FocusAs(ComfortWords.NotationRow, FocusOrder.Page);
         var notationLabel = ui.Text("Notation Text", pill.GameObject, ComfortWords.NotationNames[0], 26f, Palette.Cream, bold: true);
         notationLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 4f);
 
         var button = ui.Widget("Statistics", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + SettingsBuilder.RowHeight + 50f), new Vector2(260f, 76f));
         button.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var statsButton = button.GameObject.Add(new Button());
+        statsButton.FocusAs(ComfortWords.StatsButton, FocusOrder.Page);
         ui.Text("Statistics Text", button.GameObject, ComfortWords.StatsButton, 34f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
         return new ComfortSettingsParts(notationButton, notationLabel, statsButton);
@@ -120,6 +122,7 @@ public static class ComfortsBuilder
         var close = ui.Widget("Statistics Close", panel.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(220f, 64f));
         close.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var closeButton = close.GameObject.Add(new Button());
+        closeButton.FocusAs("Close statistics", FocusOrder.Overlay);
         ui.Text("Statistics Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
 
@@ -140,6 +143,7 @@ public static class ComfortsBuilder
         var panel = ui.Widget("Key Help", root).Stretch(Vector2.Zero, Vector2.One);
         panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
         panel.GameObject.Add(new Modal());
+        var scope = panel.GameObject.Add(new FocusScope());
         var rows = ComfortWords.Keys;
         var height = 150f + (rows.Count * 44f) + 90f;
         var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, height));
@@ -159,6 +163,7 @@ public static class ComfortsBuilder
         var close = ui.Widget("Key Help Close", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(220f, 64f));
         close.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var helpClose = close.GameObject.Add(new Button());
+        scope.Default = helpClose.FocusAs("Close key help", FocusOrder.Overlay);
         ui.Text("Key Help Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
         var helpToggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Panels;
@@ -22,6 +23,7 @@ public sealed record PanelPages(GameObject CandyShop, GameObject SugarShop, Game
 /// </summary>
 public static class PanelsBuilder
 {
+    private static readonly string[] TabFocusNames = ["Tab candy", "Tab sugar", "Tab achievements", "Tab settings"];
     private static readonly string[] TabNames = ["Candy Shop", "Sugar Shop", "Achievements", "Settings"];
     private static readonly string[] TabClosed = [PanelPictures.CandyTab, PanelPictures.SugarTab, PanelPictures.AchievementTab, PanelPictures.SettingTab];
 
@@ -97,6 +99,8 @@ public static class PanelsBuilder
         var width = (Layout.ShopWidth - (3f * Layout.TabGap)) / 4f;
         var tab = ui.Widget(TabNames[index] + " Tab", row).Stretch(new Vector2(0f, 0f), new Vector2(0f, 1f), index * (width + Layout.TabGap), 0f, -(((index + 1) * width) + (index * Layout.TabGap)), 0f);
         var image = tab.GameObject.Add(new Image { Picture = TabClosed[index], Color = ShopManager.ClosedTint, PreserveAspect = true });
-        return (image, tab.GameObject.Add(new Button()));
+        var button = tab.GameObject.Add(new Button());
+        button.FocusAs(TabFocusNames[index], FocusOrder.Tabs);
+        return (image, button);
     }
 }

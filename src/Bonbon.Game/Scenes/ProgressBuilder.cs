@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
@@ -78,6 +79,7 @@ public static class ProgressBuilder
         var panel = ui.Widget("Question", root).Stretch(Vector2.Zero, Vector2.One);
         panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
         panel.GameObject.Add(new Modal());
+        var scope = panel.GameObject.Add(new FocusScope());
         var card = ui.Widget("Question Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 360f));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
         var title = ui.Line(card.GameObject, "Question Title", string.Empty, 46f, 44f, 60f, Palette.CandyRedDeep, bold: true);
@@ -92,6 +94,7 @@ public static class ProgressBuilder
             words[i] = ui.Text("Answer Text", node.GameObject, string.Empty, 27f, Palette.Cocoa, bold: true);
             words[i].Rect.Stretch(Vector2.Zero, Vector2.One, 10f, 6f, 10f, 8f);
             answers[i] = node.GameObject.Add(new Button());
+            answers[i].FocusAs("Answer ", FocusOrder.Overlay).NameFrom = words[i];
         }
 
         // The keys' own buttons take no room: only Return and Escape press them.
@@ -103,6 +106,7 @@ public static class ProgressBuilder
             body = body,
             answers = answers,
             answerLabels = words,
+            focusScope = scope,
             returnKey = keyButtons.Add(new Button()),
             escapeKey = ui.Widget("Question Escape", keyButtons).Place(Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject.Add(new Button()),
         });
@@ -122,8 +126,10 @@ public static class ProgressBuilder
         var label = ui.Text(caption + " Label", line.GameObject, caption, 30f, Palette.Cocoa);
         label.Align = TextAlign.Left;
         label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
-        return ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(84f, 42f))
+        var toggle = ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(84f, 42f))
             .GameObject.Add(new Switch());
+        toggle.FocusAs(caption, FocusOrder.Page);
+        return toggle;
     }
 
     private static Button SmallButton(WidgetFactory ui, GameObject row, string words, float across)
@@ -131,6 +137,8 @@ public static class ProgressBuilder
         var node = ui.Widget(words + " Button", row).Place(new Vector2(across, 0.5f), new Vector2((0.5f - across) * 140f, 0f), new Vector2(136f, 56f));
         node.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         ui.Text(words + " Text", node.GameObject, words, 26f, Palette.Cocoa, bold: true).Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 6f);
-        return node.GameObject.Add(new Button());
+        var button = node.GameObject.Add(new Button());
+        button.FocusAs(words, FocusOrder.Page);
+        return button;
     }
 }

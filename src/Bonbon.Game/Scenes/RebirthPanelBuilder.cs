@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
@@ -25,6 +26,7 @@ public static class RebirthPanelBuilder
         panel.GameObject.Add(new Image { Color = Palette.Cocoa.WithAlpha(0.55f) });
         // Return would press the candy behind the panel; the panel keeps the keys while it shows.
         panel.GameObject.Add(new Modal());
+        var scope = panel.GameObject.Add(new FocusScope());
         var card = ui.Widget("Rebirth Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(660f, 440f));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
         ui.Widget("Rebirth Art", card.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(190f, 190f))
@@ -40,6 +42,7 @@ public static class RebirthPanelBuilder
         var confirm = ui.Widget("Rebirth Confirm", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(145f, -72f), new Vector2(260f, 76f));
         confirm.GameObject.Add(new Image { Picture = ShopPictures.ConfirmFace });
         var rebirthConfirm = confirm.GameObject.Add(new Button());
+        rebirthConfirm.FocusAs(ShopItems.RebirthConfirm, FocusOrder.Overlay);
         var shade = ui.Widget("Rebirth Confirm Shade", confirm.GameObject).Stretch(Vector2.Zero, Vector2.One)
             .GameObject.Add(new Image { Picture = ShopPictures.ConfirmShade, RaycastTarget = false });
         confirm.GameObject.Add(new PointerToggle { image = halo, image1 = shade });
@@ -50,6 +53,8 @@ public static class RebirthPanelBuilder
         var close = ui.Widget("Rebirth Close", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(-150f, -74f), new Vector2(220f, 64f));
         var closeFace = close.GameObject.Add(new Image { Picture = ShopPictures.CloseFace, Color = PointerEvent.Away });
         var rebirthClose = close.GameObject.Add(new Button());
+        // Starting a run over is never the answer a stray key gives.
+        scope.Default = rebirthClose.FocusAs(ShopItems.RebirthClose, FocusOrder.Overlay);
         close.GameObject.Add(new PointerEvent { img = closeFace, img1 = rimImage });
         ui.Text("Rebirth Close Text", close.GameObject, ShopItems.RebirthClose, 30f, Rgba.White, bold: true).Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Panels;
@@ -42,6 +43,7 @@ public static class SettingsBuilder
         volumeLabel.Rect.Stretch(Vector2.Zero, new Vector2(0.4f, 1f));
         var volume = ui.Widget("Volume", volumeRow.GameObject).Stretch(new Vector2(0.42f, 0.3f), new Vector2(1f, 0.7f), 0f, 0f, 12f, 0f)
             .GameObject.Add(new Slider());
+        volume.FocusAs("Volume", FocusOrder.Page);
 
         var (rate, rateButton) = BuildRate(ui, page, volumeTop + RowHeight + 36f);
         var comfortsTop = volumeTop + RowHeight + 36f + 190f;
@@ -86,6 +88,7 @@ public static class SettingsBuilder
         var button = ui.Widget("Rate", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + 122f), new Vector2(260f, 76f));
         button.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var rateButton = button.GameObject.Add(new Button());
+        rateButton.FocusAs("Rate", FocusOrder.Page);
         var rateLink = button.GameObject.Add(new Rate());
         ui.Widget("Rate Star", button.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(48f, 48f))
             .GameObject.Add(new Image { Picture = PanelPictures.RateStar, RaycastTarget = false });
@@ -102,7 +105,9 @@ public static class SettingsBuilder
         var label = ui.Text(caption + " Label", line.GameObject, caption, 32f, Palette.Cocoa);
         label.Align = TextAlign.Left;
         label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
-        return ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(92f, 46f))
+        var toggle = ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(92f, 46f))
             .GameObject.Add(new Switch());
+        toggle.FocusAs(caption, FocusOrder.Page);
+        return toggle;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Panels;
@@ -66,6 +67,7 @@ public static class SugarShopBuilder
         var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(132f, 60f));
         var face = button.GameObject.Add(new Image { Picture = PanelPictures.UpgradeButton });
         var buy = button.GameObject.Add(new Button());
+        buy.FocusAs("Buy " + name, FocusOrder.Page);
         var price = ui.Text("Price", button.GameObject, PanelWords.StartPrice, 30f, Palette.Cream, bold: true);
         price.Align = TextAlign.Right;
         price.Rect.Stretch(Vector2.Zero, Vector2.One, 12f, 6f, 62f, 8f);

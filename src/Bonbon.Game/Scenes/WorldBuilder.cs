@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
@@ -57,6 +58,7 @@ public static class WorldBuilder
         candyObject.Add(new SpriteRenderer { Picture = P.Candy, Size = CandySize });
         candyObject.Add(new CircleCollider { Radius = CandySize.Y * 0.37f });
         var candy = candyObject.Add(new CandyBoss());
+        candy.FocusAs("Candy", FocusOrder.Candy).Activated += () => candy.Press();
         var fit = candyObject.Add(new ScaleSizeBoss());
         var goldCandy = EffectsBuilder.Build(scene, candy);
 

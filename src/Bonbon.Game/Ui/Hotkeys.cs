@@ -11,7 +11,9 @@ namespace Bonbon.Game.Ui;
 /// The one place where keys become game actions. Keys act as they are routed, in order with the
 /// pointer's presses, so a key does exactly what the matching press would at the same moment.
 /// An open dialog takes only its own answers (Return its default, Escape its cancel), and nothing
-/// passes an ad or the consent form. A gamepad's buttons do what their keys do (see the gamepad part).
+/// passes an ad or the consent form. Tab, Shift+Tab and the arrows move the focus; Return and Space
+/// activate the focused control while its ring shows, and tap the candy otherwise. A gamepad's
+/// buttons do what their keys do (see the gamepad part).
 /// </summary>
 public sealed partial class Hotkeys : Component
 {
@@ -41,13 +43,17 @@ public sealed partial class Hotkeys : Component
 
     private string Act(KeyPress press)
     {
-        // The platform's overlays answer to the pointer only; a key behind them must not reach the game.
-        if (AdsManager.instance?.CoversGame == true) return "none";
-        if (OpenDialog() is { } dialog) return Answer(dialog, press.Key);
-        if (Scene.Input.ModalCount > 0) return "none";
+        // Moving the focus is safe anywhere: an open panel keeps it inside itself.
+        if (MoveFocus(press) is { } moved) return moved;
+        // A key reaches the platform's overlays only through the focus on their own controls, so
+        // nothing behind them is touched and a key mashed for taps never answers them unseen.
+        if (AdsManager.instance?.CoversGame == true) return ActivateFocus(press.Key) ?? "none";
+        if (OpenDialog() is { } dialog) return ActivateFocus(press.Key) ?? Answer(dialog, press.Key);
+        if (Scene.Input.ModalCount > 0) return ActivateFocus(press.Key) ?? "none";
         switch (press.Key)
         {
             case Key.Return or Key.Space:
+                if (ActivateFocus(press.Key) is { } activated) return activated;
                 candy?.Press();
                 return "tap";
             case Key.Digit1 or Key.Digit2 or Key.Digit3 or Key.Digit4:
@@ -73,6 +79,34 @@ public sealed partial class Hotkeys : Component
             default:
                 return "none";
         }
+    }
+
+    private string? MoveFocus(KeyPress press)
+    {
+        var focus = Scene.Focus;
+        switch (press.Key)
+        {
+            case Key.Tab:
+                if ((press.Modifiers & KeyModifiers.Shift) != 0) focus.Previous();
+                else focus.Next();
+                return "focus";
+            case Key.Up: focus.Move(FocusDirection.Up); return "focus";
+            case Key.Down: focus.Move(FocusDirection.Down); return "focus";
+            case Key.Left: focus.Move(FocusDirection.Left); return "focus";
+            case Key.Right: focus.Move(FocusDirection.Right); return "focus";
+            default: return null;
+        }
+    }
+
+    // The focused control takes Return and Space while its ring shows; the candy takes them as it
+    // always did when it is the one focused, when nothing is, or when the pointer hid the ring.
+    private string? ActivateFocus(Key key)
+    {
+        if (key is not (Key.Return or Key.Space)) return null;
+        var focus = Scene.Focus;
+        if (!focus.Shown || focus.FocusedControl is not { } control) return null;
+        if (candy is not null && ReferenceEquals(control.GameObject, candy.GameObject)) return null;
+        return focus.Activate() ? "activate" : null;
     }
 
     private static readonly string[] TabNames = ["tab candy", "tab sugar", "tab achievements", "tab settings"];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 
 namespace Bonbon.Game.Ui;
@@ -23,6 +24,9 @@ public sealed class QuestionDialog : Component
     /// <summary>What the keys press: Return the answer each question names, Escape the last (the one that changes nothing).</summary>
     public Button? returnKey;
     public Button? escapeKey;
+
+    /// <summary>Keeps the focus in the dialog; it starts on the answer Return gives.</summary>
+    public FocusScope? focusScope;
 
     private readonly Action?[] actions = new Action?[MaxAnswers];
     private int count;
@@ -64,6 +68,7 @@ public sealed class QuestionDialog : Component
                 rect.Place(new Vector2(0.5f, 1f), new Vector2((i - ((count - 1) / 2f)) * AnswerSpacing, -70f), rect.OffsetMax - rect.OffsetMin);
         }
 
+        focusScope?.Default = answers[returnAnswer - 1].GetComponent<Focusable>();
         panel?.SetActive(true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Services.Ads;
@@ -65,6 +66,9 @@ internal sealed class AdOverlay
 
         var card = Node(scene, "Consent Form", root).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 450f));
         form = card.GameObject;
+        // The form keeps the focus but offers no answer until a key moves to one: agreeing to share
+        // data is never what a key pressed for something else does.
+        form.Add(new FocusScope());
         form.Add(new Image { Picture = AdOverlayPictures.Panel, SliceSize = 48f, RaycastTarget = true });
         Line(scene, form, "Consent Title", "Ads and your data", 46f, 40f, bold: true);
         Line(scene, form, "Consent Line 1", "Bonbon is free to play because it shows a few ads.", 29f, 136f);
@@ -72,11 +76,15 @@ internal sealed class AdOverlay
         Line(scene, form, "Consent Line 3", "choose them? Say no and you keep playing all the same.", 29f, 228f);
         decline = FormButton(scene, form, "Decline", "No, thanks", AdOverlayPictures.PlainButton, AdOverlayPictures.Ink, -180f);
         accept = FormButton(scene, form, "Accept", "Accept", AdOverlayPictures.AcceptButton, Rgba.White, 180f);
+        FocusAs(decline, "Decline");
+        FocusAs(accept, "Accept");
         decline.Pressed += () => Answer(false);
         accept.Pressed += () => Answer(true);
         form.SetActive(false);
 
         fullScreen = Node(scene, "Full-Screen Ad", root).GameObject;
+        // Nothing behind an ad is reachable while it shows; its close button is, once a key moves there.
+        fullScreen.Add(new FocusScope());
         fullScreen.Add(new Image { Picture = AdOverlayPictures.Backdrop, RaycastTarget = true });
         Node(scene, "Ad Art", fullScreen).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(620f, 400f))
             .GameObject.Add(new Image { Picture = AdOverlayPictures.Art, PreserveAspect = true, RaycastTarget = false });
@@ -92,6 +100,7 @@ internal sealed class AdOverlay
         var closeRect = Node(scene, "Close Ad", fullScreen).Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(84f, 84f), new Vector2(1f, 0f));
         closeRect.GameObject.Add(new Image { Picture = AdOverlayPictures.Close, RaycastTarget = true });
         close = closeRect.GameObject.Add(new Button());
+        FocusAs(close, "Close ad");
         close.Pressed += () => shownAd?.ClosedByPlayer();
         fullScreen.SetActive(false);
     }
@@ -176,6 +185,8 @@ internal sealed class AdOverlay
         shade.SetActive(false);
         answer(yes);
     }
+
+    private static void FocusAs(Button button, string name) => button.GameObject.Add(new Focusable { Name = name });
 
     private static UiRect Node(Scene scene, string name, GameObject parent) => scene.CreateObject(name, parent).Add(new UiRect());
 

@@ -8,7 +8,9 @@ public static class ComfortWords
     /// <summary>Every key the game answers to, with what it does.</summary>
     public static readonly IReadOnlyList<(string Key, string Action)> Keys =
     [
-        ("Return / Space", "tap the big candy"),
+        ("Return / Space", "tap the candy; press what is focused"),
+        ("Tab / Shift + Tab", "move the focus ring on or back"),
+        ("Arrow keys", "move the focus; step the volume"),
         ("1  2  3  4", "the four tabs, in their order"),
         ("B", "buy ×1, ×10, ×100 or Max"),
         ("Shift / Ctrl + click", "buy ten / a hundred; both: Max"),
