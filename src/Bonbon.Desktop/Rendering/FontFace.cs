@@ -114,9 +114,8 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>The slots of <paramref name="text"/> into <paramref name="run"/>, <see cref="GlyphRun.NewLine"/> between lines.</summary>
-    public void Shape(string text, GlyphRun run)
+    public void Shape(ReadOnlySpan<char> text, GlyphRun run)
     {
-        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(run);
         run.Clear();
         foreach (var rune in text.EnumerateRunes())

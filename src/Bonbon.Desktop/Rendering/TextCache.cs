@@ -30,7 +30,7 @@ internal sealed class TextCache
 
         if (entry.Version != label.Version)
         {
-            face.Shape(label.Text, entry.Run);
+            face.Shape(label.Chars, entry.Run);
             entry.Version = label.Version;
         }
 

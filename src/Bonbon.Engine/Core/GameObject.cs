@@ -29,17 +29,31 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    // Every component in the per-frame list asks this each frame: the walk up the parents is
+    // done again only after something, anywhere in the scene, was shown, hidden or moved to a new parent.
+    private bool activeInHierarchy;
+    private long activeAt = -1;
+
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.GameObject.activeSelf) return false;
-            }
-
-            return true;
+            var now = Scene.ActivationVersion;
+            if (activeAt == now) return activeInHierarchy;
+            activeInHierarchy = WalkActive();
+            activeAt = now;
+            return activeInHierarchy;
         }
+    }
+
+    private bool WalkActive()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.activeSelf) return false;
+        }
+
+        return true;
     }
 
     public GameObject? Parent => Transform.Parent?.GameObject;
@@ -49,6 +63,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Scene.ActivationChanged();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActivationChanged(this, isActive);
     }

@@ -5,7 +5,11 @@ public sealed partial class Scene
     [ThreadStatic]
     private static Scene? current;
 
-    private readonly Dictionary<Type, Component> singletons = [];
+    private static int singletonKinds;
+
+    // Indexed by SingletonSlot<T>.Index: the game asks for its singletons dozens of times a frame,
+    // and an array read is a small fraction of a dictionary lookup by type.
+    private Component?[] singletons = new Component?[16];
 
     /// <summary>
     /// The scene this thread is running or last ran. Class-wide "instance" fields of the game
@@ -22,11 +26,22 @@ public sealed partial class Scene
     public bool TryRegisterSingleton<T>(T component) where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
-        if (singletons.TryGetValue(typeof(T), out var held) && !held.IsDestroyed) return ReferenceEquals(held, component);
-        singletons[typeof(T)] = component;
+        var slot = SingletonSlot<T>.Index;
+        if (slot >= singletons.Length) Array.Resize(ref singletons, Math.Max(slot + 1, 2 * singletons.Length));
+        if (singletons[slot] is { IsDestroyed: false } held) return ReferenceEquals(held, component);
+        singletons[slot] = component;
         return true;
     }
 
-    public T? GetSingleton<T>() where T : Component =>
-        singletons.TryGetValue(typeof(T), out var held) && !held.IsDestroyed ? (T)held : null;
+    public T? GetSingleton<T>() where T : Component
+    {
+        var slot = SingletonSlot<T>.Index;
+        var all = singletons;
+        return slot < all.Length && all[slot] is { IsDestroyed: false } held ? (T)held : null;
+    }
+
+    private static class SingletonSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref singletonKinds) - 1;
+    }
 }

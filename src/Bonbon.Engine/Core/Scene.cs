@@ -57,6 +57,11 @@ public sealed partial class Scene
 
     internal void LayoutChanged() => layoutChanges++;
 
+    /// <summary>Moves on whenever an object is shown, hidden or given a new parent: what each object's active-in-hierarchy flag was worked out at.</summary>
+    internal long ActivationVersion { get; private set; }
+
+    internal void ActivationChanged() => ActivationVersion++;
+
     public Camera? MainCamera { get; set; }
     public bool IsStarted { get; private set; }
     public IReadOnlyList<GameObject> Roots => roots;

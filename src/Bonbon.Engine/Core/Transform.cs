@@ -52,6 +52,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene.ActivationChanged();
         GameObject.Scene.LayoutChanged();
         GameObject.Scene.OnParentChanged(GameObject);
     }

@@ -15,18 +15,39 @@ public enum TextAlign
 /// </summary>
 public class Label : Graphic
 {
-    private string text = string.Empty;
+    // Null while the characters written by SetText have not been asked for as a string yet.
+    private string? text = string.Empty;
+    private char[] written = [];
+    private int writtenLength;
 
     public string Text
     {
-        get => text;
+        get => text ??= new string(written, 0, writtenLength);
         set
         {
             value ??= string.Empty;
-            if (string.Equals(text, value, StringComparison.Ordinal)) return;
+            if (ReferenceEquals(text, value) || value.AsSpan().SequenceEqual(Chars)) return;
             text = value;
             Version++;
         }
+    }
+
+    /// <summary>The text's characters, read without making a string of what <see cref="SetText"/> wrote.</summary>
+    public ReadOnlySpan<char> Chars => text is not null ? text.AsSpan() : written.AsSpan(0, writtenLength);
+
+    /// <summary>
+    /// Sets the text from characters the caller formatted into a buffer of its own. A text that
+    /// changes many times a second (the counter) then costs no new string each time; one is made
+    /// only if something asks for <see cref="Text"/>.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        if (written.Length < value.Length) written = new char[Math.Max(value.Length, 2 * written.Length)];
+        value.CopyTo(written);
+        writtenLength = value.Length;
+        text = null;
+        Version++;
     }
 
     /// <summary>

@@ -44,6 +44,16 @@ public static class CompactText
         return TryWrite(ref text, v, variant, notation, numberFormat) ? text.ToString() : v.ToString(CultureInfo.CurrentCulture);
     }
 
+    /// <summary>
+    /// The same text written into <paramref name="buffer"/>, for a label that takes characters
+    /// (<see cref="Bonbon.Engine.Ui.Label.SetText"/>): a text that fits makes no string at all.
+    /// </summary>
+    public static ReadOnlySpan<char> Format(Span<char> buffer, decimal v, CompactVariant variant, NumberNotation notation, string numberFormat = "N0")
+    {
+        var text = new TextBuffer(buffer);
+        return TryWrite(ref text, v, variant, notation, numberFormat) ? buffer[..text.Length] : Format(v, variant, notation, numberFormat);
+    }
+
     private static bool TryWrite(ref TextBuffer text, decimal v, CompactVariant variant, NumberNotation notation, string numberFormat)
     {
         if (variant is CompactVariant.ClickPopUp or CompactVariant.GoldPopUp) text.Append("+");

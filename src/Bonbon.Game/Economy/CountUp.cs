@@ -18,6 +18,7 @@ public sealed class CountUp : Component
     private decimal _value;
     private RoutineHandle counting;
     private Count? count;
+    private readonly char[] shown = new char[256];
 
     /// <summary>The last total written. Writing starts the count from the previous total, then stores the new one.</summary>
     public decimal Value
@@ -46,7 +47,7 @@ public sealed class CountUp : Component
     public IEnumerator<object?> CountText(decimal newValue)
     {
         // One routine object serves every count: a new total only re-aims it, so a counting frame
-        // allocates nothing but the label's text.
+        // allocates nothing.
         count ??= new Count(this);
         count.Aim(newValue);
         return count;
@@ -66,7 +67,8 @@ public sealed class CountUp : Component
 
     private void Show(decimal value)
     {
-        if (TextScore is not null) TextScore.Text = CompactText.Format(value, CompactVariant.Counter, Ui.Setting.Notation, NumberFormat);
+        // Written through one buffer the label copies from: a counting step makes no new string.
+        if (TextScore is not null) TextScore.SetText(CompactText.Format(shown, value, CompactVariant.Counter, Ui.Setting.Notation, NumberFormat));
     }
 
     /// <summary>Writes the total again, as after a change of notation; a running count writes its next step anyway.</summary>

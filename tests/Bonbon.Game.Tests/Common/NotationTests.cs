@@ -33,6 +33,8 @@ public sealed class NotationTests
         Assert.Equal(scientific, CompactText.Format(amount, CompactVariant.Price, NumberNotation.Scientific));
         Assert.Equal(engineering, CompactText.Format(amount, CompactVariant.PerSecond, NumberNotation.Engineering));
         Assert.Equal(scientific + " candies", CompactText.Format(amount, CompactVariant.Counter, NumberNotation.Scientific));
+        // The counter writes through a buffer of its own: the same words, no string.
+        Assert.Equal(engineering + " candies", CompactText.Format(new char[64], amount, CompactVariant.Counter, NumberNotation.Engineering).ToString());
         Assert.Equal("+" + engineering, CompactText.Format(amount, CompactVariant.ClickPopUp, NumberNotation.Engineering));
         Assert.Equal("+" + scientific, CompactText.Format(amount, CompactVariant.GoldPopUp, NumberNotation.Scientific));
     }

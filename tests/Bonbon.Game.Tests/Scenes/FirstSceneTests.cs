@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bonbon.Game.Automation;
+using Bonbon.Game.Common;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Tests.Support;
 
@@ -114,50 +115,49 @@ public sealed class FirstSceneTests
         Assert.Equal(0, quietest);
     }
 
-    [Fact]
-    public void A_tap_leaves_nothing_to_collect_but_the_counter_text()
+    [Theory]
+    [InlineData(NumberNotation.Words, 0)]
+    [InlineData(NumberNotation.Words, 2_500_000)]
+    [InlineData(NumberNotation.Scientific, 2_500_000)]
+    [InlineData(NumberNotation.Engineering, 2_500_000)]
+    public void Tap_frames_and_counting_frames_allocate_nothing(NumberNotation notation, int start)
     {
-        // Frames 0.11 s apart, so every tap is taken; debug lines off, as in a player's game.
+        // Frames 0.11 s apart, so every tap is taken; debug lines off, as in a player's game. Each
+        // tap also sets the counter going: its text changes in every one of these frames from 0,
+        // and goes through the words or the powers of ten from a few million.
         var h = new HeadlessHarness(new GameOptions(7), framesPerSecond: 1f / 0.11f);
         h.Game.Scene.Log.MinimumLevel = Bonbon.Engine.App.LogLevel.Info;
         var ledger = h.Game.Score;
         h.Host.Frames(30);
-        // The counter writes its new text after a tap as after any other gain: frames that earn as
-        // much without a tap are the measure. A rising text, a burst of particles or a squash built
-        // anew costs a few hundred bytes a tap; what the tap adds must stay below one small object.
-        long Taps()
+        h.Game.Settings.SetNotation(notation);
+        ledger.AddScore(start);
+        h.Host.Frames(30);
+        long Allocated(bool tap)
         {
+            // A full fever bar rains gold candies, each a new object: that is the fever's frame, not the tap's.
+            h.Game.Fever.healthAmount = 0f;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 200; i++)
             {
                 var p = h.Game.CandyScreenPoint;
-                h.Host.Tap(p.X, p.Y);
+                if (tap) h.Host.Tap(p.X, p.Y);
+                else ledger.AddScore(ledger.clickCandy);
                 h.Host.Frame();
             }
 
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        long Gains()
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 200; i++)
-            {
-                ledger.AddScore(ledger.clickCandy);
-                h.Host.Frame();
-            }
-
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
+        // The runtime may allocate while it recompiles hot code: the quietest of three windows counts.
         var (taps, gains) = (long.MaxValue, long.MaxValue);
         for (var window = 0; window < 3; window++)
         {
-            taps = Math.Min(taps, Taps());
-            gains = Math.Min(gains, Gains());
+            taps = Math.Min(taps, Allocated(tap: true));
+            gains = Math.Min(gains, Allocated(tap: false));
         }
 
-        Assert.True(taps - gains < 200 * 128, $"200 tap frames allocated {taps} B, 200 frames earning as much without a tap {gains} B");
+        Assert.True(ledger.totalclick > 500ul, $"{ledger.totalclick} of 600 taps taken");
+        Assert.Equal((0L, 0L), (taps, gains));
     }
 
     [Fact]
