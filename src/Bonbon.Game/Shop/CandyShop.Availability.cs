@@ -10,9 +10,12 @@ public sealed partial class CandyShop
     /// The availability of one slot. Colours and the price label change only on the frame the
     /// outcome changes, never every frame. <paramref name="i"/> is the slot number, 1 to 17.
     /// </summary>
-    public void SetState(ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i)
+    public void SetState(ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i) =>
+        SetState(ScoreManager.Ins, ref canBuy, item, itemBuy, numberBuy, i);
+
+    // The frame's pass looks the ledger up once for all seventeen slots.
+    private void SetState(ScoreManager? ledger, ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i)
     {
-        var ledger = ScoreManager.Ins;
         if (ledger is null || item is null) return;
         if (ledger.totalCandy >= itemBuy && BulkAffordable(i))
         {

@@ -158,13 +158,24 @@ public sealed partial class CandyShop : Component, ISlotCards
     /// <summary>The availability pass, the music that follows the focus, then the hover summaries.</summary>
     protected override void OnFrame()
     {
+        var ledger = ScoreManager.Ins;
         ShowGains();
-        WritePills(ScoreManager.Ins?.totalCandy ?? 0m);
+        WritePills(ledger?.totalCandy ?? 0m);
+        var hovered = false;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
-            SetState(ref CanBuy(slot), Card(slot), IsBulk(slot) ? plans[slot - 1].Total : Price(slot), numBuyItem[slot - 1], slot);
+            var card = Card(slot);
+            hovered |= card is { isShowSum: true };
+            SetState(ledger, ref CanBuy(slot), card, IsBulk(slot) ? plans[slot - 1].Total : Price(slot), numBuyItem[slot - 1], slot);
         }
+
         if (!FollowFocus()) return;
+        // With no card hovered, and none since the pass that hid every summary, that pass would only hide them again.
+        if (!hovered && !summariesUp) return;
+        summariesUp = hovered;
         ShowSummary();
     }
+
+    // Whether the last summary pass had a hovered card to show, so its summary may still be up.
+    private bool summariesUp = true;
 }
