@@ -43,11 +43,20 @@ public static class Amount
         }
     }
 
+    // Below these a product cannot reach the edge (with room to spare for the rounding of the
+    // exact test), so the usual multiplications skip that test's division.
+    private const decimal SmallFactor = 1_000_000m;
+    private static readonly decimal SafeForSmallFactors = decimal.MaxValue / (2m * SmallFactor);
+
     public static decimal Multiply(decimal a, decimal b)
     {
         // Only a factor above one can carry the other past the edge.
         var size = Math.Abs(b);
-        if (size > 1m && Math.Abs(a) > decimal.MaxValue / size) return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
+        if (size > 1m && (size > SmallFactor || Math.Abs(a) >= SafeForSmallFactors) && Math.Abs(a) > decimal.MaxValue / size)
+        {
+            return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
+        }
+
         try
         {
             return a * b;

@@ -18,6 +18,9 @@ public class AmountTests
         { "multiply", decimal.MinValue, -2m, decimal.MaxValue },
         { "multiply", -2m, decimal.MaxValue, decimal.MinValue },
         { "multiply", 1e20m, 1e20m, decimal.MaxValue },
+        // Either side of the edge with a factor up to a million, and with a larger one.
+        { "multiply", 8e22m, 1_000_000m, decimal.MaxValue },
+        { "multiply", -3e22m, 3_000_000m, decimal.MinValue },
     };
 
     public static TheoryData<string, decimal, decimal, decimal> Exact => new()
@@ -31,6 +34,9 @@ public class AmountTests
         { "multiply", 0m, decimal.MaxValue, 0m },
         { "multiply", decimal.MaxValue, 1m, decimal.MaxValue },
         { "multiply", decimal.MaxValue, -1m, decimal.MinValue },
+        { "multiply", 7.9e22m, 1_000_000m, 7.9e28m },
+        { "multiply", 3.96e22m, 999_999m, 39_599_960_400_000_000_000_000_000_000m },
+        { "multiply", 2.5e22m, 3_000_000m, 7.5e28m },
     };
 
     [Theory]
