@@ -9,6 +9,9 @@ public sealed partial class FocusRing
     // Beside the edge gap along the way of a move, how much being off to one side counts against a control.
     private const float SideWeight = 2f;
 
+    // Canvas units kept between a revealed row and its list's edge.
+    private const float RevealMargin = 24f;
+
     /// <summary>
     /// Moves the focus to the nearest control that way. A focused slider takes Left and Right as
     /// steps; inside a scrolling list Up and Down go through the list in order, leaving it at its ends.
@@ -156,7 +159,9 @@ public sealed partial class FocusRing
         if (list is null || viewport is null || rect is null) return;
         var v = viewport.CanvasRect;
         var r = rect.CanvasRect;
-        if (r.Height >= v.Height || r.Y < v.Y) list.Offset -= v.Y - r.Y;
-        else if (r.Bottom > v.Bottom) list.Offset += r.Bottom - v.Bottom;
+        // A little of the next row shows too, and the ring around the row is not cut by the list's edge.
+        var margin = Math.Clamp((v.Height - r.Height) * 0.5f, 0f, RevealMargin);
+        if (r.Height >= v.Height || r.Y < v.Y + margin) list.Offset -= v.Y + margin - r.Y;
+        else if (r.Bottom > v.Bottom - margin) list.Offset += r.Bottom - (v.Bottom - margin);
     }
 }

@@ -38,7 +38,8 @@ public static class Pictures
         .Add(SparklePicture())
         .Add(PanelPicture(SettingsPanel, 1.2f, 0.1f))
         .Add(CheckPicture())
-        .Add(BadgePicture())));
+        .Add(BadgePicture())
+        .Add(FocusRingPicture.Create())));
 
     private static VectorPicture BackgroundTile()
     {

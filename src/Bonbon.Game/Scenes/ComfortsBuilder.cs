@@ -16,7 +16,7 @@ namespace Bonbon.Game.Scenes;
 public sealed record ComfortSettingsParts(Button NotationButton, Label NotationLabel, Button StatsButton);
 
 /// <summary>The one table of keys, the run's statistics and their screen, the key help.</summary>
-public sealed record ComfortsParts(Hotkeys Keys, RunStats Stats, StatsView StatsScreen, PanelToggle StatsToggle, PanelToggle HelpToggle);
+public sealed record ComfortsParts(Hotkeys Keys, RunStats Stats, StatsView StatsScreen, PanelToggle StatsToggle, PanelToggle HelpToggle, FocusRingView Ring);
 
 /// <summary>The player's comforts: the keys and their help, the statistics and the notation.</summary>
 public static class ComfortsBuilder
@@ -83,7 +83,7 @@ public static class ComfortsBuilder
         });
         keys.dialogs.Add(new KeyDialog(rebirth.Screen.GameObject, rebirth.Close, rebirth.Close));
         keys.dialogs.Add(new KeyDialog(helpToggle.panel!, helpClose, helpClose, Key.F1));
-        return new ComfortsParts(keys, stats, statsScreen, statsToggle, helpToggle);
+        return new ComfortsParts(keys, stats, statsScreen, statsToggle, helpToggle, FocusRingBuilder.Build(ui));
     }
 
     private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats)

@@ -55,6 +55,9 @@ public sealed partial class GameScene
     public BulkSelector BulkSelector => bulk.Selector;
     public Button BulkButton => bulk.Button;
     public Hotkeys Keys => comforts.Keys;
+
+    /// <summary>The keyboard focus ring as drawn.</summary>
+    public FocusRingView FocusRing => comforts.Ring;
     public RunStats Stats => comforts.Stats;
     public StatsView StatsScreen => comforts.StatsScreen;
     public PanelToggle StatsToggle => comforts.StatsToggle;

@@ -94,7 +94,7 @@ public static class ProgressBuilder
             words[i] = ui.Text("Answer Text", node.GameObject, string.Empty, 27f, Palette.Cocoa, bold: true);
             words[i].Rect.Stretch(Vector2.Zero, Vector2.One, 10f, 6f, 10f, 8f);
             answers[i] = node.GameObject.Add(new Button());
-            answers[i].FocusAs("Answer ", FocusOrder.Overlay).NameFrom = words[i];
+            answers[i].FocusAs(string.Empty, FocusOrder.Overlay).NameFrom = words[i];
         }
 
         // The keys' own buttons take no room: only Return and Escape press them.

@@ -116,6 +116,27 @@ public sealed class FirstSceneTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void A_steady_frame_with_the_focus_ring_round_the_candy_a_tab_or_a_card_allocates_nothing(int tabs)
+    {
+        var h = TestGame.Start();
+        h.Run("frames 1\nwait 0.2\n" + string.Concat(Enumerable.Repeat("key tab\nframes 1\n", tabs)));
+        Assert.NotEqual(default, h.Game.FocusRing.Shown);
+        h.Host.Frames(120);
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Host.Frames(600);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+    }
+
+    [Theory]
     [InlineData(NumberNotation.Words, 0)]
     [InlineData(NumberNotation.Words, 2_500_000)]
     [InlineData(NumberNotation.Scientific, 2_500_000)]

@@ -51,4 +51,29 @@ public sealed class FocusKeysTests
 
         Assert.Equal(after, Seen(dumps[0]));
     }
+
+    [Theory]
+    [InlineData(1444, 1080, 1)]
+    [InlineData(1444, 1080, 2)]
+    [InlineData(1444, 1080, 20)]
+    [InlineData(800, 1280, 1)]
+    [InlineData(800, 1280, 6)]
+    [InlineData(800, 1280, 20)]
+    public void The_ring_surrounds_the_focused_control_and_a_row_deep_in_the_list_is_scrolled_into_view(int width, int height, int tabs)
+    {
+        var h = TestGame.Start(width, height);
+        h.Run("frames 1\nwait 0.2\n" + string.Concat(Enumerable.Repeat("key tab\nframes 1\n", tabs)) + "frames 1");
+        var control = h.Game.Scene.Focus.FocusedControl!;
+        var around = control.ScreenRect;
+        var ring = h.Game.FocusRing.Shown;
+
+        // The whole control shows (a card is scrolled to), and the ring hugs it on every side.
+        var shown = control.VisibleScreenRect;
+        Assert.Equal(around.Width * around.Height, shown.Width * shown.Height, 0.5f);
+        foreach (var gap in new[] { around.X - ring.X, around.Y - ring.Y, ring.Right - around.Right, ring.Bottom - around.Bottom })
+            Assert.InRange(gap, 4f, 24f);
+
+        h.Run("tap candy\nframes 1");
+        Assert.Equal(default, h.Game.FocusRing.Shown);
+    }
 }
