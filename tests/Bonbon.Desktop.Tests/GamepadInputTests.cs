@@ -79,6 +79,32 @@ public sealed class GamepadInputTests
     }
 
     [Fact]
+    public void A_window_that_loses_the_focus_forgets_a_held_stick()
+    {
+        var scene = new Scene();
+        var host = new HeadlessHost(scene, 800, 600);
+        var heard = new List<GamepadButton>();
+        scene.Input.GamepadWentDown += heard.Add;
+        using var input = GamepadInput.ForTests(new GameLog());
+        var pad = (SDL_JoystickID)3;
+        input.Adopt(pad, "test pad");
+        var e = default(SDL_Event);
+        e.gaxis.type = SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION;
+        e.gaxis.which = pad;
+        e.gaxis.axis = (byte)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY;
+        e.gaxis.value = -Full;
+        e.gaxis.timestamp = SDL3.SDL_GetTicksNS();
+
+        input.Handle(e, scene.Input);
+        input.LetGo();
+        Thread.Sleep(500);
+        input.Tick(scene.Input);
+        host.Frame();
+
+        Assert.Equal([Up], heard);
+    }
+
+    [Fact]
     public void Button_events_reach_the_router_at_the_moment_they_happened_and_only_from_a_heard_pad()
     {
         var scene = new Scene();

@@ -290,6 +290,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         if (now == focused) return;
         focused = now;
+        if (!now) gamepads.LetGo();
         game.Scene.SetFocus(now);
     }
 

@@ -89,6 +89,15 @@ internal sealed unsafe class GamepadInput : IDisposable
         }
     }
 
+    /// <summary>
+    /// Forgets every held direction: the window lost the focus, and SDL may not tell it of a stick
+    /// let go meanwhile, which would otherwise keep moving the focus on its own.
+    /// </summary>
+    public void LetGo()
+    {
+        for (var i = 0; i < pads.Count; i++) pads[i].Directions.Clear();
+    }
+
     /// <summary>Takes a pad into account without opening it through SDL: the tests' way in.</summary>
     internal void Adopt(SDL_JoystickID id, string name) => pads.Add(new Pad(id, null, name));
 
