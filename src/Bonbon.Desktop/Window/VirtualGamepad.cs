@@ -56,6 +56,13 @@ internal sealed unsafe class VirtualGamepad : IVirtualGamepad, IDisposable
         down.Clear();
     }
 
+    public void Lean(float x, float y)
+    {
+        if (joystick == null) return;
+        SDL_SetJoystickVirtualAxis(joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX, Axis(x));
+        SDL_SetJoystickVirtualAxis(joystick, (int)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTY, Axis(y));
+    }
+
     public void Plug(bool plugged)
     {
         if (plugged == (joystick != null)) return;
@@ -88,6 +95,8 @@ internal sealed unsafe class VirtualGamepad : IVirtualGamepad, IDisposable
     }
 
     public void Dispose() => Unplug();
+
+    private static short Axis(float v) => (short)Math.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
 
     private void Unplug()
     {

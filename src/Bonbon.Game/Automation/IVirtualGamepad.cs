@@ -14,6 +14,9 @@ public interface IVirtualGamepad
     /// <summary>Presses <paramref name="button"/> now and lets go after the window has taken it in.</summary>
     void Press(GamepadButton button);
 
+    /// <summary>Leans the left stick to (<paramref name="x"/>, <paramref name="y"/>), each -1 to 1, y downwards; it stays there until leaned again.</summary>
+    void Lean(float x, float y);
+
     /// <summary>Plugs the pad in, or pulls it out.</summary>
     void Plug(bool plugged);
 }

@@ -121,10 +121,11 @@ public sealed partial class ScriptRunner : IDisposable
     {
         var pad = host.VirtualGamepad;
         var word = c.Arg(0);
-        if (word is "plug" or "unplug")
+        if (word is "plug" or "unplug" or "stick")
         {
             if (pad is null) throw new ScriptException(c.Line, $"'gamepad {word}' needs the window's stand-in gamepad ({IVirtualGamepad.Variable}=1)");
-            pad.Plug(word == "plug");
+            if (word == "stick") pad.Lean(ScriptParser.Number(c, 1), ScriptParser.Number(c, 2));
+            else pad.Plug(word == "plug");
             return;
         }
 

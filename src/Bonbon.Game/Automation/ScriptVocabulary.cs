@@ -21,7 +21,7 @@ internal static partial class ScriptVocabulary
         ["tap"] = (1, 2),
         ["move"] = (2, 2),
         ["key"] = (1, 1),
-        ["gamepad"] = (1, 1),
+        ["gamepad"] = (1, 3),
         ["focus"] = (1, 1),
         ["pause"] = (1, 1),
         ["resize"] = (2, 2),
@@ -54,6 +54,13 @@ internal static partial class ScriptVocabulary
                 break;
             case "key" when !ScriptKeys.TryParse(command.Arg(0), out _):
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a key (keys: {ScriptKeys.Known}; modifiers: shift+, ctrl+)");
+            case "gamepad" when command.Arg(0) == "stick":
+                if (command.Args.Count != 3) throw new ScriptException(command.Line, "'gamepad stick' takes X and Y, each from -1 to 1");
+                ScriptParser.Number(command, 1, -1f, 1f);
+                ScriptParser.Number(command, 2, -1f, 1f);
+                break;
+            case "gamepad" when command.Args.Count != 1:
+                throw new ScriptException(command.Line, "'gamepad' takes 1 word(s), or 'stick X Y'");
             case "gamepad" when command.Arg(0) is not ("plug" or "unplug") && !ScriptGamepad.TryParse(command.Arg(0), out _):
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a gamepad button (buttons: {ScriptGamepad.Known})");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):

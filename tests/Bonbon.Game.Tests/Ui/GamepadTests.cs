@@ -74,10 +74,17 @@ public sealed class GamepadTests
         Assert.Equal(taps, (int)(h.Game.Score.totalclick - before));
     }
 
-    [Fact]
-    public void A_script_names_only_known_buttons()
+    [Theory]
+    [InlineData("gamepad x", "'x' is not a gamepad button")]
+    [InlineData("gamepad south east", "'gamepad' takes 1 word(s), or 'stick X Y'")]
+    [InlineData("gamepad stick 2 0", "2 is out of range (-1 to 1)")]
+    [InlineData("gamepad stick 0.5", "'gamepad stick' takes X and Y")]
+    // Only the window's stand-in pad can be plugged, pulled out or leaned.
+    [InlineData("gamepad unplug", "'gamepad unplug' needs the window's stand-in gamepad (BONBON_VIRTUAL_GAMEPAD=1)")]
+    [InlineData("gamepad stick 0.5 0", "'gamepad stick' needs the window's stand-in gamepad")]
+    public void A_script_names_only_known_buttons_and_the_stand_in_s_own_words_need_it(string line, string message)
     {
-        var e = Assert.Throws<Bonbon.Game.Automation.ScriptException>(() => TestGame.Start().Run("gamepad x"));
-        Assert.Contains("not a gamepad button", e.Message, StringComparison.Ordinal);
+        var e = Assert.Throws<Bonbon.Game.Automation.ScriptException>(() => TestGame.Start().Run("frames 1\n" + line));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 }
