@@ -52,6 +52,38 @@ public sealed class GamepadWindowTests(XvfbFixture display)
     }
 
     [SkippableFact]
+    public void A_lean_of_the_stick_moves_the_focus_once_and_a_lean_inside_the_dead_zone_not_at_all()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        var script = temp.Write("stick.txt", """
+            wait 0.5
+            gamepad down
+            wait 0.2
+            dump
+            gamepad stick 1 0
+            wait 0.15
+            gamepad stick 0 0
+            wait 0.2
+            dump
+            gamepad stick 0.3 0.2
+            wait 0.8
+            gamepad stick 0 0
+            wait 0.2
+            dump
+            """);
+
+        var run = BonbonProcess.Run(["--size", "1444x1080", "--script", script, "--exit", "--consent", "granted"], display.Display,
+            environment: new Dictionary<string, string> { ["BONBON_VIRTUAL_GAMEPAD"] = "1" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var focus = run.StdoutLines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("focus").GetString()).ToList();
+        // The d-pad puts the focus on the first control; the stick's lean to the right is one move
+        // right, as the d-pad's would be, and a lean that never leaves the dead zone is none.
+        Assert.Equal(["Candy", "Buy ???", "Buy ???"], focus);
+    }
+
+    [SkippableFact]
     public void Without_the_stand_in_a_script_s_pad_commands_need_it_and_say_so()
     {
         Skip.If(display.Display is null, display.SkipReason);

@@ -7,8 +7,8 @@ namespace Bonbon.Game.Ui;
 /// The gamepad's part of the one table: each button does what its key does, so a pad and a
 /// keyboard can never drift apart, and only what a keyboard lacks is decided here. South is
 /// Return (the focused control, else the candy, or a dialog's default), East is Escape (close,
-/// a dialog's cancel), the shoulders step through the tabs and Start opens the settings, the
-/// pad's usual way to reach the game's options.
+/// a dialog's cancel), the d-pad is the arrows (the focus), the shoulders step through the tabs
+/// and Start opens the settings, the pad's usual way to reach the game's options.
 /// </summary>
 public sealed partial class Hotkeys
 {
@@ -22,6 +22,10 @@ public sealed partial class Hotkeys
     {
         GamepadButton.South => Act(new KeyPress(Key.Return, KeyModifiers.None)),
         GamepadButton.East => Act(new KeyPress(Key.Escape, KeyModifiers.None)),
+        GamepadButton.Up => Act(new KeyPress(Key.Up, KeyModifiers.None)),
+        GamepadButton.Down => Act(new KeyPress(Key.Down, KeyModifiers.None)),
+        GamepadButton.Left => Act(new KeyPress(Key.Left, KeyModifiers.None)),
+        GamepadButton.Right => Act(new KeyPress(Key.Right, KeyModifiers.None)),
         GamepadButton.LeftShoulder => StepTab(-1),
         GamepadButton.RightShoulder => StepTab(+1),
         GamepadButton.Start => OpenTab(tabs.Length - 1),
