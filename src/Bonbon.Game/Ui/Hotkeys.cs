@@ -106,7 +106,9 @@ public sealed partial class Hotkeys : Component
         var focus = Scene.Focus;
         if (!focus.Shown || focus.FocusedControl is not { } control) return null;
         if (candy is not null && ReferenceEquals(control.GameObject, candy.GameObject)) return null;
-        return focus.Activate() ? "activate" : null;
+        // A focused control that takes no press (the volume slider) keeps it: the candy behind the
+        // ring is not what the player aimed at.
+        return focus.Activate() ? "activate" : "none";
     }
 
     private static readonly string[] TabNames = ["tab candy", "tab sugar", "tab achievements", "tab settings"];

@@ -55,6 +55,27 @@ public sealed class GamepadTests
         Assert.Equal(after, Seen(dumps[1]));
     }
 
+    [Fact]
+    public void The_d_pad_walks_the_settings_and_South_on_the_slider_taps_no_candy()
+    {
+        var h = TestGame.Start();
+        h.Run("frames 1\nwait 0.2\ngamepad start\nframes 1");
+        var walked = new List<string>();
+        for (var i = 0; i < 30 && h.Game.Scene.Focus.FocusedName != "Volume"; i++)
+        {
+            h.Run("gamepad " + (i < 6 ? "up" : "down") + "\nframes 1");
+            walked.Add(h.Game.Scene.Focus.FocusedName);
+        }
+
+        Assert.True(h.Game.Scene.Focus.FocusedName == "Volume", string.Join(", ", walked));
+        var d = h.Run("gamepad south\nwait 0.2\ndump\ngamepad left\nframes 1\ndump");
+
+        Assert.Equal(0, d[0].GetProperty("ledger").GetProperty("totalclick").GetInt32());
+        Assert.Equal("none", d[0].GetProperty("keys").GetProperty("last").GetString());
+        Assert.True(d[1].GetProperty("audio").GetProperty("volume").GetDouble() < 1d);
+        Assert.Equal("focus", d[1].GetProperty("keys").GetProperty("last").GetString());
+    }
+
     [Theory]
     // Frames of a quarter second: two presses in one frame count by when they happened, 0.1 s apart at least.
     [InlineData(0.2f, 0.05f, 2)]

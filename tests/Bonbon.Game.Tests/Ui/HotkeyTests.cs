@@ -65,12 +65,12 @@ public sealed class HotkeyTests
     }
 
     [Fact]
-    public void The_key_help_lists_every_key()
+    public void The_key_help_lists_every_key_and_the_pad_s_buttons()
     {
         var h = TestGame.Start();
         h.Run("frames 1\nkey f1\nframes 1");
         var shown = h.Game.Scene.Find("Key Help Card")!.Transform.Children
             .Select(c => c.GameObject.GetComponent<Bonbon.Engine.Ui.Label>()?.Text).Where(t => t is not null).ToList();
-        foreach (var key in new[] { "Return / Space", "1  2  3  4", "B", "M", "S", "Escape", "F1 / ?" }) Assert.Contains(key, shown);
+        foreach (var key in new[] { "Return / Space", "1  2  3  4", "B", "M", "S", "Escape", "F1 / ?", "Pad: A / B", "Pad: d-pad / stick", "Pad: LB / RB, Start" }) Assert.Contains(key, shown);
     }
 }

@@ -5,7 +5,7 @@ public static class ComfortWords
 {
     public const string KeysTitle = "Keys";
 
-    /// <summary>Every key the game answers to, with what it does.</summary>
+    /// <summary>Every key the game answers to, with what it does, and the gamepad's buttons by their usual letters.</summary>
     public static readonly IReadOnlyList<(string Key, string Action)> Keys =
     [
         ("Return / Space", "tap the candy; press what is focused"),
@@ -18,6 +18,9 @@ public static class ComfortWords
         ("S", "statistics"),
         ("Escape", "close summaries, panels and dialogs"),
         ("F1 / ?", "this list"),
+        ("Pad: A / B", "as Return / as Escape"),
+        ("Pad: d-pad / stick", "move the focus"),
+        ("Pad: LB / RB, Start", "tab back / on; settings"),
     ];
 
     public const string StatsTitle = "Statistics";
