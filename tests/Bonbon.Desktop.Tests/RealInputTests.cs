@@ -86,7 +86,10 @@ public sealed class RealInputTests(XvfbFixture display)
 
     private static System.Numerics.Vector2 AcceptButton()
     {
-        var platforms = LocalPlatforms.Create(new LocalCloudSettings(), 34, new LocalAdSettings { Consent = ConsentBehaviour.Ask });
+        // An answer of its own, never one remembered in the home folder of whoever runs the tests.
+        using var device = new TempFolder();
+        var ads = new LocalAdSettings { Consent = ConsentBehaviour.Ask, ConsentFile = device.File("ad-consent") };
+        var platforms = LocalPlatforms.Create(new LocalCloudSettings(), 34, ads);
         var game = LayoutProbe.Game(Width, Height, 120, new GameOptions(0, false, platforms));
         var centre = LayoutProbe.Centre(game, "Accept");
         Assert.True(centre is not null, "the consent form's Accept button is not on screen headless");
