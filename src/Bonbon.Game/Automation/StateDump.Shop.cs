@@ -146,6 +146,7 @@ public static partial class StateDump
             json.WriteBoolean("priceShown", price?.GameObject.ActiveSelf == true);
             json.WriteString("priceText", price?.Text ?? string.Empty);
             json.WriteNumber("priceAlpha", Math.Round(price?.Color.A ?? 0f, 4));
+            json.WriteBoolean("priceLocked", card.priceLock?.IsLocked == true);
             Colour(json, "pictureColor", card.item?.Color ?? Rgba.Clear);
             json.WriteString("name", card.nameLabel?.Text ?? string.Empty);
             json.WriteString("gain", card.gainLabel is { } gain && gain.GameObject.ActiveSelf ? gain.Text : string.Empty);

@@ -184,6 +184,12 @@ public static partial class StateDump
         json.WriteNumber("gold", shop.Gold?.Color.A ?? 0f);
         json.WriteNumber("sugar", shop.Sugar?.Color.A ?? 0f);
         json.WriteEndObject();
+        json.WriteStartObject("locked");
+        json.WriteBoolean("perSecond", Locked(shop, 0));
+        json.WriteBoolean("click", Locked(shop, 1));
+        json.WriteBoolean("gold", Locked(shop, 2));
+        json.WriteBoolean("sugar", Locked(shop, 3));
+        json.WriteEndObject();
         json.WriteStartObject("labels");
         json.WriteString("perSecond", shop.perSecond?.Text ?? string.Empty);
         json.WriteString("click", shop.Click?.Text ?? string.Empty);
@@ -193,6 +199,8 @@ public static partial class StateDump
         json.WriteEndObject();
         json.WriteEndObject();
     }
+
+    private static bool Locked(Sugar.SugarShop shop, int k) => shop.priceLocks is { } locks && k < locks.Length && locks[k]?.IsLocked == true;
 
     private static void WriteObjects(Utf8JsonWriter json, GameScene game)
     {

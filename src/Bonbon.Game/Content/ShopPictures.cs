@@ -14,6 +14,8 @@ internal static class ShopPictures
 
     public const string SummaryLock = "shopSummaryLock";
     public const string PricePill = "shopPricePill";
+    public const string PricePillLocked = "shopPricePillLocked";
+    public const string PriceLock = "shopPriceLock";
     public const string ListFade = "shopListFade";
     public const string ScrollThumb = "shopScrollThumb";
     public const string RebirthPanel = "rebirthPanel";
@@ -53,6 +55,8 @@ internal static class ShopPictures
 
         book.Add(ShopSummaries.Lock(SummaryLock));
         book.Add(ShopPanels.PricePill(PricePill));
+        book.Add(ShopPanels.PricePillLocked(PricePillLocked));
+        book.Add(ShopPanels.PriceLock(PriceLock));
         book.Add(ShopPanels.ListFade(ListFade));
         book.Add(ShopPanels.Pill(ScrollThumb));
         book.Add(ShopPanels.RebirthPanel(RebirthPanel));

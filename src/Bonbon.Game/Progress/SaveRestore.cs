@@ -95,7 +95,8 @@ public static class SaveRestore
         if (card.price is { } label)
         {
             label.GameObject.SetActive(bought);
-            label.Color = bought && !canBuy ? CandyShop.PriceGreenFaded : CandyShop.PriceGreen;
+            label.Color = CandyShop.PriceGreen;
+            card.priceLock?.Show(bought && !canBuy);
             shop.AddPrice(label, price);
         }
     }

@@ -39,6 +39,8 @@ public static class CandyShopBuilder
     private const float MinCardText = 12f;
     private const float PriceTagWidth = 132f;
     private const float PriceTagRight = 12f;
+    // The lock at the left end of a price the player cannot pay yet; the price gives it room.
+    private const float LockSize = 24f;
     // Between a name and its price tag, so a long name shrinks before it meets the tag.
     private const float NameToTag = 12f;
 
@@ -87,7 +89,10 @@ public static class CandyShopBuilder
 
         var tagCentre = new Vector2(-(PriceTagRight + (PriceTagWidth / 2f)), 25f);
         var tag = ui.Widget("Price Tag", card.GameObject).Place(new Vector2(1f, 0f), tagCentre, new Vector2(PriceTagWidth, 34f));
-        tag.GameObject.Add(new Image { Picture = ShopPictures.PricePill, RaycastTarget = false });
+        var pill = tag.GameObject.Add(new Image { Picture = ShopPictures.PricePill, RaycastTarget = false });
+        var lockMark = ui.Widget("Price Lock", tag.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(LockSize / 2f + 5f, 0f), new Vector2(LockSize, LockSize)).GameObject;
+        lockMark.Add(new Image { Picture = ShopPictures.PriceLock, RaycastTarget = false });
+        lockMark.SetActive(false);
         tag.GameObject.SetActive(false);
         // Narrower than its pill, so a long price shrinks before it reaches the round ends; the
         // longest (a bulk total of thousands of quintillions) goes onto two lines rather than
@@ -95,6 +100,17 @@ public static class CandyShopBuilder
         var price = ui.Widget("Price", card.GameObject).Place(new Vector2(1f, 0f), tagCentre, new Vector2(PriceTagWidth - 20f, 34f))
             .GameObject.Add(new Label { FontSize = 24f, Bold = true, Color = CandyShop.PriceGreen, MinFontSize = MinCardText, MaxLines = 2 });
         price.GameObject.SetActive(false);
+        var priceLock = tag.GameObject.Add(new PriceLock
+        {
+            face = pill,
+            openFace = ShopPictures.PricePill,
+            lockedFace = ShopPictures.PricePillLocked,
+            price = price,
+            openInk = CandyShop.PriceGreen,
+            lockedInk = CandyShop.PriceLocked,
+            mark = lockMark,
+            room = LockSize,
+        });
 
         var item = card.GameObject.Add(new ItemManager
         {
@@ -107,6 +123,7 @@ public static class CandyShopBuilder
             gainLabel = gain,
             hintLabel = hint,
             priceTag = tag.GameObject,
+            priceLock = priceLock,
             ink = Palette.Cocoa,
             dimInk = Palette.Cream,
             itemName = words.Name,

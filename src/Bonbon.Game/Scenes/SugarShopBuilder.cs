@@ -3,7 +3,9 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Content;
 using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Shop;
 using Bonbon.Game.Sugar;
 using Bonbon.Game.Ui;
 using P = Bonbon.Game.Content.Pictures;
@@ -32,7 +34,8 @@ public static class SugarShopBuilder
 
         var open = ui.Widget("Sugar Shop Open", page).Stretch(Vector2.Zero, Vector2.One, Layout.ListInset, Layout.ListTop, Layout.ListInset, Layout.ListInset);
         var prices = new Label[4];
-        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1]) = UpgradeRow(ui, open.GameObject, k);
+        var locks = new PriceLock[4];
+        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1], locks[k - 1]) = UpgradeRow(ui, open.GameObject, k);
         var summary = ui.Text("Sugar Summary", page, PanelWords.SugarSummary, 24f, Palette.CocoaSoft);
         summary.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.ListInset + 10f, Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 8f, Layout.ListInset + 10f, -(Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 48f));
 
@@ -40,6 +43,7 @@ public static class SugarShopBuilder
         shop.sugarShopOpen = open.GameObject;
         shop.sugarShopClose = locked.GameObject;
         (shop.perSecond, shop.Click, shop.Gold, shop.Sugar) = (prices[0], prices[1], prices[2], prices[3]);
+        shop.priceLocks = locks;
         shop.panelSugarText = panelSugarLabel;
         upgradeButtons[0].Pressed += shop.BuyPerSecond;
         upgradeButtons[1].Pressed += shop.BuyClick;
@@ -48,8 +52,8 @@ public static class SugarShopBuilder
         return upgradeButtons;
     }
 
-    /// <summary>One upgrade: its picture, name and effect, and a button that shows its price in sugar.</summary>
-    private static (Label Price, Button Button) UpgradeRow(WidgetFactory ui, GameObject parent, int k)
+    /// <summary>One upgrade: its picture, name and effect, and a button that shows its price in sugar, locked while the player cannot pay it.</summary>
+    private static (Label Price, Button Button, PriceLock Lock) UpgradeRow(WidgetFactory ui, GameObject parent, int k)
     {
         var (name, description) = PanelWords.Upgrades[k - 1];
         var top = (k - 1) * (UpgradeHeight + UpgradeGap);
@@ -71,9 +75,21 @@ public static class SugarShopBuilder
         var price = ui.Text("Price", button.GameObject, PanelWords.StartPrice, 30f, Palette.Cream, bold: true);
         price.Align = TextAlign.Right;
         price.Rect.Stretch(Vector2.Zero, Vector2.One, 12f, 6f, 62f, 8f);
-        var icon = ui.Widget("Price Icon", button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(36f, 36f))
+        ui.Widget("Price Icon", button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(36f, 36f))
             .GameObject.Add(new Image { Picture = P.SugarCube, RaycastTarget = false });
-        button.GameObject.Add(new FadeWithLabel { label = price, face = face, icon = icon });
-        return (price, buy);
+        // Over the cube's lower corner: the cube still says what the price is counted in.
+        var mark = ui.Widget("Price Lock", button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-26f, 12f), new Vector2(26f, 26f)).GameObject;
+        mark.Add(new Image { Picture = ShopPictures.PriceLock, RaycastTarget = false });
+        var priceLock = button.GameObject.Add(new PriceLock
+        {
+            face = face,
+            openFace = PanelPictures.UpgradeButton,
+            lockedFace = PanelPictures.UpgradeButtonLocked,
+            price = price,
+            openInk = Palette.Cream,
+            lockedInk = Palette.Cocoa,
+            mark = mark,
+        });
+        return (price, buy, priceLock);
     }
 }

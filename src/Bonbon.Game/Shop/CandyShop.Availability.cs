@@ -32,7 +32,7 @@ public sealed partial class CandyShop
         if (canBuy)
         {
             if (item.item is not null) item.item.Color = ItemManager.Dimmed;
-            if (item.price is not null) item.price.Color = PriceGreenFaded;
+            if (item.priceLock is { } locked) locked.Show(true);
             canBuy = false;
             item.setBuy = false;
         }

@@ -18,9 +18,9 @@ namespace Bonbon.Game.Shop;
 [SlotFamily("SummaryPicture", nameof(sum1), nameof(sum17))]
 public sealed partial class CandyShop : Component, ISlotCards
 {
-    /// <summary>The price label's green: bright while the item is affordable, faded once it is not.</summary>
+    /// <summary>The price label's green while the item is affordable, and its dark ink on the pale locked pill once it is not.</summary>
     public static readonly Rgba PriceGreen = new(0f, 1f, 0f, 0.9f);
-    public static readonly Rgba PriceGreenFaded = new(0f, 1f, 0f, 0.6f);
+    public static readonly Rgba PriceLocked = Palette.Cocoa;
 
     public static CandyShop? Ins => Scene.Current?.GetSingleton<CandyShop>();
 
@@ -143,6 +143,7 @@ public sealed partial class CandyShop : Component, ISlotCards
     public void setColorText(ItemManager? item, decimal value)
     {
         _ = value;
+        item?.priceLock?.Show(false);
         if (item?.price is { } label) label.Color = PriceGreen;
     }
 

@@ -37,6 +37,9 @@ public sealed class ItemManager : Component
 
     /// <summary>The dark pill behind the price; it comes and goes with the price label.</summary>
     public GameObject? priceTag;
+
+    /// <summary>Makes the price look locked while the player cannot pay it.</summary>
+    public PriceLock? priceLock;
     public string itemName = string.Empty;
     public string unknownName = "???";
 

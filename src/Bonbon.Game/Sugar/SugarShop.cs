@@ -32,6 +32,9 @@ public sealed partial class SugarShop : Component
     public Label? totalSugarText;
     public bool setState;
 
+    /// <summary>The four prices' locked looks, per second, click, gold, sugar; without them a price only fades.</summary>
+    public Shop.PriceLock?[]? priceLocks;
+
     /// <summary>A second place that shows the balance (the sugar shop's header); written with <see cref="totalSugarText"/>.</summary>
     public Label? panelSugarText;
 
@@ -69,18 +72,19 @@ public sealed partial class SugarShop : Component
         }
 
         // The tab's notice asks "can I buy anything here?", so any affordable upgrade raises the flag.
-        var any = setColorText(perSecond, sugarPerSecond);
-        any |= setColorText(Click, sugarClick);
-        any |= setColorText(Gold, sugarGold);
-        any |= setColorText(Sugar, upgradeSugar);
+        var any = setColorText(perSecond, sugarPerSecond, 0);
+        any |= setColorText(Click, sugarClick, 1);
+        any |= setColorText(Gold, sugarGold, 2);
+        any |= setColorText(Sugar, upgradeSugar, 3);
         setState = any;
     }
 
-    /// <summary>Fades <paramref name="text"/> unless the balance covers <paramref name="value"/>; returns whether it does.</summary>
-    private bool setColorText(Label? text, int value)
+    /// <summary>Locks the price of upgrade <paramref name="k"/> (0 to 3) unless the balance covers <paramref name="value"/>; returns whether it does.</summary>
+    private bool setColorText(Label? text, int value, int k)
     {
         var affordable = totalSugar >= value;
-        text?.Color = text.Color.WithAlpha(affordable ? 1f : DimAlpha);
+        if (priceLocks is { } locks && k < locks.Length) locks[k]?.Show(!affordable);
+        else text?.Color = text.Color.WithAlpha(affordable ? 1f : DimAlpha);
         return affordable;
     }
 

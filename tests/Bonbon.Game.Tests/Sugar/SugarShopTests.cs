@@ -15,14 +15,14 @@ public sealed class SugarShopTests
     private static readonly string[] PriceFields = ["sugarPerSecond", "sugarClick", "sugarGold", "upgradeSugar"];
 
     [Fact]
-    public void A_new_game_shows_the_locked_shop_with_every_price_at_one_and_faded()
+    public void A_new_game_shows_the_locked_shop_with_every_price_at_one_and_locked()
     {
         var sugar = TestGame.Start().Run(Open + "dump").Single().GetProperty("sugar");
 
         Assert.False(sugar.GetProperty("unlocked").GetBoolean());
         Assert.False(sugar.GetProperty("setState").GetBoolean());
         foreach (var name in PriceFields) Assert.Equal(1, sugar.GetProperty(name).GetInt32());
-        foreach (var alpha in sugar.GetProperty("labelAlpha").EnumerateObject()) Assert.Equal(0.5, alpha.Value.GetDouble());
+        foreach (var locked in sugar.GetProperty("locked").EnumerateObject()) Assert.True(locked.Value.GetBoolean(), locked.Name);
         Assert.Equal("1", sugar.GetProperty("labels").GetProperty("click").GetString());
     }
 
@@ -114,13 +114,13 @@ public sealed class SugarShopTests
     }
 
     [Fact]
-    public void Prices_fade_one_by_one_and_the_flag_asks_whether_anything_is_affordable()
+    public void Prices_lock_one_by_one_and_the_flag_asks_whether_anything_is_affordable()
     {
         var dumps = TestGame.Start().Run(Open + "set totalSugar 3\nframes 1\nupgrade sugar\nupgrade sugar\nset totalSugar 2\nframes 1\ndump\nset totalSugar 0\nframes 1\ndump", cheats: true);
         var sugar = dumps[0].GetProperty("sugar");
-        var alpha = sugar.GetProperty("labelAlpha");
+        var locked = sugar.GetProperty("locked");
 
-        Assert.Equal([1.0, 1.0, 1.0, 0.5], PriceNames.Select(n => alpha.GetProperty(n).GetDouble()));
+        Assert.Equal([false, false, false, true], PriceNames.Select(n => locked.GetProperty(n).GetBoolean()));
         Assert.True(sugar.GetProperty("setState").GetBoolean());
         Assert.False(dumps[1].GetProperty("sugar").GetProperty("setState").GetBoolean());
     }

@@ -26,6 +26,7 @@ internal static class PanelPictures
     public const string PopUpPlate = "achievementPopUp";
     public const string Row = "panelRow";
     public const string UpgradeButton = "sugarUpgradeButton";
+    public const string UpgradeButtonLocked = "sugarUpgradeButtonLocked";
     public const string SugarLock = "sugarLock";
     public const string RateButton = "rateButton";
     public const string RateStar = "rateStar";
@@ -73,7 +74,9 @@ internal static class PanelPictures
 
         return book.Add(Plate(PopUpPlate, PopUpAspect, Fill.Vertical(Palette.Lemon, Palette.Gold), Fill.Vertical(Palette.Cream, Rgba.FromBytes(255, 240, 246)), 0.22f))
             .Add(Plate(Row, 448f / 96f, Palette.PanelEdge.WithAlpha(0.5f), Fill.Vertical(Rgba.White, Rgba.FromBytes(255, 244, 248)), 0.16f))
-            .Add(Button(UpgradeButton, UpgradeButtonAspect, Palette.Grape, Fill.Vertical(Rgba.FromBytes(200, 170, 246), Palette.Grape)))
+            // Deep enough for its cream price to stand out at 4.5:1 from top to bottom, shine included.
+            .Add(Button(UpgradeButton, UpgradeButtonAspect, Palette.Grape, Fill.Vertical(Rgba.FromBytes(132, 84, 204), Rgba.FromBytes(110, 64, 184)), 0.12f))
+            .Add(Button(UpgradeButtonLocked, UpgradeButtonAspect, Rgba.FromBytes(150, 138, 172), Fill.Vertical(Rgba.FromBytes(244, 240, 249), Rgba.FromBytes(230, 225, 240)), 0.12f))
             .Add(Button(RateButton, 260f / 76f, Palette.GoldDeep, Fill.Vertical(Palette.Lemon, Palette.Gold)))
             .Add(new VectorPicture(RateStar, 1f, [Star(new Vector2(0.5f, 0.54f), 5, 0.48f, 0.2f, Rgba.White), Star(new Vector2(0.5f, 0.54f), 5, 0.36f, 0.15f, Palette.Lemon)]))
             .Add(SunburstPicture());
@@ -92,11 +95,11 @@ internal static class PanelPictures
         ]) { Slice = radius };
     }
 
-    private static VectorPicture Button(string key, float aspect, Rgba rim, Fill face) => new(key, aspect,
+    private static VectorPicture Button(string key, float aspect, Rgba rim, Fill face, float shine = 0.35f) => new(key, aspect,
     [
         new RoundRectShape(new RectF(0f, 0f, aspect, 1f), 0.5f, rim),
         new RoundRectShape(new RectF(0.05f, 0.05f, aspect - 0.1f, 0.9f), 0.45f, face),
-        new RoundRectShape(new RectF(0.3f, 0.12f, aspect - 0.6f, 0.26f), 0.13f, Rgba.White.WithAlpha(0.35f)),
+        new RoundRectShape(new RectF(0.3f, 0.12f, aspect - 0.6f, 0.26f), 0.13f, Rgba.White.WithAlpha(shine)),
     ]);
 
     private static IEnumerable<Shape> GoldCandy()

@@ -22,6 +22,42 @@ internal static class ShopPanels
         ]);
     }
 
+    /// <summary>
+    /// The pill of a price the player cannot pay yet: pale where the open one is dark, with a rim
+    /// that keeps it apart from the dimmed card, so it reads as "not yet" in greyscale too.
+    /// </summary>
+    public static VectorPicture PricePillLocked(string key)
+    {
+        const float a = 136f / 36f;
+        return new VectorPicture(key, a,
+        [
+            new RoundRectShape(new RectF(0f, 0f, a, 1f), 0.5f, Rgba.FromBytes(64, 30, 42, 236)),
+            new RoundRectShape(new RectF(0.07f, 0.07f, a - 0.14f, 0.86f), 0.43f, LockedFace),
+        ]);
+    }
+
+    /// <summary>A closed padlock, light on a dark disc, that reads on a pale pill and on a bright button alike.</summary>
+    public static VectorPicture PriceLock(string key)
+    {
+        var shackle = new Vector2[9];
+        for (var i = 0; i < shackle.Length; i++) shackle[i] = OnCircle(new Vector2(0.5f, 0.42f), 0.13f, 180f + (i * 180f / (shackle.Length - 1)));
+        var arch = new Vector2[shackle.Length + 2];
+        arch[0] = new Vector2(0.37f, 0.5f);
+        shackle.CopyTo(arch, 1);
+        arch[^1] = new Vector2(0.63f, 0.5f);
+        return new VectorPicture(key, 1f,
+        [
+            new CircleShape(new Vector2(0.5f, 0.5f), 0.5f, Palette.Cocoa),
+            new StrokeShape(arch, 0.08f, Palette.Cream),
+            new RoundRectShape(new RectF(0.27f, 0.46f, 0.46f, 0.32f), 0.06f, Palette.Cream),
+            new CircleShape(new Vector2(0.5f, 0.59f), 0.05f, Palette.Cocoa),
+            new RoundRectShape(new RectF(0.48f, 0.6f, 0.04f, 0.1f), 0.02f, Palette.Cocoa),
+        ]);
+    }
+
+    /// <summary>The pale face of a locked price, on the candy shop's pill and the sugar shop's button.</summary>
+    internal static readonly Rgba LockedFace = Rgba.FromBytes(238, 234, 246);
+
     /// <summary>Fades the last visible card into the panel, a hint that the list goes on.</summary>
     public static VectorPicture ListFade(string key) => new(key, 12f,
     [

@@ -1,0 +1,57 @@
+using Bonbon.Desktop.Rendering;
+using Bonbon.Desktop.Tests.Infrastructure;
+using Bonbon.Game.Automation;
+using Bonbon.Game.Scenes;
+using Bonbon.Platforms;
+using Bonbon.Platforms.Ads;
+using Bonbon.Platforms.Cloud;
+using SDL;
+using static SDL.SDL3;
+
+namespace Bonbon.Desktop.Tests.Rendering;
+
+internal sealed unsafe partial class SdlStage
+{
+    /// <summary>A headless game at <paramref name="width"/>×<paramref name="height"/> with the platforms the window uses, consent given, cheats allowed by its script runs.</summary>
+    public static HeadlessHarness Game(int width, int height, GameOptions? options = null)
+    {
+        var platforms = LocalPlatforms.Create(new LocalCloudSettings { Seed = 1 }, 34, new LocalAdSettings { Consent = ConsentBehaviour.Granted });
+        return new HeadlessHarness(options ?? new GameOptions(1, false, platforms), width, height);
+    }
+
+    /// <summary>
+    /// Steps <paramref name="game"/> <paramref name="frames"/> more frames, drawing each, and saves
+    /// the last; <paramref name="beforeLastDraw"/> may change what that last frame draws (after the
+    /// game's own step, so nothing the game writes per frame undoes it).
+    /// </summary>
+    public PngImage Shoot(HeadlessHarness game, int frames, string path, Action? beforeLastDraw = null)
+    {
+        lock (Gate)
+        {
+            var screen = game.Game.Scene.Screen;
+            var target = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, screen.Width, screen.Height);
+            Assert.True(target is not null, SDL_GetError());
+            try
+            {
+                using var scene = new SceneRenderer(Renderer, game.Game.Pictures, FontAtlas.Prepare());
+                SDL_SetRenderTarget(renderer, target);
+                for (var i = 0; i < frames; i++)
+                {
+                    game.Host.Frame();
+                    if (i == frames - 1) beforeLastDraw?.Invoke();
+                    scene.Draw(game.Game.Scene);
+                    scene.EndFrame();
+                }
+
+                scene.SaveScreenshot(game.Game.Scene, path);
+            }
+            finally
+            {
+                SDL_SetRenderTarget(renderer, null);
+                SDL_DestroyTexture(target);
+            }
+
+            return PngImage.Load(path);
+        }
+    }
+}
