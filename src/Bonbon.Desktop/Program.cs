@@ -67,6 +67,7 @@ internal static class Program
             if (RunSaveCommand(commandLine, parsed, stdout, stderr) is { } code) return code;
 
             var options = commandLine.ToOptions(parsed);
+            if (options.TextSizeProblem is { } problem) stderr.WriteLine(problem);
             if (options.Headless) HeadlessRun.Run(options, stdout, stderr);
             else if (options.DrawFloor) RunDrawFloor(options, stdout);
             else RunWindow(options, stdout, stderr);

@@ -31,6 +31,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string> consent = new("--consent") { Description = "what the local consent module does", DefaultValueFactory = _ => "ask" };
     private readonly Option<string> ads = new("--ads") { Description = "the local ad platform's fill", DefaultValueFactory = _ => "fill" };
     private readonly Option<string?> save = new("--save") { Description = "keep progress in FILE for this run (instead of the default save)", HelpName = "FILE", Recursive = true };
+    private readonly Option<string?> textSize = new("--text-size") { Description = "draw every text at 100, 125 or 150 % of its size for this run", HelpName = "PERCENT" };
     private readonly Option<int> adLatency = new("--ad-latency") { Description = "callback delay of the local ad platform", HelpName = "MS", CustomParser = r => OptionValues.ParseInt(r, 0, 600_000) ?? 0 };
 
     public DesktopCommandLine()
@@ -49,7 +50,7 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit, reducedMotion,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, Simulate.Command, Soak.Command, Saves.Command, DesktopEntry.Command,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, textSize, Simulate.Command, Soak.Command, Saves.Command, DesktopEntry.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
@@ -114,6 +115,8 @@ internal sealed class DesktopCommandLine
             Ads = ServiceModeNames.ToMode(ServiceModeNames.Ads, result.GetValue(ads), AdsMode.Fill),
             AdLatencyMs = result.GetValue(adLatency),
             SaveFile = SaveFile(result),
+            TextSize = TextSizes.Parse(result.GetValue(textSize), out var problem),
+            TextSizeProblem = problem,
         };
     }
 

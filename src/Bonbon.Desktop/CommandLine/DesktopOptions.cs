@@ -37,6 +37,12 @@ internal sealed record DesktopOptions
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     public int AdLatencyMs { get; init; }
 
+    /// <summary>The text size of --text-size in percent; null keeps the player's own.</summary>
+    public int? TextSize { get; init; }
+
+    /// <summary>Why --text-size was not taken, in one line; the run goes on at the player's own size.</summary>
+    public string? TextSizeProblem { get; init; }
+
     /// <summary>The save file of --save; null keeps progress (when the player asks) in the default place.</summary>
     public string? SaveFile { get; init; }
 

@@ -22,7 +22,7 @@ internal static class HeadlessRun
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp()) : null;
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs) };
-        var game = new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress) { ReducedMotion = options.ReducedMotion };
+        var game = new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress) { ReducedMotion = options.ReducedMotion, TextSize = options.TextSize };
         var harness = new HeadlessHarness(game, size.Width, size.Height).LogTo(stderr);
         harness.Game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
         // SIGTERM ends the run between two frames, so the last dump still shows a whole frame.

@@ -19,9 +19,11 @@ internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawB
         var run = cache.Get(label, face);
         if (run.Count == 0) return;
 
-        var fit = TextFit.For(label, run.Width, run.WrappedWidth, rect, canvasScale);
+        var fit = TextFit.For(label, run.Width, run.WrappedWidth, rect, canvasScale, run.Lines);
         var pixels = fit.Pixels;
         if (!(pixels >= 1f) || !float.IsFinite(pixels)) return;
+        // A larger text size draws above the laid-out size; the atlas bakes for the larger.
+        if (pixels > asked) atlas.Need(pixels);
         var gap = TextCache.LineGap(pixels);
         var color = Colors.Premultiplied(label.Color);
         if (fit.Wrapped)

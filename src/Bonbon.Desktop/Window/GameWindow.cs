@@ -85,7 +85,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
-        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress) { ReducedMotion = options.ReducedMotion });
+        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress) { ReducedMotion = options.ReducedMotion, TextSize = options.TextSize });
         game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
         game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
         // In the window the rate button really opens the store page, with the desktop's opener.

@@ -62,6 +62,27 @@ public sealed partial class Scene
 
     internal void ActivationChanged() => ActivationVersion++;
 
+    private float textScale = 1f;
+
+    /// <summary>
+    /// How much larger than laid out every text is drawn: the player's text size, 1 for 100 %, at
+    /// most 2. Texts grow only as far as their rectangles let them (see <see cref="Ui.TextFit"/>),
+    /// so the layout holds; a change counts as a change of layout.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : 1f;
+            if (scale == textScale) return;
+            textScale = scale;
+            LayoutChanged();
+        }
+    }
+
+    public const float MaxTextScale = 2f;
+
     public Camera? MainCamera { get; set; }
     public bool IsStarted { get; private set; }
     public IReadOnlyList<GameObject> Roots => roots;

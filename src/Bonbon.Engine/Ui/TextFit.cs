@@ -18,12 +18,14 @@ public readonly record struct TextFit(float Pixels, bool Wrapped)
     /// Fits <paramref name="label"/> into <paramref name="rect"/> (pixels). <paramref name="oneLine"/>
     /// is the text's width on one line and <paramref name="wrapped"/> the wider of its two lines when
     /// broken at its best space, both per unit of font size; <paramref name="wrapped"/> is 0 for a
-    /// text that has no space to break at or already has lines of its own.
+    /// text that has no space to break at or already has lines of its own, and
+    /// <paramref name="lines"/> is how many lines of its own it has.
     /// </summary>
-    public static TextFit For(Label label, float oneLine, float wrapped, RectF rect, float canvasScale)
+    public static TextFit For(Label label, float oneLine, float wrapped, RectF rect, float canvasScale, int lines = 1)
     {
         ArgumentNullException.ThrowIfNull(label);
-        var pixels = label.FontSize * canvasScale;
+        var laidOut = label.FontSize * canvasScale;
+        var pixels = Grown(label, laidOut, rect, lines);
         if (!label.ShrinkToFit || !(oneLine > 0f) || !(oneLine * pixels > rect.Width)) return new TextFit(pixels, false);
 
         // Below the floor the text stays readable and overflows: making room is the layout's part.
@@ -37,5 +39,22 @@ public readonly record struct TextFit(float Pixels, bool Wrapped)
         }
 
         return new TextFit(Math.Max(single, floor), false);
+    }
+
+    /// <summary>
+    /// The size the player's text size asks for: larger by the scene's text scale, but in a canvas
+    /// never taller than the label's rectangle, so a larger text takes the room its box has and
+    /// never the room of its neighbours. It is never smaller than laid out, so 100 % is unchanged.
+    /// Texts floating in the world have no box and grow freely.
+    /// </summary>
+    private static float Grown(Label label, float laidOut, RectF rect, int lines)
+    {
+        var scale = label.AttachedScene?.TextScale ?? 1f;
+        if (!(scale > 1f)) return laidOut;
+        var grown = laidOut * scale;
+        if (label.InWorld) return grown;
+        var n = Math.Max(1, lines);
+        var room = rect.Height / (n + ((n - 1) * LineGap));
+        return Math.Max(laidOut, Math.Min(grown, room));
     }
 }

@@ -42,6 +42,9 @@ public sealed partial class ScriptRunner
                 if (c.Args.Count == 0) game.StatsToggle.Toggle();
                 else game.StatsToggle.Show(c.Arg(0) == "on");
                 return true;
+            case "textsize":
+                game.Settings.SetTextSize(ScriptParser.Whole(c, 0));
+                return true;
             case "notation":
                 game.Settings.SetNotation(c.Arg(0) switch
                 {

@@ -15,6 +15,7 @@ internal static partial class ScriptVocabulary
         ["rate"] = (0, 0),
         ["amount"] = (1, 1),
         ["notation"] = (1, 1),
+        ["textsize"] = (1, 1),
         ["stats"] = (0, 1),
     };
 
@@ -34,6 +35,8 @@ internal static partial class ScriptVocabulary
                 throw new ScriptException(command.Line, "amount takes 1, 10, 100 or max");
             case "notation" when command.Arg(0) is not ("words" or "scientific" or "engineering"):
                 throw new ScriptException(command.Line, "notation takes words, scientific or engineering");
+            case "textsize" when command.Arg(0) is not ("100" or "125" or "150"):
+                throw new ScriptException(command.Line, "textsize takes 100, 125 or 150");
             case "stats" when command.Args.Count == 1 && command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, "stats takes nothing (to switch the view), on or off");
             case "upgrade" when command.Arg(0) is not ("persecond" or "click" or "gold" or "sugar"):

@@ -10,7 +10,7 @@ internal static partial class ScriptVocabulary
     [
         "fps", "wait", "frames", "tap", "move", "key", "gamepad", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
         "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
-        "screenshot", "dump", "amount", "notation", "stats", "save", "load", "answer", "export", "import", "newgame",
+        "screenshot", "dump", "amount", "notation", "textsize", "stats", "save", "load", "answer", "export", "import", "newgame",
     ];
 
     private static Dictionary<string, (int Min, int Max)> CoreVerbs() => new(StringComparer.Ordinal)

@@ -129,6 +129,7 @@ public static partial class StateDump
             Common.NumberNotation.Engineering => "engineering",
             _ => "words",
         });
+        json.WriteNumber("textSize", s.textSize);
         json.WriteEndObject();
     }
 

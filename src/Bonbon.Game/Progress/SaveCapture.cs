@@ -69,7 +69,7 @@ public static class SaveCapture
                 Unlocked = sugar.totalSugar >= 1 || sugar.sugarShopOpen?.ActiveSelf == true,
             },
             Achievements = achievements,
-            Settings = new SettingsState { Music = s.stateSettingMusic, Particles = s.statePS, Texts = s.stateText, Volume = parts.Volume.Value, Notation = s.notation },
+            Settings = new SettingsState { Music = s.stateSettingMusic, Particles = s.statePS, Texts = s.stateText, Volume = parts.Volume.Value, Notation = s.notation, TextSize = s.textSize },
             Stats = SaveStats.Capture(parts.Stats),
         };
     }

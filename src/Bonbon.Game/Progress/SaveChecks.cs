@@ -61,6 +61,7 @@ internal sealed partial class SaveChecks
                 Texts = o.Texts ?? true,
                 Volume = Between("settings.volume", o.Volume ?? 1f, 0f, 1f),
                 Notation = Notation(o.Notation),
+                TextSize = TextSize(o.TextSize),
             },
             Stats = ReadStats(d.Stats),
         };
@@ -150,6 +151,14 @@ internal sealed partial class SaveChecks
     }
 
     // An older file has none, and a name this build does not know falls back to the game's words.
+    private int TextSize(int? percent)
+    {
+        if (percent is not { } p) return 100;
+        if (Ui.Setting.IsTextSize(p)) return p;
+        mended.Add("settings.textSize was not 100, 125 or 150");
+        return 100;
+    }
+
     private Common.NumberNotation Notation(string? name)
     {
         if (name is null) return Common.NumberNotation.Words;

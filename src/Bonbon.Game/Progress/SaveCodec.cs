@@ -90,7 +90,7 @@ public static class SaveCodec
                 Unlocked = k.Sugar.Unlocked,
             },
             Achievements = k.Achievements,
-            Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume, Notation = NotationNames[(int)k.Settings.Notation] },
+            Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume, Notation = NotationNames[(int)k.Settings.Notation], TextSize = k.Settings.TextSize },
             Stats = SaveStats.ToDocument(k.Stats),
         };
     }

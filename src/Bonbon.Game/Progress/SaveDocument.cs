@@ -90,6 +90,9 @@ public sealed class SettingsDocument
 
     /// <summary>"words", "scientific" or "engineering".</summary>
     public string? Notation { get; set; }
+
+    /// <summary>100, 125 or 150 (percent).</summary>
+    public int? TextSize { get; set; }
 }
 
 /// <summary>The save's JSON, generated at build time: the published game is compiled ahead of time and reflects over nothing.</summary>

@@ -136,5 +136,6 @@ public static class SaveRestore
         settings.ChangePSText();
         parts.Volume.Value = s.Volume;
         settings.SetNotation(s.Notation);
+        settings.RestoreTextSize(s.TextSize);
     }
 }

@@ -97,4 +97,5 @@ public sealed record SettingsState
     public bool Texts { get; init; } = true;
     public float Volume { get; init; } = 1f;
     public Common.NumberNotation Notation { get; init; }
+    public int TextSize { get; init; } = 100;
 }

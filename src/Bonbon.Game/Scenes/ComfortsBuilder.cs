@@ -13,7 +13,7 @@ using Bonbon.Game.Ui;
 namespace Bonbon.Game.Scenes;
 
 /// <summary>The notation's row and the statistics button on the settings page.</summary>
-public sealed record ComfortSettingsParts(Button NotationButton, Label NotationLabel, Button StatsButton);
+public sealed record ComfortSettingsParts(Button NotationButton, Label NotationLabel, Button StatsButton, Button TextSizeButton, Label TextSizeLabel);
 
 /// <summary>The one table of keys, the run's statistics and their screen, the key help.</summary>
 public sealed record ComfortsParts(Hotkeys Keys, RunStats Stats, StatsView StatsScreen, PanelToggle StatsToggle, PanelToggle HelpToggle, FocusRingView Ring);
@@ -24,29 +24,40 @@ public static class ComfortsBuilder
     private const float StatsRowHeight = 30f;
     private const float StatsTop = 86f;
 
-    /// <summary>The notation's row and the statistics button, under the rate button of the settings page.</summary>
+    /// <summary>How tall the rows of <see cref="BuildSettingsRows"/> are, statistics button included.</summary>
+    internal const float SettingsRowsHeight = (2f * SettingsBuilder.RowHeight) + 98f;
+
+    /// <summary>The notation's and the text size's rows and the statistics button, under the rate button of the settings page.</summary>
     public static ComfortSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var row = ui.Widget("Notation Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + SettingsBuilder.RowHeight));
-        var caption = ui.Text("Notation Label", row.GameObject, ComfortWords.NotationRow, 32f, Palette.Cocoa);
-        caption.Align = TextAlign.Left;
-        caption.Rect.Stretch(Vector2.Zero, new Vector2(0.5f, 1f));
-        // Its right end lines up with the switches above it.
-        var pill = ui.Widget("Notation", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-92f, 0f), new Vector2(160f, 48f));
-        pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
-        var notationButton = pill.GameObject.Add(new Button());
-        notationButton.FocusAs(ComfortWords.NotationRow, FocusOrder.Page);
-        var notationLabel = ui.Text("Notation Text", pill.GameObject, ComfortWords.NotationNames[0], 26f, Palette.Cream, bold: true);
-        notationLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 4f);
+        var (notationButton, notationLabel) = PillRow(ui, page, "Notation", ComfortWords.NotationRow, ComfortWords.NotationNames[0], top);
+        var (textSizeButton, textSizeLabel) = PillRow(ui, page, "Text Size", ComfortWords.TextSizeRow, ComfortWords.TextSizeName(100), top + SettingsBuilder.RowHeight);
 
-        var button = ui.Widget("Statistics", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + SettingsBuilder.RowHeight + 50f), new Vector2(260f, 76f));
+        var button = ui.Widget("Statistics", page).Place(new Vector2(0.5f, 0f), new Vector2(0f, top + (2f * SettingsBuilder.RowHeight) + 50f), new Vector2(260f, 76f));
         button.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var statsButton = button.GameObject.Add(new Button());
         statsButton.FocusAs(ComfortWords.StatsButton, FocusOrder.Page);
         ui.Text("Statistics Text", button.GameObject, ComfortWords.StatsButton, 34f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
-        return new ComfortSettingsParts(notationButton, notationLabel, statsButton);
+        return new ComfortSettingsParts(notationButton, notationLabel, statsButton, textSizeButton, textSizeLabel);
+    }
+
+    /// <summary>A caption and a pill that steps through its choices when pressed.</summary>
+    private static (Button Button, Label Label) PillRow(WidgetFactory ui, GameObject page, string name, string caption, string choice, float top)
+    {
+        var row = ui.Widget(name + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + SettingsBuilder.RowHeight));
+        var label = ui.Text(name + " Label", row.GameObject, caption, 32f, Palette.Cocoa);
+        label.Align = TextAlign.Left;
+        label.Rect.Stretch(Vector2.Zero, new Vector2(0.5f, 1f));
+        // Its right end lines up with the switches above it.
+        var pill = ui.Widget(name, row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-92f, 0f), new Vector2(160f, 48f));
+        pill.GameObject.Add(new Image { Picture = ShopPictures.PricePill });
+        var button = pill.GameObject.Add(new Button());
+        button.FocusAs(caption, FocusOrder.Page);
+        var text = ui.Text(name + " Text", pill.GameObject, choice, 26f, Palette.Cream, bold: true);
+        text.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 4f);
+        return (button, text);
     }
 
     /// <summary>The statistics, the key help and the one table of keys; built once everything they reach exists.</summary>
@@ -68,6 +79,8 @@ public static class ComfortsBuilder
         var row = settings.Comforts;
         row.NotationButton.Pressed += () => setting.SetNotation((NumberNotation)(((int)setting.notation + 1) % 3));
         setting.NotationChanged += () => row.NotationLabel.Text = ComfortWords.NotationNames[(int)setting.notation];
+        row.TextSizeButton.Pressed += () => setting.SetTextSize(Setting.NextTextSize(setting.textSize));
+        setting.TextSizeChanged += () => row.TextSizeLabel.Text = ComfortWords.TextSizeName(setting.textSize);
         row.StatsButton.Pressed += statsToggle.Open;
 
         var keys = ui.Scene.CreateObject("Hotkeys").Add(new Hotkeys
@@ -154,7 +167,8 @@ public static class ComfortsBuilder
             var top = 110f + (i * 44f);
             var key = ui.Text("Key", card.GameObject, rows[i].Key, 26f, Palette.Cocoa, bold: true);
             key.Align = TextAlign.Left;
-            key.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 50f, top, 440f, -(top + 44f));
+            // Ends where the action begins, so a larger text size grows neither into the other.
+            key.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 50f, top, 500f, -(top + 44f));
             var action = ui.Text("Key Action", card.GameObject, rows[i].Action, 24f, Palette.CocoaSoft);
             action.Align = TextAlign.Left;
             action.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 300f, top, 40f, -(top + 44f));

@@ -8,4 +8,7 @@ public sealed record GameOptions(int Seed = 0, bool Cheats = false, ServicePlatf
 {
     /// <summary>Start with reduced motion on, whatever the player chose before (the command line's --reduced-motion).</summary>
     public bool ReducedMotion { get; init; }
+
+    /// <summary>The text size (percent) asked for on the command line; it wins over a kept one for this run. Null: the kept one.</summary>
+    public int? TextSize { get; init; }
 }

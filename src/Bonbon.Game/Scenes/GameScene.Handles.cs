@@ -65,6 +65,8 @@ public sealed partial class GameScene
     public Button StatsButton => settings.Comforts.StatsButton;
     public Button NotationButton => settings.Comforts.NotationButton;
     public Label NotationLabel => settings.Comforts.NotationLabel;
+    public Button TextSizeButton => settings.Comforts.TextSizeButton;
+    public Label TextSizeLabel => settings.Comforts.TextSizeLabel;
 
     /// <summary>The four upgrade buttons: per second, click, gold, sugar.</summary>
     public IReadOnlyList<Button> UpgradeButtons => upgradeButtons;

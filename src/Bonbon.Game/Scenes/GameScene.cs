@@ -51,6 +51,7 @@ public sealed partial class GameScene
         var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel);
         var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio);
         settings.Settings.reducedMotionForced = options.ReducedMotion;
+        settings.Settings.textSizeAsked = options.TextSize;
 
         var overlay = ShopOverlayBuilder.BuildRoot(scene);
         var popUps = AchievementsBuilder.BuildPopUps(ui, overlay.GameObject, achievements);

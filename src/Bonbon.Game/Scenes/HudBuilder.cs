@@ -30,7 +30,8 @@ public static class HudBuilder
         scoreLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 10f, 24f, 10f);
         counter.TextScore = scoreLabel;
 
-        var rate = ui.Widget("Per Second", rootObject).Place(new Vector2(Layout.PlayCentre, 0f), new Vector2(0f, 174f), new Vector2(420f, 46f));
+        // Its foot meets the caption's top, so a larger text size grows neither into the other.
+        var rate = ui.Widget("Per Second", rootObject).Place(new Vector2(Layout.PlayCentre, 0f), new Vector2(0f, 173f), new Vector2(420f, 44f));
         var perSecond = ui.Text("Per Second Value", rate.GameObject, "0", 40f, Palette.CandyRedDeep, bold: true);
         perSecond.Rect.Stretch(Vector2.Zero, Vector2.One);
         score.perSecondText = perSecond;

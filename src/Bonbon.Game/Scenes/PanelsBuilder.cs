@@ -83,6 +83,8 @@ public static class PanelsBuilder
             achievement = pages.Achievements,
             setting = pages.Settings,
             labelText = frame.Title,
+            // Clear of the bulk amount's pill and the sugar balance, which take the header's last 100 units.
+            crowdedTitleRoom = 80f,
             totalSugarText = frame.SugarLabel,
             sugarImage = frame.SugarIcon,
         });

@@ -48,7 +48,7 @@ public static class SettingsBuilder
         var (rate, rateButton) = BuildRate(ui, page, volumeTop + RowHeight + 36f);
         var comfortsTop = volumeTop + RowHeight + 36f + 190f;
         var comforts = ComfortsBuilder.BuildSettingsRows(ui, page, comfortsTop);
-        var progressTop = comfortsTop + RowHeight + 98f;
+        var progressTop = comfortsTop + ComfortsBuilder.SettingsRowsHeight;
         var progress = ProgressBuilder.BuildSettingsRows(ui, page, progressTop);
         // Small, last in the list: found when asked for, and otherwise out of the way.
         var versionTop = progressTop + ProgressBuilder.RowsHeight + 16f;

@@ -73,6 +73,34 @@ public sealed class Setting : Component
     /// <summary>Raised after the notation changed, for views that write amounts of their own.</summary>
     public event Action? NotationChanged;
 
+    /// <summary>The text sizes a player may pick, in percent, in the order the settings' pill steps through them.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>How large every text is drawn, in percent of its laid-out size: one of <see cref="TextSizes"/>.</summary>
+    public int textSize = 100;
+
+    /// <summary>The text size the command line asked for this run; it wins over the one a save keeps.</summary>
+    public int? textSizeAsked;
+
+    public static bool IsTextSize(int percent) => Array.IndexOf(TextSizes, percent) >= 0;
+
+    /// <summary>The size after <paramref name="percent"/> on the pill, back to the first after the last.</summary>
+    public static int NextTextSize(int percent) => TextSizes[(Array.IndexOf(TextSizes, percent) + 1) % TextSizes.Length];
+
+    /// <summary>Draws every text at <paramref name="percent"/> of its size; a size the game does not offer is 100 %.</summary>
+    public void SetTextSize(int percent)
+    {
+        textSize = IsTextSize(percent) ? percent : 100;
+        Scene.TextScale = textSize / 100f;
+        TextSizeChanged?.Invoke();
+    }
+
+    /// <summary>Takes the text size a save keeps, unless the command line asked for another.</summary>
+    public void RestoreTextSize(int kept) => SetTextSize(textSizeAsked ?? kept);
+
+    /// <summary>Raised after the text size changed, for the pill that shows it.</summary>
+    public event Action? TextSizeChanged;
+
     public void ChangeMusic()
     {
         if (toggleMusic is { IsOn: true })
@@ -169,5 +197,6 @@ public sealed class Setting : Component
         Scene.TryRegisterSingleton(this);
         checkRebirth?.GameObject.SetActive(false);
         toggleRebirth?.Interactable = false;
+        if (textSizeAsked is { } asked) SetTextSize(asked);
     }
 }

@@ -49,6 +49,14 @@ public sealed partial class ShopManager : Component, ISlotCards
     public bool stateAchievement;
     public bool stateSetting;
     public Label? labelText;
+
+    /// <summary>
+    /// How much narrower, on each side, the title's box is on the two shop pages, whose header
+    /// holds the bulk amount's pill or the sugar balance at its right: a larger text size then
+    /// grows the title only within its own room, and it stays centred.
+    /// </summary>
+    public float crowdedTitleRoom;
+    private bool titleCrowded;
     public Label? totalSugarText;
     public Image? sugarImage;
 
@@ -83,6 +91,16 @@ public sealed partial class ShopManager : Component, ISlotCards
         }
 
         labelText?.Text = Title(tab);
+        MakeTitleRoom(tab <= 2);
+    }
+
+    private void MakeTitleRoom(bool crowded)
+    {
+        if (labelText is null || crowded == titleCrowded) return;
+        titleCrowded = crowded;
+        var side = crowded ? crowdedTitleRoom : -crowdedTitleRoom;
+        labelText.Rect.OffsetMin += new System.Numerics.Vector2(side, 0f);
+        labelText.Rect.OffsetMax -= new System.Numerics.Vector2(side, 0f);
     }
 
     private GameObject? Page(int tab) => tab switch { 1 => candyShop, 2 => sugarShop, 3 => achievement, _ => setting };

@@ -17,6 +17,7 @@ public sealed class ScriptErrorTests
     [InlineData("key ctrl+ctrl+2", 1, "'ctrl+ctrl+2' is not a key")]
     [InlineData("amount 5", 1, "amount takes 1, 10, 100 or max")]
     [InlineData("notation roman", 1, "notation takes words, scientific or engineering")]
+    [InlineData("textsize 130", 1, "textsize takes 100, 125 or 150")]
     [InlineData("focus maybe", 1, "'focus' takes on or off")]
     [InlineData("push \"unclosed", 1, "unclosed quote")]
     [InlineData("frames 1\nset totalCandy 5", 2, "set needs --cheats")]

@@ -134,6 +134,7 @@ public sealed class DamagedSaveTests
     [InlineData("\"healthAmount\": 0", "\"healthAmount\": 250", "fever", "healthAmount", "99.999")]
     [InlineData("\"totalSugar\": 0", "\"totalSugar\": -7", "sugar", "totalSugar", "0")]
     [InlineData("\"volume\": 1", "\"volume\": 9", "audio", "volume", "1")]
+    [InlineData("\"textSize\": 100", "\"textSize\": 130", "settings", "textSize", "100")]
     public void Values_out_of_range_are_brought_into_range_and_logged(string good, string bad, string part, string field, string expected)
     {
         using var folder = new SaveFolder();

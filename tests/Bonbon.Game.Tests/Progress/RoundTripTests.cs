@@ -49,6 +49,7 @@ public sealed class RoundTripTests
         toggle rebirth
         volume 0.4
         notation scientific
+        textsize 150
         tab candy
         wait 7
         """;

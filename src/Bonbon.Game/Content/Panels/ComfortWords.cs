@@ -28,6 +28,15 @@ public static class ComfortWords
     public const string Close = "Close";
     public const string StatsButton = "Statistics";
     public const string NotationRow = "Numbers";
+    public const string TextSizeRow = "Text size";
+
+    /// <summary>The words on the text size's pill for <paramref name="percent"/>.</summary>
+    public static string TextSizeName(int percent) => percent switch
+    {
+        125 => "125 %",
+        150 => "150 %",
+        _ => "100 %",
+    };
 
     /// <summary>The notation choice's words on its pill, in the order the pill steps through them.</summary>
     public static readonly IReadOnlyList<string> NotationNames = ["Words", "1.40e6", "1.40E6"];
