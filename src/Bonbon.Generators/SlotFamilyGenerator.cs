@@ -181,6 +181,8 @@ public sealed class SlotFamilyGenerator : IIncrementalGenerator
         var count = fieldNames.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         text.Append("    /// <summary>The field of <paramref name=\"slot\"/> (1 to ").Append(count).Append("), from <c>")
             .Append(fieldNames[0]).Append("</c> to <c>").Append(fieldNames[fieldNames.Count - 1]).AppendLine("</c>.</summary>");
+        // Frames reach these in loops over every slot: inlined, a lookup is one jump, not a call.
+        text.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]");
         text.Append("    public ref ").Append(typeName).Append(' ').Append(name).AppendLine("(int slot)");
         text.AppendLine("    {");
         text.AppendLine("        switch (slot)");
