@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Drawing;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Ui;
@@ -10,14 +11,60 @@ public sealed partial class CandyShop
     /// The availability of one slot. Colours and the price label change only on the frame the
     /// outcome changes, never every frame. <paramref name="i"/> is the slot number, 1 to 17.
     /// </summary>
-    public void SetState(ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i) =>
-        SetState(ScoreManager.Ins, ref canBuy, item, itemBuy, numberBuy, i);
-
-    // The frame's pass looks the ledger up once for all seventeen slots.
-    private void SetState(ScoreManager? ledger, ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i)
+    public void SetState(ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i)
     {
+        var ledger = ScoreManager.Ins;
         if (ledger is null || item is null) return;
-        if (ledger.totalCandy >= itemBuy && BulkAffordable(i))
+        Apply(ref canBuy, item, itemBuy, numberBuy, i, ledger.totalCandy >= itemBuy && BulkAffordable(i));
+    }
+
+    // What each slot's check last compared, the candies and the slot's price, and what it found.
+    // Between taps and production ticks neither moves, so most frames reuse the outcome; a bulk
+    // amount's check also reads its plan, and is made afresh.
+    private readonly decimal[] checkedPrice = new decimal[ShopCatalogue.SlotCount];
+    private readonly bool[] checkedOutcome = new bool[ShopCatalogue.SlotCount];
+    private readonly bool[] checkedValid = new bool[ShopCatalogue.SlotCount];
+    private decimal checkedCandies;
+    private bool checkedOnce;
+
+    /// <summary>The frame's availability pass over every slot, as <see cref="SetState"/> for each; returns whether a card is hovered.</summary>
+    private bool CheckAvailability(ScoreManager? ledger)
+    {
+        var hovered = false;
+        var candies = ledger?.totalCandy ?? 0m;
+        var sameCandies = checkedOnce && SameBits(candies, checkedCandies);
+        checkedCandies = candies;
+        checkedOnce = true;
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            var card = Card(slot);
+            hovered |= card is { isShowSum: true };
+            if (ledger is null || card is null) continue;
+            var bulk = IsBulk(slot);
+            var itemBuy = bulk ? plans[slot - 1].Total : Price(slot);
+            var at = slot - 1;
+            bool affordable;
+            if (!bulk && sameCandies && checkedValid[at] && SameBits(itemBuy, checkedPrice[at])) affordable = checkedOutcome[at];
+            else
+            {
+                affordable = candies >= itemBuy && BulkAffordable(slot);
+                checkedPrice[at] = itemBuy;
+                checkedOutcome[at] = affordable;
+                checkedValid[at] = !bulk;
+            }
+
+            Apply(ref CanBuy(slot), card, itemBuy, numBuyItem[at], slot, affordable);
+        }
+
+        return hovered;
+    }
+
+    // The same bits are the same amount; equal amounts written differently (1.0 and 1) just compare again.
+    private static bool SameBits(decimal a, decimal b) => Unsafe.As<decimal, Int128>(ref a) == Unsafe.As<decimal, Int128>(ref b);
+
+    private void Apply(ref bool canBuy, ItemManager item, decimal itemBuy, int numberBuy, int i, bool affordable)
+    {
+        if (affordable)
         {
             if (!canBuy)
             {

@@ -162,14 +162,7 @@ public sealed partial class CandyShop : Component, ISlotCards
         var ledger = ScoreManager.Ins;
         ShowGains();
         WritePills(ledger?.totalCandy ?? 0m);
-        var hovered = false;
-        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
-        {
-            var card = Card(slot);
-            hovered |= card is { isShowSum: true };
-            SetState(ledger, ref CanBuy(slot), card, IsBulk(slot) ? plans[slot - 1].Total : Price(slot), numBuyItem[slot - 1], slot);
-        }
-
+        var hovered = CheckAvailability(ledger);
         if (!FollowFocus()) return;
         // With no card hovered, and none since the pass that hid every summary, that pass would only hide them again.
         if (!hovered && !summariesUp) return;

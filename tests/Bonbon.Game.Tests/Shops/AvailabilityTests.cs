@@ -57,6 +57,25 @@ public sealed class AvailabilityTests
         Assert.All(Ints(dumps[1], "numberCkeck"), mark => Assert.Equal(0, mark));
     }
 
+    [Fact]
+    public void A_price_moved_across_the_candies_on_hand_turns_the_card_in_the_next_frame()
+    {
+        // The candies stay put, so only the price can tell the frame's pass that anything changed.
+        var h = TestGame.Start();
+        h.Run("frames 1\nset totalCandy 20\nframes 2", cheats: true);
+        var shop = h.Game.Shop;
+        Assert.True(shop.CanBuy(1));
+
+        shop.Price(1) = 21m;
+        h.Host.Frame();
+        Assert.False(shop.CanBuy(1));
+
+        shop.Price(1) = 20m;
+        h.Host.Frame();
+        Assert.True(shop.CanBuy(1));
+        Assert.Equal(20m, h.Game.Score.totalCandy);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("toggle music\n", false)]
