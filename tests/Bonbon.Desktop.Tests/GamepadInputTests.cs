@@ -79,6 +79,27 @@ public sealed class GamepadInputTests
     }
 
     [Fact]
+    public void Without_SDL_s_gamepads_the_game_says_so_once_and_plays_on()
+    {
+        var lines = new List<string>();
+        var log = new GameLog { Writer = (level, line) => lines.Add($"{level} {line}") };
+        var scene = new Scene();
+        var host = new HeadlessHost(scene, 800, 600);
+        using (var input = GamepadInput.Start(log, () => false))
+        {
+            Assert.False(input.Available);
+            // Not even the tests' stand-in pad is attached to gamepads that are not there.
+            Assert.Null(VirtualGamepad.Attach(input, log, asked: true));
+            input.Tick(scene.Input);
+            host.Frame();
+        }
+
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Warning Gamepads are not available (", line, StringComparison.Ordinal);
+        Assert.EndsWith("); the game plays on without them", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_window_that_loses_the_focus_forgets_a_held_stick()
     {
         var scene = new Scene();

@@ -35,10 +35,14 @@ internal sealed unsafe class GamepadInput : IDisposable
     public int Connected => pads.Count;
 
     /// <summary>Starts SDL's gamepads; pads already plugged in arrive as events, like those plugged in later.</summary>
-    public static GamepadInput Start(GameLog log)
+    public static GamepadInput Start(GameLog log) => Start(log, static () => SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD));
+
+    /// <param name="start">Starts SDL's gamepads; the tests stand in one that fails.</param>
+    internal static GamepadInput Start(GameLog log, Func<bool> start)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD)) return new GamepadInput(log, true);
+        ArgumentNullException.ThrowIfNull(start);
+        if (start()) return new GamepadInput(log, true);
         log.Warning($"Gamepads are not available ({SDL_GetError()}); the game plays on without them");
         return new GamepadInput(log, false);
     }

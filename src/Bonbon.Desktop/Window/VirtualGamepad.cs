@@ -29,10 +29,14 @@ internal sealed unsafe class VirtualGamepad : IVirtualGamepad, IDisposable
     }
 
     /// <summary>The stand-in, plugged in, when <see cref="IVirtualGamepad.Variable"/> is "1" and SDL's gamepads are up; otherwise none.</summary>
-    public static VirtualGamepad? FromEnvironment(GamepadInput input, GameLog log)
+    public static VirtualGamepad? FromEnvironment(GamepadInput input, GameLog log) =>
+        Attach(input, log, Environment.GetEnvironmentVariable(IVirtualGamepad.Variable) == "1");
+
+    /// <summary>The stand-in, plugged in, when <paramref name="asked"/> and SDL's gamepads are up; otherwise none.</summary>
+    internal static VirtualGamepad? Attach(GamepadInput input, GameLog log, bool asked)
     {
         ArgumentNullException.ThrowIfNull(input);
-        if (Environment.GetEnvironmentVariable(IVirtualGamepad.Variable) != "1" || !input.Available) return null;
+        if (!asked || !input.Available) return null;
         // The test's window may not hold the focus under a bare X server; its pad must be heard anyway.
         SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
         var pad = new VirtualGamepad(input, log);
