@@ -63,7 +63,9 @@ public sealed class WindowTests(XvfbFixture display)
         var root = json.RootElement;
         Assert.True(root.GetProperty("firstFrameMs").GetDouble() > 0d, line);
         Assert.True(root.GetProperty("fps").GetDouble() > 0d, line);
-        foreach (var part in new[] { "updateMs", "drawMs", "steadyUpdateMs" })
+        // The floor is finished from its first frame; the game only once its banner is up.
+        if (floor) Assert.Equal(0, root.GetProperty("finishedFrom").GetInt32());
+        foreach (var part in new[] { "updateMs", "drawMs", "steadyUpdateMs", "finishedDrawMs" })
         {
             var p = root.GetProperty(part);
             var (p50, p95, p99) = (p.GetProperty("p50").GetDouble(), p.GetProperty("p95").GetDouble(), p.GetProperty("p99").GetDouble());

@@ -18,6 +18,7 @@ internal sealed class FrameStats
     private double firstFrameMs = -1d;
     private long firstFrameEnd;
     private long lastFrameEnd;
+    private int finishedFrom = -1;
 
     /// <param name="startTimestamp">A <see cref="Stopwatch"/> timestamp taken when the process started.</param>
     public FrameStats(long startTimestamp, int expectedFrames = 4096)
@@ -29,6 +30,15 @@ internal sealed class FrameStats
     }
 
     public int Count => count;
+
+    /// <summary>
+    /// Notes that the frames from the next one on show the scene as a player settles into it (the
+    /// first one marked counts); their draw times are reported apart, as the figure to compare.
+    /// </summary>
+    public void MarkFinished()
+    {
+        if (finishedFrom < 0) finishedFrom = count;
+    }
 
     /// <summary>Records one frame: its update and draw times and the bytes its drawing allocated, measured by the caller.</summary>
     public void Record(double updateMs, double drawMs, long frameEndTimestamp, long allocatedByDraw = 0)
@@ -100,6 +110,11 @@ internal sealed class FrameStats
         // The first frames also carry the start: code compiled on first use, services starting.
         // The second half shows what every frame costs once that is over.
         AppendPercentiles(json, "steadyUpdateMs", update.AsSpan(count / 2, count - (count / 2)));
+        // Only the frames that show the finished scene (for the game: consent answered, the banner up,
+        // the candy shop open); none until it is.
+        var finished = finishedFrom < 0 ? 0 : finishedFrom;
+        json.Append(",\"finishedFrom\":").Append(finishedFrom.ToString(CultureInfo.InvariantCulture));
+        AppendPercentiles(json, "finishedDrawMs", finishedFrom < 0 ? [] : draw.AsSpan(finished, count - finished));
         json.Append(",\"steadyDrawBytes\":").Append(SteadyDrawBytes.ToString(CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }

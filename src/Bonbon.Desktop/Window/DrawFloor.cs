@@ -42,6 +42,8 @@ internal static unsafe class DrawFloor
         var (width, height) = window.PixelSize;
         var texture = Textures.Upload(renderer, Gradient(width, height), width, height);
         if (texture is null) throw new DesktopException($"could not make the floor's texture: {SDL_GetError()}");
+        // The floor is finished from its first frame.
+        stats.MarkFinished();
         try
         {
             for (var i = 0; i < frames; i++)

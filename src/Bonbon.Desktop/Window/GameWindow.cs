@@ -185,6 +185,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
             lastStep = now;
             scene.Step(Math.Clamp(dt, 0f, MaxFrameTime));
             audio.EndFrame();
+            if (stats is not null && FinishedScene.Shows(game)) stats.MarkFinished();
             var drawBegin = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             // Nobody sees a minimised window: it only updates, and drawing resumes with the first frame it shows again.

@@ -82,6 +82,9 @@ public sealed partial class AdsManager : Component
     /// <summary>Whether the platform's form or a full-screen ad covers the game, so no input may reach it.</summary>
     public bool CoversGame => ads is IWindowAdPlatform { OnScreen: not null };
 
+    /// <summary>Whether a banner has loaded an ad and stands at the bottom of the screen.</summary>
+    public bool ShowsBanner => _bannerView is { IsDestroyed: false } view && view.GetResponseInfo() is not null;
+
     /// <summary>Raised on the main thread when the bottom strip the banner takes changes: its height in pixels, 0 for none.</summary>
     public event Action<float>? BannerSpaceChanged;
 
