@@ -1,11 +1,9 @@
 using Bonbon.Engine.Drawing;
-using SDL;
-using static SDL.SDL3;
 
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>Nested clip rectangles: each one drawn through is the intersection of all around it.</summary>
-internal sealed unsafe class ClipStack(DrawBatch batch)
+internal sealed class ClipStack(DrawBatch batch)
 {
     private const int MaxDepth = 32;
     private readonly RectF[] stack = new RectF[MaxDepth];
@@ -52,21 +50,15 @@ internal sealed unsafe class ClipStack(DrawBatch batch)
 
     private void Apply()
     {
-        // What is already batched was drawn under the old clip.
-        batch.Flush();
-        if (batch.Muted) return;
         if (depth == 0)
         {
-            SDL_SetRenderClipRect(batch.Renderer, null);
+            batch.Clip(PixelBox.Everything);
             return;
         }
 
+        // Whole pixels, rounded outwards; an empty clip shows nothing.
         var r = stack[depth - 1];
-        var x0 = (int)MathF.Floor(r.X);
-        var y0 = (int)MathF.Floor(r.Y);
-        var x1 = (int)MathF.Ceiling(r.Right);
-        var y1 = (int)MathF.Ceiling(r.Bottom);
-        var rect = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
-        SDL_SetRenderClipRect(batch.Renderer, &rect);
+        var box = PixelBox.Spanning(r.X, r.Y, r.Right, r.Bottom);
+        batch.Clip(box.IsEmpty ? new PixelBox(0, 0, 0, 0) : box);
     }
 }

@@ -86,6 +86,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public ReadOnlySpan<FontBake.GlyphBox> Boxes => boxes;
 
+    /// <summary>How many times the atlas's textures were destroyed: a texture made after may take an old one's address.</summary>
+    public long Destroyed { get; private set; }
+
     /// <summary>The copy of the atlas to draw text of <paramref name="pixels"/> a line from: the smallest no smaller than that.</summary>
     public SDL_Texture* Texture(float pixels)
     {
@@ -124,6 +127,17 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         lowFrames = wanted < Size * 0.6f ? lowFrames + 1 : 0;
         if (lowFrames >= ShrinkAfterFrames) Bake(wanted);
+    }
+
+    /// <summary>
+    /// The renderer lost its textures: the atlas's are let go at once, so no text is drawn from
+    /// them, and the font is baked again at its size; text returns when that is done.
+    /// </summary>
+    public void TexturesLost()
+    {
+        DestroyTextures();
+        if (Face is null || baking is not null || Size <= 0) return;
+        Bake(Size);
     }
 
     /// <summary>Waits for a bake in flight and takes it, so a screenshot shows the font at the size it wants.</summary>
@@ -167,6 +181,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 if (texture is null)
                 {
                     for (var k = 0; k < i; k++) SDL_DestroyTexture((SDL_Texture*)made[k]);
+                    Destroyed++;
                     return false;
                 }
 
@@ -184,6 +199,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private void DestroyTextures()
     {
         foreach (var texture in textures) SDL_DestroyTexture((SDL_Texture*)texture);
+        if (textures.Length > 0) Destroyed++;
         textures = [];
     }
 }

@@ -26,6 +26,9 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     public int Count => entries.Count;
     public long Bytes => bytes;
 
+    /// <summary>How many textures this cache has destroyed: a texture made after may take an old one's address.</summary>
+    public long Destroyed { get; private set; }
+
     /// <summary>
     /// While set, a picture not rasterised yet is only noted (and null returned), so a frame's
     /// walk can list what it lacks and <see cref="RasterizeWanted"/> make it all side by side.
@@ -41,8 +44,12 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     }
 
     /// <summary>The texture of <paramref name="picture"/> for showing it at about <paramref name="width"/>×<paramref name="height"/> pixels; null if the renderer refused it.</summary>
-    public SDL_Texture* Get(VectorPicture picture, float width, float height)
+    public SDL_Texture* Get(VectorPicture picture, float width, float height) => Get(picture, width, height, out _);
+
+    /// <summary>The same, with how far from its middle the picture shows anything (see <see cref="PictureReach"/>).</summary>
+    public SDL_Texture* Get(VectorPicture picture, float width, float height, out float reach)
     {
+        reach = PictureReach.Whole;
         var key = new Key(picture, SizeBuckets.Bucket(width), SizeBuckets.Bucket(height));
         if (!entries.TryGetValue(key, out var entry))
         {
@@ -54,12 +61,13 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
 
             missed = true;
             var pixels = PictureRasterizer.Rasterize(Mesh(picture), picture.Aspect, key.Width, key.Height);
-            entry = new Entry((nint)Textures.Upload(renderer, pixels, key.Width, key.Height), key.Width * key.Height * 4L);
+            entry = new Entry((nint)Textures.Upload(renderer, pixels, key.Width, key.Height), key.Width * key.Height * 4L, PictureReach.Of(pixels, key.Width, key.Height));
             entries[key] = entry;
             bytes += entry.Bytes;
         }
 
         entry.LastUsed = frame;
+        reach = entry.Reach;
         return (SDL_Texture*)entry.Texture;
     }
 
@@ -89,7 +97,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
         {
             var key = new Key(job.Picture, job.Width, job.Height);
             if (job.Pixels is null || entries.ContainsKey(key)) continue;
-            var entry = new Entry((nint)Textures.Upload(renderer, job.Pixels, key.Width, key.Height), key.Width * key.Height * 4L) { LastUsed = frame };
+            var entry = new Entry((nint)Textures.Upload(renderer, job.Pixels, key.Width, key.Height), key.Width * key.Height * 4L, job.Reach) { LastUsed = frame };
             entries[key] = entry;
             bytes += entry.Bytes;
         }
@@ -122,12 +130,16 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
         while (bytes > ByteBudget && entries.Count > 1) Unload(Oldest());
     }
 
-    public void Dispose()
+    /// <summary>Destroys every texture; pictures shown again are rasterised again.</summary>
+    public void Clear()
     {
         foreach (var entry in entries.Values) Destroy(entry);
+        Destroyed += entries.Count;
         entries.Clear();
         bytes = 0;
     }
+
+    public void Dispose() => Clear();
 
     private Key Oldest()
     {
@@ -147,6 +159,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     {
         if (!entries.Remove(key, out var entry)) return;
         Destroy(entry);
+        Destroyed++;
         bytes -= entry.Bytes;
     }
 
@@ -157,10 +170,11 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
 
     private readonly record struct Key(VectorPicture Picture, int Width, int Height);
 
-    private sealed class Entry(nint texture, long bytes)
+    private sealed class Entry(nint texture, long bytes, float reach)
     {
         public nint Texture { get; } = texture;
         public long Bytes { get; } = bytes;
+        public float Reach { get; } = reach;
         public long LastUsed { get; set; }
     }
 }

@@ -22,7 +22,9 @@ internal sealed class PreparedPictures
         Parallel.For(0, Jobs.Length, i =>
         {
             var job = Jobs[i];
-            job.Pixels ??= PictureRasterizer.Rasterize(job.Mesh, job.Picture.Aspect, job.Width, job.Height);
+            if (job.Pixels is not null) return;
+            job.Pixels = PictureRasterizer.Rasterize(job.Mesh, job.Picture.Aspect, job.Width, job.Height);
+            job.Reach = PictureReach.Of(job.Pixels, job.Width, job.Height);
         });
         return this;
     }
@@ -34,5 +36,6 @@ internal sealed class PreparedPictures
         public int Width { get; } = width;
         public int Height { get; } = height;
         public byte[]? Pixels { get; set; }
+        public float Reach { get; set; } = PictureReach.Whole;
     }
 }

@@ -14,6 +14,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly SDL_Renderer* renderer;
     private readonly DrawBatch batch;
+    private readonly FramePainter? painter;
     private readonly ClipStack clip;
     private readonly PictureCache cache;
     private readonly FontAtlas atlas;
@@ -30,7 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SceneRenderer(PictureBook pictures)
     {
         renderer = null;
-        batch = new DrawBatch(null) { Muted = true };
+        batch = new DrawBatch(new FrameList()) { Muted = true };
         clip = new ClipStack(batch);
         cache = new PictureCache(null) { Gathering = true };
         atlas = new FontAtlas(null, Task.FromResult<(string?, FontBake?)>((null, null)));
@@ -42,11 +43,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <param name="renderer">The window's <c>SDL_Renderer*</c>.</param>
     /// <param name="font">The font <see cref="FontAtlas.Prepare"/> started finding and baking.</param>
-    public SceneRenderer(nint renderer, PictureBook pictures, Task<(string? File, FontBake? Bake)> font)
+    /// <param name="keepFrames">False to draw every frame whole instead of only what changed (see <see cref="FramePainter"/>).</param>
+    public SceneRenderer(nint renderer, PictureBook pictures, Task<(string? File, FontBake? Bake)> font, bool keepFrames = true)
     {
         if (renderer == 0) throw new ArgumentNullException(nameof(renderer));
         this.renderer = (SDL_Renderer*)renderer;
-        batch = new DrawBatch(this.renderer);
+        painter = new FramePainter(this.renderer, keepFrames);
+        batch = new DrawBatch(painter.Recording);
         clip = new ClipStack(batch);
         cache = new PictureCache(this.renderer);
         atlas = new FontAtlas(this.renderer, font);
@@ -82,9 +85,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public PictureCache Pictures => cache;
+
+    /// <summary>What the last frame drew again: geometry calls and pixels.</summary>
+    public (int Calls, long Pixels) LastPaint => painter is null ? default : (painter.Calls, painter.Repainted);
     public FontAtlas Font => atlas;
 
-    /// <summary>Clears and draws one frame into the current target; presenting it is the window's business.</summary>
+    /// <summary>Draws one frame over the whole of the current target; presenting it is the window's business.</summary>
     public void Draw(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -98,9 +104,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = scene.MainCamera;
         var hasCamera = camera is not null && camera.IsActiveAndEnabled;
         var background = hasCamera ? camera!.Background : new Rgba(0f, 0f, 0f);
-        SDL_SetRenderDrawColor(renderer, Colors.Byte(background.R), Colors.Byte(background.G), Colors.Byte(background.B), 255);
-        SDL_RenderClear(renderer);
-        if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0) return;
+        var clear = new SDL_Color { r = Colors.Byte(background.R), g = Colors.Byte(background.G), b = Colors.Byte(background.B), a = 255 };
+        if (scene.Screen.Width <= 0 || scene.Screen.Height <= 0)
+        {
+            SDL_SetRenderDrawColor(renderer, clear.r, clear.g, clear.b, 255);
+            SDL_RenderClear(renderer);
+            return;
+        }
 
         var size = (scene.Screen.Width, scene.Screen.Height);
         if (expectNewPictures || size != drawnSize)
@@ -116,9 +126,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             drawnSize = size;
         }
 
-        // Plain rectangles blend as the premultiplied textures do.
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
+        batch.List = painter!.Recording;
         Walk(scene, hasCamera ? camera : null);
+        painter.Paint(clear, size.Width, size.Height, cache.Destroyed + atlas.Destroyed);
         expectNewPictures = cache.TakeMissed();
     }
 
@@ -132,7 +142,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var canvases = scene.Canvases;
         for (var i = 0; i < canvases.Count; i++) canvas.Draw(canvases[i]);
-        batch.Flush();
         clip.Reset();
     }
 
@@ -168,8 +177,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return PictureRasterizer.Unpremultiply(PictureRasterizer.Rasterize(PictureMesh.Build(picture), picture.Aspect, width, height));
     }
 
+    /// <summary>
+    /// The renderer lost what its target textures held (<c>SDL_EVENT_RENDER_TARGETS_RESET</c>):
+    /// the kept frame is painted whole again.
+    /// </summary>
+    public void TargetsLost() => painter?.Lost();
+
+    /// <summary>
+    /// The renderer lost every texture (<c>SDL_EVENT_RENDER_DEVICE_RESET</c>): the pictures are
+    /// rasterised and the font baked again, and the next frame is painted whole.
+    /// </summary>
+    public void DeviceLost()
+    {
+        painter?.Lost();
+        cache.Clear();
+        atlas.TexturesLost();
+        expectNewPictures = true;
+    }
+
     public void Dispose()
     {
+        painter?.Dispose();
         cache.Dispose();
         atlas.Dispose();
     }

@@ -59,13 +59,13 @@ internal sealed unsafe class WorldRenderer(PictureBook pictures, PictureCache ca
             return;
         }
 
-        var texture = cache.Get(picture, size.X, size.Y);
+        var texture = cache.Get(picture, size.X, size.Y, out var shows);
         if (texture is null) return;
         // A negative scale mirrors the picture along that axis.
         var (u0, u1) = scale.X < 0f ? (1f, 0f) : (0f, 1f);
         var (v0, v1) = scale.Y < 0f ? (1f, 0f) : (0f, 1f);
         // World rotation is counter-clockwise with y up; on screen y runs down, so it turns the other way.
-        batch.Turned(texture, centre, size, -t.RotationZ, u0, v0, u1, v1, tint);
+        batch.Turned(texture, centre, size, -t.RotationZ, u0, v0, u1, v1, tint, shows * MathF.Max(size.X, size.Y));
     }
 
     /// <summary>Repeats the picture at its tile size over the sprite's area, cutting the last row and column short.</summary>

@@ -13,6 +13,7 @@ internal sealed class FrameStats
     private readonly long startTimestamp;
     private float[] update;
     private float[] draw;
+    private float[] drawCpu;
     private long[] drawBytes;
     private int count;
     private double firstFrameMs = -1d;
@@ -26,6 +27,7 @@ internal sealed class FrameStats
         this.startTimestamp = startTimestamp;
         update = new float[Math.Max(16, expectedFrames)];
         draw = new float[update.Length];
+        drawCpu = new float[update.Length];
         drawBytes = new long[update.Length];
     }
 
@@ -40,19 +42,25 @@ internal sealed class FrameStats
         if (finishedFrom < 0) finishedFrom = count;
     }
 
-    /// <summary>Records one frame: its update and draw times and the bytes its drawing allocated, measured by the caller.</summary>
-    public void Record(double updateMs, double drawMs, long frameEndTimestamp, long allocatedByDraw = 0)
+    /// <summary>
+    /// Records one frame: its update and draw times, the bytes its drawing allocated and the
+    /// processor time the whole process spent while it drew (the software rasteriser's threads
+    /// included), measured by the caller.
+    /// </summary>
+    public void Record(double updateMs, double drawMs, long frameEndTimestamp, long allocatedByDraw = 0, double drawCpuMs = 0d)
     {
         if (count == update.Length)
         {
             // A long session: keep every sample, grow rarely (doubling).
             Array.Resize(ref update, update.Length * 2);
             Array.Resize(ref draw, draw.Length * 2);
+            Array.Resize(ref drawCpu, drawCpu.Length * 2);
             Array.Resize(ref drawBytes, drawBytes.Length * 2);
         }
 
         update[count] = (float)updateMs;
         draw[count] = (float)drawMs;
+        drawCpu[count] = (float)drawCpuMs;
         drawBytes[count] = allocatedByDraw;
         if (count == 0)
         {
@@ -115,6 +123,8 @@ internal sealed class FrameStats
         var finished = finishedFrom < 0 ? 0 : finishedFrom;
         json.Append(",\"finishedFrom\":").Append(finishedFrom.ToString(CultureInfo.InvariantCulture));
         AppendPercentiles(json, "finishedDrawMs", finishedFrom < 0 ? [] : draw.AsSpan(finished, count - finished));
+        // Processor time rather than time on the clock: on a busy machine it swings far less.
+        AppendPercentiles(json, "finishedDrawCpuMs", finishedFrom < 0 ? [] : drawCpu.AsSpan(finished, count - finished));
         json.Append(",\"steadyDrawBytes\":").Append(SteadyDrawBytes.ToString(CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }

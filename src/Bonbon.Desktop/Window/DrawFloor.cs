@@ -52,12 +52,13 @@ internal static unsafe class DrawFloor
                 SDL_Event e;
                 while (SDL_PollEvent(&e)) { }
                 var drawBegin = Stopwatch.GetTimestamp();
+                var cpuBegin = Environment.CpuUsage.TotalTime;
                 SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
                 SDL_RenderClear(renderer);
                 SDL_RenderTexture(renderer, texture, null, null);
                 SDL_RenderPresent(renderer);
                 var end = Stopwatch.GetTimestamp();
-                stats.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end);
+                stats.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end, drawCpuMs: (Environment.CpuUsage.TotalTime - cpuBegin).TotalMilliseconds);
             }
         }
         finally

@@ -188,6 +188,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
             if (stats is not null && FinishedScene.Shows(game)) stats.MarkFinished();
             var drawBegin = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = stats is null ? default : Environment.CpuUsage.TotalTime;
             // Nobody sees a minimised window: it only updates, and drawing resumes with the first frame it shows again.
             if (!Hidden)
             {
@@ -199,7 +200,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
             frames++;
             var drawn = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var end = Stopwatch.GetTimestamp();
-            stats?.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end, drawn);
+            stats?.Record(Stopwatch.GetElapsedTime(begin, drawBegin).TotalMilliseconds, Stopwatch.GetElapsedTime(drawBegin, end).TotalMilliseconds, end, drawn, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
             if (Hidden) continue;
             pacer.Cap(!focused && game.Settings.stateBatterySaver ? UnfocusedFps : null);
             pacer.Wait();
@@ -276,6 +277,9 @@ internal sealed unsafe partial class GameWindow : IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN: SetHidden(minimised, hiddenNow: true); return;
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN: SetHidden(minimised, hiddenNow: false); return;
             case SDL_EventType.SDL_EVENT_WINDOW_MOVED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED: window.NoteWindowed(); return;
+            // What the renderer kept in its textures is gone: drawn again rather than shown stale.
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET: renderer.TargetsLost(); return;
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET: renderer.DeviceLost(); return;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 input.PixelScale = window.PixelScale;
                 return;

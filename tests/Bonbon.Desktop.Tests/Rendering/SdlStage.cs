@@ -73,6 +73,56 @@ internal sealed unsafe partial class SdlStage
         }
     }
 
+    /// <summary>What a test may act on before a frame of <see cref="DrawKeptAndWhole"/>: the game, its host, the renderer that keeps frames, the frame's number.</summary>
+    internal sealed record Turn(GameScene Game, HeadlessHost Host, SceneRenderer Kept, int Frame);
+
+    /// <summary>
+    /// Steps a fresh game for <paramref name="frames"/> frames and draws each twice, into two
+    /// targets: once keeping the last frame and painting only what changed, once whole. At the
+    /// frames <paramref name="shootAt"/> picks, both are saved into <paramref name="folder"/>
+    /// (kept-N.png, whole-N.png). Returns the pixels the kept renderer repainted frame by frame.
+    /// </summary>
+    public long[] DrawKeptAndWhole(int width, int height, int frames, Action<Turn> act, Func<int, bool> shootAt, string folder)
+    {
+        lock (Gate)
+        {
+            var game = GameScene.Create(new GameOptions(1, false, LocalPlatforms.Create(new LocalCloudSettings { Seed = 1 }, 34, new LocalAdSettings { Consent = ConsentBehaviour.Granted })));
+            var host = new HeadlessHost(game.Scene, width, height);
+            var kept = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+            var whole = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
+            Assert.True(kept is not null && whole is not null, SDL_GetError());
+            var repainted = new long[frames];
+            try
+            {
+                using var keeping = new SceneRenderer(Renderer, game.Pictures, FontAtlas.Prepare());
+                using var drawing = new SceneRenderer(Renderer, game.Pictures, FontAtlas.Prepare(), keepFrames: false);
+                for (var i = 0; i < frames; i++)
+                {
+                    act(new Turn(game, host, keeping, i));
+                    host.Frame();
+                    var shoot = shootAt(i);
+                    SDL_SetRenderTarget(renderer, kept);
+                    if (shoot) keeping.SaveScreenshot(game.Scene, Path.Combine(folder, $"kept-{i}.png"));
+                    else keeping.Draw(game.Scene);
+                    keeping.EndFrame();
+                    repainted[i] = keeping.LastPaint.Pixels;
+                    SDL_SetRenderTarget(renderer, whole);
+                    if (shoot) drawing.SaveScreenshot(game.Scene, Path.Combine(folder, $"whole-{i}.png"));
+                    else drawing.Draw(game.Scene);
+                    drawing.EndFrame();
+                }
+            }
+            finally
+            {
+                SDL_SetRenderTarget(renderer, null);
+                SDL_DestroyTexture(kept);
+                SDL_DestroyTexture(whole);
+            }
+
+            return repainted;
+        }
+    }
+
     /// <summary>
     /// A fresh game at <paramref name="width"/>×<paramref name="height"/> whose pictures are
     /// prepared before its renderer exists, as before the window opens: how many were prepared, and
