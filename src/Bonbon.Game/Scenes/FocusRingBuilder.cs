@@ -13,6 +13,9 @@ public static class FocusRingBuilder
     // The ring's corner in canvas units: it sets how thick the bands are (a dark 6.5, a white 5, a dark 3).
     private const float Corner = 26f;
 
+    // Below this many pixels the bands would thin to lines on a small window.
+    private const float FewestPixels = 22f;
+
     public static FocusRingView Build(WidgetFactory ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
@@ -20,10 +23,17 @@ public static class FocusRingBuilder
         var canvas = root.Add(ReferenceScreen.NewCanvas(SortOrder));
         root.Add(new UiRect());
         var ring = ui.Widget("Focus Ring", root);
-        ring.GameObject.Add(new Image { Picture = FocusRingPicture.Key, SliceSize = Corner, RaycastTarget = false });
+        var image = ring.GameObject.Add(new Image { Picture = FocusRingPicture.Key, SliceSize = Corner, RaycastTarget = false });
         ring.GameObject.SetActive(false);
-        // The ring's inner edge sits on the control's edge, so it never hides what the control says.
-        var reach = Corner / FocusRingPicture.Slice * FocusRingPicture.Inside;
-        return root.Add(new FocusRingView { ring = ring, canvas = canvas, reach = reach });
+        return root.Add(new FocusRingView
+        {
+            ring = ring,
+            canvas = canvas,
+            image = image,
+            corner = Corner,
+            fewestPixels = FewestPixels,
+            // The ring's inner edge sits on the control's edge, so it never hides what the control says.
+            reachPerCorner = FocusRingPicture.Inside / FocusRingPicture.Slice,
+        });
     }
 }
