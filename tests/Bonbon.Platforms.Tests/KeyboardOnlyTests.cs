@@ -98,6 +98,8 @@ public sealed class KeyboardOnlyTests : IDisposable
         Assert.Equal(0.8, d.GetProperty("audio").GetProperty("volume").GetDouble(), 3);
         d = Press("Numbers");
         Assert.Equal("scientific", Settings(d).GetProperty("notation").GetString());
+        d = Press("Text size");
+        Assert.Equal(125, Settings(d).GetProperty("textSize").GetInt32());
         d = Press("Statistics");
         Assert.True(d.GetProperty("stats").GetProperty("shown").GetBoolean());
         d = Keys("key escape");

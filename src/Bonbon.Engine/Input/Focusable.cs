@@ -33,8 +33,14 @@ public sealed class Focusable : Component
     /// <summary>A label whose words follow <see cref="Name"/> in the focus's name, for a control whose caption changes.</summary>
     public Label? NameFrom { get; set; }
 
+    /// <summary>Caption words that mean nothing read out ("???"), and the name said instead.</summary>
+    public string? Placeholder { get; set; }
+    public string? PlaceholderName { get; set; }
+
     /// <summary>The name the focus reads out: built when asked, never per frame.</summary>
-    public string FocusName => NameFrom is { } label ? string.Concat(Name, label.Text) : Name ?? GameObject.Name;
+    public string FocusName => NameFrom is not { } label ? Name ?? GameObject.Name
+        : PlaceholderName is not null && label.Text == Placeholder ? PlaceholderName
+        : string.Concat(Name, label.Text);
 
     public Slider? Slider
     {

@@ -76,7 +76,10 @@ public static class CandyShopBuilder
         var button = card.GameObject.Add(new Button());
 
         var name = ui.Text("Name", card.GameObject, ShopItems.UnknownName, 28f, Palette.Cocoa, bold: true);
-        button.FocusAs("Buy ", FocusOrder.Page).NameFrom = name;
+        var focus = button.FocusAs("Buy ", FocusOrder.Page);
+        focus.NameFrom = name;
+        focus.Placeholder = ShopItems.UnknownName;
+        focus.PlaceholderName = ShopItems.UnknownFocusName;
         name.Align = TextAlign.Left;
         name.MinFontSize = MinCardText;
         name.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 7f, PriceTagRight + PriceTagWidth + NameToTag, 37f);

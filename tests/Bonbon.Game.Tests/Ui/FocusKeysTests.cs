@@ -32,8 +32,8 @@ public sealed class FocusKeysTests
         { Tabs(7), "focus=Buy Auto clicker ring=True taps=0 panel=candyShop amount=1 music=True" },
         { Tabs(7) + "key down", "focus=Buy Cursor ring=True taps=0 panel=candyShop amount=1 music=True" },
         { Tabs(7) + "key up", "focus=Amount ×1 ring=True taps=0 panel=candyShop amount=1 music=True" },
-        { "key shift+tab\nframes 1\nkey shift+tab", "focus=Buy ??? ring=True taps=0 panel=candyShop amount=1 music=True" },
-        { Tabs(1) + "key right", "focus=Buy ??? ring=True taps=0 panel=candyShop amount=1 music=True" },
+        { "key shift+tab\nframes 1\nkey shift+tab", "focus=Buy an item not discovered yet ring=True taps=0 panel=candyShop amount=1 music=True" },
+        { Tabs(1) + "key right", "focus=Buy an item not discovered yet ring=True taps=0 panel=candyShop amount=1 music=True" },
         { Tabs(3) + "key left", "focus=Tab candy ring=True taps=0 panel=candyShop amount=1 music=True" },
         // The pointer takes the focus to what it presses and hides the ring: Return taps the candy again.
         { Tabs(5) + "tap 1200 60\nframes 1\nkey return", "focus=Tab achievements ring=False taps=1 panel=achievements amount=1 music=True" },

@@ -45,6 +45,9 @@ public static class ShopItems
     public const string RebirthWarning2 = "start again from zero. In return, every";
     public const string RebirthOffer = "candy you earn is worth {0}X.";
     public const string RebirthKeeps = "Sugar, upgrades and achievements stay with you.";
+    /// <summary>What the focus calls a card not discovered yet, where its caption says only "???".</summary>
+    public const string UnknownFocusName = "Buy an item not discovered yet";
+
     public const string RebirthConfirm = "Rebirth!";
     public const string RebirthClose = "Not now";
 
