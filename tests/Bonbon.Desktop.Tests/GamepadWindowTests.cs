@@ -80,7 +80,7 @@ public sealed class GamepadWindowTests(XvfbFixture display)
         var focus = run.StdoutLines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("focus").GetString()).ToList();
         // The d-pad puts the focus on the first control; the stick's lean to the right is one move
         // right, as the d-pad's would be, and a lean that never leaves the dead zone is none.
-        Assert.Equal(["Candy", "Buy ???", "Buy ???"], focus);
+        Assert.Equal(["Candy", "Buy an item not discovered yet", "Buy an item not discovered yet"], focus);
     }
 
     [SkippableFact]
