@@ -35,7 +35,9 @@ public static partial class StateDump
         json.WriteString("last", game.Keys.lastAction);
         json.WriteBoolean("help", game.HelpToggle.IsShown);
         json.WriteEndObject();
-        json.WriteString("focus", game.Scene.Focus.FocusedName);
+        // Tools read "nothing focused" as null, not as a control that happens to be named "none".
+        if (game.Scene.Focus.Focused is null) json.WriteNull("focus");
+        else json.WriteString("focus", game.Scene.Focus.FocusedName);
         json.WriteBoolean("focusShown", game.Scene.Focus.Shown);
     }
 }

@@ -6,7 +6,7 @@ namespace Bonbon.Game.Tests.Ui;
 public sealed class FocusKeysTests
 {
     private static string Seen(JsonElement d) => string.Join(" ",
-        "focus=" + d.GetProperty("focus").GetString(),
+        "focus=" + (d.GetProperty("focus").GetString() ?? "null"),
         "ring=" + d.GetProperty("focusShown").GetBoolean(),
         "taps=" + d.GetProperty("ledger").GetProperty("totalclick").GetUInt64(),
         "panel=" + d.GetProperty("panels").GetProperty("shown").GetString(),
@@ -18,8 +18,8 @@ public sealed class FocusKeysTests
 
     public static TheoryData<string, string> Walks => new()
     {
-        { "", "focus=none ring=False taps=0 panel=candyShop amount=1 music=True" },
-        { "key return", "focus=none ring=False taps=1 panel=candyShop amount=1 music=True" },
+        { "", "focus=null ring=False taps=0 panel=candyShop amount=1 music=True" },
+        { "key return", "focus=null ring=False taps=1 panel=candyShop amount=1 music=True" },
         { Tabs(1), "focus=Candy ring=True taps=0 panel=candyShop amount=1 music=True" },
         { Tabs(1) + "key space", "focus=Candy ring=True taps=1 panel=candyShop amount=1 music=True" },
         { Tabs(2), "focus=Tab candy ring=True taps=0 panel=candyShop amount=1 music=True" },
@@ -39,7 +39,7 @@ public sealed class FocusKeysTests
         { Tabs(5) + "tap 1200 60\nframes 1\nkey return", "focus=Tab achievements ring=False taps=1 panel=achievements amount=1 music=True" },
         { Tabs(5) + "tap candy\nwait 0.2\nkey return", "focus=Candy ring=False taps=2 panel=candyShop amount=1 music=True" },
         // The number keys work as before whatever is focused.
-        { Tabs(7) + "key 4\nkey m", "focus=none ring=True taps=0 panel=settings amount=1 music=False" },
+        { Tabs(7) + "key 4\nkey m", "focus=null ring=True taps=0 panel=settings amount=1 music=False" },
     };
 
     [Theory]
