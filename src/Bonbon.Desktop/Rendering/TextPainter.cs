@@ -25,8 +25,25 @@ internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawB
         // A larger text size draws above the laid-out size; the atlas bakes for the larger.
         if (pixels > asked) atlas.Need(pixels);
         var gap = TextCache.LineGap(pixels);
-        var color = Colors.Premultiplied(label.Color);
-        if (fit.Wrapped)
+        if (label.Outline.A > 0f)
+        {
+            // The letters copied a rim's width off in eight directions, under them.
+            var rim = Colors.Premultiplied(label.Outline, label.Color.A);
+            var d = MathF.Max(1f, MathF.Round(pixels * Label.OutlineWidth));
+            for (var k = 0; k < 8; k++) Text(label, run, fit.Wrapped, Moved(rect, RimX[k] * d, RimY[k] * d), pixels, gap, rim);
+        }
+
+        Text(label, run, fit.Wrapped, rect, pixels, gap, Colors.Premultiplied(label.Color));
+    }
+
+    private static readonly float[] RimX = [-1f, 0f, 1f, -1f, 1f, -1f, 0f, 1f];
+    private static readonly float[] RimY = [-1f, -1f, -1f, 0f, 0f, 1f, 1f, 1f];
+
+    private static RectF Moved(RectF r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
+
+    private void Text(Label label, GlyphRun run, bool wrapped, RectF rect, float pixels, int gap, SDL.SDL_FColor color)
+    {
+        if (wrapped)
         {
             // The pair centred as one block.
             var top = rect.Y + ((rect.Height - (2f * pixels) - gap) * 0.5f);

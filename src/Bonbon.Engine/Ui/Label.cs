@@ -77,6 +77,16 @@ public class Label : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>
+    /// A rim drawn round the letters, for a text over a busy picture (the gain texts over the
+    /// candy): the letters then stand out from their rim whatever lies behind. Clear for none; its
+    /// alpha is taken with the text's, so it fades with it.
+    /// </summary>
+    public Drawing.Rgba Outline { get; set; }
+
+    /// <summary>The rim's width per unit of the drawn font size.</summary>
+    public const float OutlineWidth = 0.07f;
+
     public int Version { get; private set; }
 
     /// <summary>Whether the label floats in the world (it has no canvas above it).</summary>

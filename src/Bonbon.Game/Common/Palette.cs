@@ -16,8 +16,10 @@ public static class Palette
     public static readonly Rgba Mint = Rgba.FromBytes(120, 222, 170);
     public static readonly Rgba Lemon = Rgba.FromBytes(255, 216, 92);
     public static readonly Rgba Grape = Rgba.FromBytes(166, 120, 230);
+    public static readonly Rgba GrapeDeep = Rgba.FromBytes(112, 62, 190);
     public static readonly Rgba Cocoa = Rgba.FromBytes(92, 46, 58);
-    public static readonly Rgba CocoaSoft = Rgba.FromBytes(128, 78, 92);
+    // Dark enough that small text in it stands out 4.5:1 from the panels as drawn, its thin strokes included.
+    public static readonly Rgba CocoaSoft = Rgba.FromBytes(108, 58, 74);
     public static readonly Rgba Panel = Rgba.FromBytes(255, 252, 250, 236);
     public static readonly Rgba PanelEdge = Rgba.FromBytes(240, 150, 182);
     public static readonly Rgba Gold = Rgba.FromBytes(242, 178, 36);

@@ -86,7 +86,7 @@ public static class CandyShopBuilder
         var gain = ui.Text("Gain", card.GameObject, string.Empty, 21f, Palette.Cocoa, bold: true);
         gain.Align = TextAlign.Left;
         gain.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 41f, 16f, 7f);
-        var hint = ui.Text("Hint", card.GameObject, ShopItems.UnknownHint, 20f, Palette.CocoaSoft.WithAlpha(0.75f));
+        var hint = ui.Text("Hint", card.GameObject, ShopItems.UnknownHint, 20f, Palette.CocoaSoft);
         hint.Align = TextAlign.Left;
         hint.Rect.Stretch(Vector2.Zero, Vector2.One, 84f, 41f, 16f, 7f);
 

@@ -31,8 +31,8 @@ public static class EffectsBuilder
             StartColor = Palette.GoldLight, EndColor = Rgba.White.WithAlpha(0f), EndSizeFactor = 1.5f, Order = 21,
         });
 
-        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.CandyRedDeep, new TextAddClick()));
-        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldDeep, new TextAddGold()));
+        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.Cream, Palette.CandyRedDeep, new TextAddClick()));
+        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldLight, Palette.Cocoa, new TextAddGold()));
         var goldBurst = new Template("Gold Burst", s =>
         {
             var o = s.CreateObject("Gold Burst");
@@ -58,10 +58,11 @@ public static class EffectsBuilder
         return goldCandy;
     }
 
-    private static GameObject FloatingText(Scene scene, string name, float size, Rgba colour, GainText kind)
+    // Light letters on a dark rim: they read over the candy's red and its white alike.
+    private static GameObject FloatingText(Scene scene, string name, float size, Rgba colour, Rgba rim, GainText kind)
     {
         var o = scene.CreateObject(name);
-        o.Add(new RichLabel { FontSize = size, Color = colour, Bold = true });
+        o.Add(new RichLabel { FontSize = size, Color = colour, Outline = rim, Bold = true });
         o.Add(kind);
         o.Add(new FadeAway());
         return o;

@@ -45,7 +45,7 @@ public static class PanelsBuilder
         var header = ui.Widget("Panel Sugar", frame.GameObject).Place(new Vector2(1f, 0f), new Vector2(-84f, 48f), new Vector2(140f, 52f));
         var icon = ui.Widget("Panel Sugar Icon", header.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(44f, 44f))
             .GameObject.Add(new Image { Picture = Content.Pictures.SugarCube, RaycastTarget = false, PreserveAspect = true });
-        var sugar = ui.Text("Panel Sugar Total", header.GameObject, "0", 34f, Palette.Grape, bold: true);
+        var sugar = ui.Text("Panel Sugar Total", header.GameObject, "0", 34f, Palette.GrapeDeep, bold: true);
         sugar.Align = TextAlign.Right;
         sugar.Rect.Stretch(Vector2.Zero, Vector2.One, 0f, 0f, 52f, 0f);
         return new PanelFrame(tabs, buttons, frame.GameObject, title, sugar, icon);

@@ -19,7 +19,7 @@ namespace Bonbon.Game.Shop;
 public sealed partial class CandyShop : Component, ISlotCards
 {
     /// <summary>The price label's green while the item is affordable, and its dark ink on the pale locked pill once it is not.</summary>
-    public static readonly Rgba PriceGreen = new(0f, 1f, 0f, 0.9f);
+    public static readonly Rgba PriceGreen = new(0.45f, 1f, 0.45f, 0.9f);
     public static readonly Rgba PriceLocked = Palette.Cocoa;
 
     public static CandyShop? Ins => Scene.Current?.GetSingleton<CandyShop>();

@@ -12,8 +12,8 @@ namespace Bonbon.Game.Shop;
 /// </summary>
 public sealed class ItemManager : Component
 {
-    /// <summary>The tint of a card the player can no longer pay for.</summary>
-    public static readonly Rgba Dimmed = Rgba.FromBytes(92, 132, 178, 250);
+    /// <summary>The tint of a card the player can no longer pay for: deep enough that its light words stand out 4.5:1.</summary>
+    public static readonly Rgba Dimmed = Rgba.FromBytes(64, 100, 150, 250);
 
     private const float HoverAlpha = 0.8f;
 
@@ -122,7 +122,7 @@ public sealed class ItemManager : Component
         if (gainLabel is not null)
         {
             gainLabel.GameObject.SetActive(known);
-            gainLabel.Color = colour.WithAlpha(0.8f);
+            gainLabel.Color = colour;
         }
 
         hintLabel?.GameObject.SetActive(!known);

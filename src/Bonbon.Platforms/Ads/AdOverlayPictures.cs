@@ -24,8 +24,9 @@ internal static class AdOverlayPictures
     public static readonly Rgba Gold = Rgba.FromBytes(255, 214, 92);
     public static readonly Rgba Shade = Rgba.FromBytes(20, 16, 40, 150);
 
-    private static readonly Rgba Teal = Rgba.FromBytes(32, 178, 170);
-    private static readonly Rgba TealDeep = Rgba.FromBytes(18, 120, 132);
+    // Deep enough for the white words on the banner and the Accept button to stand out 4.5:1.
+    private static readonly Rgba Teal = Rgba.FromBytes(16, 116, 124);
+    private static readonly Rgba TealDeep = Rgba.FromBytes(10, 86, 98);
     private static readonly Rgba Violet = Rgba.FromBytes(92, 70, 196);
     private static readonly Rgba Night = Rgba.FromBytes(36, 30, 92);
     private static readonly Rgba Lilac = Rgba.FromBytes(226, 222, 246);

@@ -24,7 +24,14 @@ internal sealed unsafe partial class SdlStage
     /// the last; <paramref name="beforeLastDraw"/> may change what that last frame draws (after the
     /// game's own step, so nothing the game writes per frame undoes it).
     /// </summary>
-    public PngImage Shoot(HeadlessHarness game, int frames, string path, Action? beforeLastDraw = null)
+    public PngImage Shoot(HeadlessHarness game, int frames, string path, Action? beforeLastDraw = null) =>
+        Shoot(game, frames, path, beforeLastDraw, null).Shot;
+
+    /// <summary>
+    /// As <see cref="Shoot(HeadlessHarness, int, string, Action?)"/>, and then draws the same last
+    /// frame again after <paramref name="again"/> and saves that to <paramref name="againPath"/>.
+    /// </summary>
+    public (PngImage Shot, PngImage? Again) Shoot(HeadlessHarness game, int frames, string path, Action? beforeLastDraw, (Action Change, string Path)? again)
     {
         lock (Gate)
         {
@@ -44,6 +51,13 @@ internal sealed unsafe partial class SdlStage
                 }
 
                 scene.SaveScreenshot(game.Game.Scene, path);
+                if (again is { } second)
+                {
+                    second.Change();
+                    scene.Draw(game.Game.Scene);
+                    scene.EndFrame();
+                    scene.SaveScreenshot(game.Game.Scene, second.Path);
+                }
             }
             finally
             {
@@ -51,7 +65,7 @@ internal sealed unsafe partial class SdlStage
                 SDL_DestroyTexture(target);
             }
 
-            return PngImage.Load(path);
+            return (PngImage.Load(path), again is { } done ? PngImage.Load(done.Path) : null);
         }
     }
 }

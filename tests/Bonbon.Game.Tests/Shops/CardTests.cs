@@ -9,7 +9,7 @@ namespace Bonbon.Game.Tests.Shops;
 public sealed class CardTests
 {
     private static readonly double[] White = [1, 1, 1, 1];
-    private static readonly double[] Dimmed = [0.3608, 0.5176, 0.698, 0.9804];
+    private static readonly double[] Dimmed = [0.251, 0.3922, 0.5882, 0.9804];
 
     // Each script ends on the card of slot 3 in one of its states; slot 3 costs 1500.
     [Theory]

@@ -75,7 +75,7 @@ internal static class PanelPictures
         return book.Add(Plate(PopUpPlate, PopUpAspect, Fill.Vertical(Palette.Lemon, Palette.Gold), Fill.Vertical(Palette.Cream, Rgba.FromBytes(255, 240, 246)), 0.22f))
             .Add(Plate(Row, 448f / 96f, Palette.PanelEdge.WithAlpha(0.5f), Fill.Vertical(Rgba.White, Rgba.FromBytes(255, 244, 248)), 0.16f))
             // Deep enough for its cream price to stand out at 4.5:1 from top to bottom, shine included.
-            .Add(Button(UpgradeButton, UpgradeButtonAspect, Palette.Grape, Fill.Vertical(Rgba.FromBytes(132, 84, 204), Rgba.FromBytes(110, 64, 184)), 0.12f))
+            .Add(Button(UpgradeButton, UpgradeButtonAspect, Palette.Grape, Fill.Vertical(Rgba.FromBytes(118, 70, 192), Rgba.FromBytes(96, 52, 170)), 0.12f))
             .Add(Button(UpgradeButtonLocked, UpgradeButtonAspect, Rgba.FromBytes(150, 138, 172), Fill.Vertical(Rgba.FromBytes(244, 240, 249), Rgba.FromBytes(230, 225, 240)), 0.12f))
             .Add(Button(RateButton, 260f / 76f, Palette.GoldDeep, Fill.Vertical(Palette.Lemon, Palette.Gold)))
             .Add(new VectorPicture(RateStar, 1f, [Star(new Vector2(0.5f, 0.54f), 5, 0.48f, 0.2f, Rgba.White), Star(new Vector2(0.5f, 0.54f), 5, 0.36f, 0.15f, Palette.Lemon)]))
