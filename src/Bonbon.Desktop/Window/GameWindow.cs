@@ -91,6 +91,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new SystemUrlOpener();
         Integration.DesktopMotion.Follow(game.Scene, game.Settings);
+        game.Scene.App.Speech = new Speech.ProcessVoice(Speech.VoiceProgram.ForThisDesktop());
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? running = null;
         var host = new WindowScriptHost(path => running?.SaveScreenshot(path), fps => running?.pacer.SetFramesPerSecond(fps), () => running?.standIn);

@@ -1,6 +1,6 @@
 namespace Bonbon.Engine.App;
 
-/// <summary>What the game knows of its application: focus, pause, identity, opening addresses, the clipboard and closing.</summary>
+/// <summary>What the game knows of its application: focus, pause, identity, opening addresses, the clipboard, speech and closing.</summary>
 public sealed class Application
 {
     public string PackageIdentifier { get; set; } = "com.bonbon.candy";
@@ -8,6 +8,9 @@ public sealed class Application
     public bool IsPaused { get; internal set; }
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>The voice that narration speaks through; the desktop hands in the system's speech service.</summary>
+    public ISpeech Speech { get; set; } = new RecordingSpeech();
 
     /// <summary>
     /// Asked when the player closes the window: returning false keeps it open (the game asks

@@ -20,7 +20,9 @@ public sealed partial class Achievement
         var shop = CandyShop.Ins;
         for (var k = 1; k <= Count; k++)
         {
-            if (!State(k) && Reached(k, ledger, shop)) Achieve(Badge(k), PopUp(k), BadgePicture(k), ref State(k));
+            if (State(k) || !Reached(k, ledger, shop)) continue;
+            Achieve(Badge(k), PopUp(k), BadgePicture(k), ref State(k));
+            Unlocked?.Invoke(k);
         }
     }
 

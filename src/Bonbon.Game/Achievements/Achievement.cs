@@ -103,6 +103,9 @@ public sealed partial class Achievement : Component
     public bool state18;
     public bool isShow;
 
+    /// <summary>Raised when achievement k (1 to 18) unlocks in play; a save's unlocks come back without it.</summary>
+    public event Action<int>? Unlocked;
+
     protected override void OnFirstFrame()
     {
         Scene.TryRegisterSingleton(this);

@@ -158,6 +158,7 @@ public sealed partial class ScriptRunner : IDisposable
         "texts" => game.Settings.toggleText,
         "batterysaver" => game.Settings.toggleBatterySaver,
         "reducedmotion" => game.Settings.toggleReducedMotion,
+        "narration" => game.Settings.toggleNarration,
         _ => game.Settings.toggleRebirth,
     };
 

@@ -21,6 +21,7 @@ public static partial class StateDump
         ArgumentNullException.ThrowIfNull(game);
         var dump = Write(game, game.Scene.Log.TakeRecent());
         game.Scene.Audio.ClearPlayed();
+        game.Narrator.ClearSpoken();
         return dump;
     }
 
@@ -52,6 +53,9 @@ public static partial class StateDump
             WriteSugar(json, game);
             WriteSettings(json, game);
             WriteAudio(json, game);
+            json.WriteStartArray("spoken");
+            foreach (var line in game.Narrator.Spoken) json.WriteStringValue(line);
+            json.WriteEndArray();
             WriteObjects(json, game);
             WriteShop(json, game);
             WriteServices(json, game);
@@ -118,6 +122,7 @@ public static partial class StateDump
         json.WriteBoolean("texts", s.stateText);
         json.WriteBoolean("batterySaver", s.stateBatterySaver);
         json.WriteBoolean("reducedMotion", s.reducedMotion);
+        json.WriteBoolean("narration", s.narration);
         json.WriteStartObject("rebirthSwitch");
         json.WriteBoolean("on", s.toggleRebirth?.IsOn == true);
         json.WriteBoolean("interactable", s.toggleRebirth?.Interactable == true);

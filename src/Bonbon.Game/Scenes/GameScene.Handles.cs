@@ -84,6 +84,9 @@ public sealed partial class GameScene
     public IReadOnlyList<Image> PopUps => popUps.PopUps;
 
     public Setting Settings => settings.Settings;
+
+    /// <summary>Speaks what happens while narration is on; remembers what it said for the dump.</summary>
+    public Narrator Narrator { get; private init; } = null!;
     public Slider VolumeSlider => settings.VolumeSlider;
     public Rate RateLink => settings.RateLink;
     public Button RateButton => settings.RateButton;

@@ -59,6 +59,7 @@ public sealed partial class GameScene
         var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel);
         var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards);
         var comforts = ComfortsBuilder.Build(ui, world.Candy, shop, settings, frame.TabButtons, panels, rebirth);
+        var narrator = NarrationBuilder.Build(scene, settings.Settings, shop.Shop, achievements.Achievements, rebirth.Screen);
 
         var services = ServicesBuilder.Build(scene, options.Services ?? new ServicePlatforms(), pictures);
         // The game's own canvas and the overlay are laid out from their root rectangles; shortening
@@ -68,7 +69,10 @@ public sealed partial class GameScene
         var kept = new Progress.KeptParts(world.Score, shop.Shop, fever.Fever, fever.Sugar, achievements.Achievements, settings.Settings, settings.VolumeSlider, rebirth.Screen, comforts.Stats);
         var progress = ProgressBuilder.Build(ui, kept, options.Progress, settings.Progress, comforts.Keys);
 
-        var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice, progress);
+        var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice, progress)
+        {
+            Narrator = narrator,
+        };
         scene.Start();
         return game;
     }

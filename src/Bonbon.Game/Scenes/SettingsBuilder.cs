@@ -12,13 +12,13 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The settings and the controls of their page.</summary>
 public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress, Label Version);
 
-/// <summary>The settings page: six switches, the volume, and the button that leads to the store page.</summary>
+/// <summary>The settings page: seven switches, the volume, and the button that leads to the store page.</summary>
 public static class SettingsBuilder
 {
     internal const float RowHeight = 72f;
     // In the scrolling list's content, which starts below the panel's title.
     private const float SettingsTop = 10f;
-    private const int SwitchRows = 6;
+    private const int SwitchRows = 7;
 
     /// <summary>Builds the rows into <paramref name="content"/>, the settings list's content, and makes it as tall as they are.</summary>
     public static SettingsParts Build(WidgetFactory ui, UiRect content, Image rebirthBadge, AudioManager audio)
@@ -33,6 +33,7 @@ public static class SettingsBuilder
         var rebirth = SwitchRow(ui, page, "Rebirth badge", 3);
         var batterySaver = SwitchRow(ui, page, "Battery saver", 4);
         var reducedMotion = SwitchRow(ui, page, "Reduced motion", 5);
+        var narration = SwitchRow(ui, page, "Narration", 6);
         var check = ui.Widget("Check Rebirth", rebirth.GameObject)
             .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
 
@@ -64,6 +65,7 @@ public static class SettingsBuilder
             toggleRebirth = rebirth,
             toggleBatterySaver = batterySaver,
             toggleReducedMotion = reducedMotion,
+            toggleNarration = narration,
             checkRebirth = check,
             imageText = rebirthBadge,
         });
@@ -73,6 +75,7 @@ public static class SettingsBuilder
         rebirth.ValueChanged += _ => settings.ChangeRebirthText();
         batterySaver.ValueChanged += _ => settings.ChangeBatterySaver();
         reducedMotion.ValueChanged += _ => settings.ChangeReducedMotion();
+        narration.ValueChanged += _ => settings.ChangeNarration();
         audio.volumeSlider = volume;
         volume.ValueChanged += _ => audio.ChangeVolume();
         return new SettingsParts(settings, volume, rate, rateButton, comforts, progress, version);

@@ -30,6 +30,9 @@ public sealed partial class CandyShop
     /// <summary>Raised when the selected amount changes, for the selector's looks.</summary>
     public event Action? AmountChanged;
 
+    /// <summary>Raised after a press bought something: the slot and how many of it (a bulk press is one event).</summary>
+    public event Action<int, int>? Bought;
+
     /// <summary>What one press buys with <paramref name="held"/> modifiers: Shift ten, Ctrl a hundred, both as many as affordable.</summary>
     public static int AmountFor(KeyModifiers held, int selected) => held switch
     {
@@ -82,7 +85,7 @@ public sealed partial class CandyShop
         var amount = AmountFor(Scene.Input.Modifiers, buyAmount);
         if (amount == 1)
         {
-            Buy(slot);
+            if (Buy(slot)) Bought?.Invoke(slot, 1);
             return;
         }
 
@@ -90,9 +93,11 @@ public sealed partial class CandyShop
         if (ledger is null) return;
         var plan = Plan(Price(slot), Const, amount, ledger.totalCandy);
         if (!plan.Affordable) return;
-        for (var i = 0; i < plan.Count; i++) Buy(slot, sound: i == 0);
+        var bought = 0;
+        for (var i = 0; i < plan.Count; i++) bought += Buy(slot, sound: i == 0) ? 1 : 0;
         if (IsBulk(slot)) _ = CurrentPlan(slot, ledger.totalCandy);
         WritePill(slot, force: true);
+        if (bought > 0) Bought?.Invoke(slot, bought);
     }
 
     /// <summary>What the card of <paramref name="slot"/> costs under the selected amount.</summary>

@@ -54,12 +54,12 @@ public sealed partial class CandyShop
     /// One purchase of a producer: spend, gain, grow the price, feed the fever bar, uncover the next
     /// cards and widen the gold range. Whatever the card shows, only the candies on hand decide.
     /// </summary>
-    private void Buy(int slot, bool sound = true)
+    private bool Buy(int slot, bool sound = true)
     {
         var ledger = ScoreManager.Ins;
-        if (ledger is null) return;
+        if (ledger is null) return false;
         ref var price = ref Price(slot);
-        if (ledger.totalCandy < price) return;
+        if (ledger.totalCandy < price) return false;
 
         var audio = AudioManager.Ins;
         if (sound) audio?.PlaySFX(audio.buyItem);
@@ -91,6 +91,7 @@ public sealed partial class CandyShop
         ledger.minScoreGold = Amount.Add(ledger.minScoreGold, entry.MinGoldRaise);
         ledger.maxScoreGold = Amount.Add(ledger.maxScoreGold, entry.MaxGoldRaise);
         Pop(card);
+        return true;
     }
 
     /// <summary>A quick squeeze of the card, so a purchase is felt as well as heard.</summary>

@@ -54,7 +54,12 @@ public sealed partial class Rebirth : Component, ISlotCards
             settings.toggleRebirth?.Interactable = true;
             settings.toggleRebirth?.IsOn = true;
         }
+
+        if (ledger is not null) Reborn?.Invoke(ledger.numberRebirth);
     }
+
+    /// <summary>Raised after a rebirth, with the income multiplier it brought.</summary>
+    public event Action<int>? Reborn;
 
     public void CloseRebirthPanel() => RebirthPanel?.SetActive(false);
 
