@@ -20,6 +20,8 @@ public static class NarrationBuilder
         achievements.Unlocked += narrator.Unlocked;
         rebirth.Reborn += narrator.Reborn;
         settings.NarrationChanged += narrator.Switched;
+        var focus = scene.Focus;
+        focus.FocusChanged += _ => narrator.FocusMoved(focus);
         return narrator;
     }
 }

@@ -1,5 +1,6 @@
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Input;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Shop;
@@ -46,10 +47,14 @@ public sealed class Narrator : Component
         if (On) Say(NarrationWords.Reborn(multiplier), SpeechKind.News);
     }
 
-    /// <summary>The focus moved: its control's name is read, giving way to the next move.</summary>
-    public void FocusMoved(string name)
+    /// <summary>
+    /// The focus moved by key or gamepad: its control's name is read, giving way to the next move.
+    /// A click moves the focus too, but hides the ring; the player is looking there already.
+    /// </summary>
+    public void FocusMoved(FocusRing focus)
     {
-        if (On && name is { Length: > 0 } and not "none") Say(name, SpeechKind.Focus);
+        ArgumentNullException.ThrowIfNull(focus);
+        if (On && focus.Shown && focus.Focused is not null) Say(focus.FocusedName, SpeechKind.Focus);
     }
 
     /// <summary>Narration switched on or off: without a voice the log says so, once a run.</summary>

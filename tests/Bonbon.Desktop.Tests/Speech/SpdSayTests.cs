@@ -54,7 +54,10 @@ public sealed class SpdSayTests : IDisposable
         Quiet();
         h.Run("buy 17\nframes 1\nrebirth confirm\nframes 1", cheats: true);
         Quiet();
-        h.Game.Narrator.FocusMoved("Buy Auto clicker");
+        h.Run("key tab\nframes 1");
+        var first = h.Game.Scene.Focus.FocusedName;
+        h.Run("key tab\nframes 1");
+        var focused = h.Game.Scene.Focus.FocusedName;
         Quiet();
 
         Assert.Equal(
@@ -67,7 +70,9 @@ public sealed class SpdSayTests : IDisposable
                 Call("message", "Achievement unlocked: Sweet tooth"),
                 Call("message", "Achievement unlocked: Sugar baron"),
                 Call("message", "Rebirth! Income 2X"),
-                Call("text", "Buy Auto clicker"),
+                // Two focus moves in a row: the first is said, the second after it.
+                Call("text", first),
+                Call("text", focused),
             ],
             Calls());
     }

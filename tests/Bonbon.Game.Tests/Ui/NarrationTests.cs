@@ -38,6 +38,22 @@ public sealed class NarrationTests
     }
 
     [Fact]
+    public void Focus_moves_by_key_are_said_by_name_and_clicks_are_not()
+    {
+        var h = TestGame.Start();
+        var dumps = h.Run("frames 1\ntoggle narration\nkey tab\nframes 1\ndump\nkey tab\nframes 1\nkey shift+tab\nframes 1\ndump\nkey tab\nframes 1\nwait 0.2\ntap candy\nframes 1\ndump");
+
+        var focus = dumps[0].GetProperty("focus").GetString()!;
+        Assert.NotEqual("none", focus);
+        Assert.Equal([focus], Spoken(dumps[0]));
+        Assert.Equal(2, Spoken(dumps[1]).Length);
+        Assert.Equal(focus, Spoken(dumps[1])[1]);
+        // The click moved the focus back to the candy, quietly; only the first candy's unlock is said after the move.
+        Assert.Equal(focus, dumps[2].GetProperty("focus").GetString());
+        Assert.Equal([Spoken(dumps[1])[0], "Achievement unlocked: Sweet start"], Spoken(dumps[2]));
+    }
+
+    [Fact]
     public void Amounts_are_said_in_the_chosen_notation()
     {
         var h = TestGame.Start();
