@@ -38,6 +38,7 @@ public sealed partial class CandyShop
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             var card = Card(slot);
+            card?.FollowFocus(Scene.Focus);
             hovered |= card is { isShowSum: true };
             if (ledger is null || card is null) continue;
             var bulk = IsBulk(slot);

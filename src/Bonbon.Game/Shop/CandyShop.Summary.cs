@@ -32,7 +32,7 @@ public sealed partial class CandyShop
 
         SumImg.GameObject.SetActive(true);
         SumImg.Picture = sumImg;
-        Place(SumImg);
+        Place(SumImg, shop);
     }
 
     /// <summary>The summary of slots 3 to 17: the lock until the card has been revealed or affordable once.</summary>
@@ -48,26 +48,28 @@ public sealed partial class CandyShop
         SumImg.Picture = shop.isState ? sumImg : lockImg;
         ShopSummary.Ins?.ShowWords(SumImg, locked: !shop.isState);
         SumImg.GameObject.SetActive(true);
-        Place(SumImg);
+        Place(SumImg, shop);
     }
 
     /// <summary>
     /// Where the summaries stand: at the x of <see cref="imageRectTransform"/> and the pointer's
-    /// height, both in the space of the anchor's parent.
+    /// height (or the height of <paramref name="focused"/>, the card the focus ring shows it for),
+    /// both in the space of the anchor's parent.
     /// </summary>
-    public Vector3 PlacementPoint()
+    public Vector3 PlacementPoint(ItemManager? focused = null)
     {
         var anchor = imageRectTransform;
         var space = anchor?.ParentRect;
         if (anchor is null || space is null) return Vector3.Zero;
-        var pointer = space.ScreenToLocal(Scene.Input.PointerPosition);
+        var from = focused is { ShowsByFocus: true } card ? card.ScreenRect.Center : Scene.Input.PointerPosition;
+        var pointer = space.ScreenToLocal(from);
         var x = anchor.CanvasRect.Center.X - space.CanvasRect.X;
         return new Vector3(x, pointer.Y, 0f);
     }
 
-    private void Place(Image widget)
+    private void Place(Image widget, ItemManager card)
     {
-        var at = PlacementPoint();
+        var at = PlacementPoint(card);
         // A bubble for a card near the top or bottom edge would be cut off by the window; it stops at the edge instead.
         var space = widget.Rect.ParentRect;
         if (space is not null)

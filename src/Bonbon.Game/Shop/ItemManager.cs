@@ -1,5 +1,6 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 
 namespace Bonbon.Game.Shop;
@@ -92,15 +93,39 @@ public sealed class ItemManager : Component
         ShowWords();
     }
 
+    // A player without a pointer reaches the card with the focus ring; the summary comes and goes
+    // with the ring as it does with the pointer, and either one keeps it up while it is there.
+    private bool pointerOver;
+    private bool focusOver;
+    private UiRect? rect;
+
+    /// <summary>Whether the summary is up for the focus alone, so it stands by the card rather than at the pointer.</summary>
+    public bool ShowsByFocus => focusOver && !pointerOver;
+
+    /// <summary>The card's rectangle on screen.</summary>
+    public RectF ScreenRect => (rect ??= GameObject.GetComponent<UiRect>())?.ScreenRect ?? default;
+
+    /// <summary>Shows or hides the summary as the visible focus ring comes onto the card or leaves it.</summary>
+    public void FollowFocus(FocusRing focus)
+    {
+        var now = focus.Shown && ReferenceEquals(focus.Focused, GameObject);
+        if (now == focusOver) return;
+        focusOver = now;
+        if (now) isShowSum = true;
+        else if (!pointerOver) isShowSum = false;
+    }
+
     protected override void OnPointerEntered()
     {
+        pointerOver = true;
         isShowSum = true;
         if (setBuy && item is not null && item.Color.A == 1f) item.Color = item.Color.WithAlpha(HoverAlpha);
     }
 
     protected override void OnPointerLeft()
     {
-        isShowSum = false;
+        pointerOver = false;
+        isShowSum = focusOver;
         if (setBuy && item is not null) item.Color = item.Color.WithAlpha(1f);
     }
 
