@@ -27,6 +27,7 @@ internal static class KeyTable
         [SDL_Keycode.SDLK_KP_4] = Key.Digit4,
         [SDL_Keycode.SDLK_B] = Key.B,
         [SDL_Keycode.SDLK_M] = Key.M,
+        [SDL_Keycode.SDLK_G] = Key.G,
         [SDL_Keycode.SDLK_S] = Key.S,
         [SDL_Keycode.SDLK_F1] = Key.F1,
         [SDL_Keycode.SDLK_QUESTION] = Key.Question,

@@ -12,6 +12,7 @@ public enum Key
     Digit4,
     B,
     M,
+    G,
     S,
     F1,
     Question,

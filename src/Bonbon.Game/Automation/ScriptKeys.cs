@@ -16,6 +16,7 @@ internal static class ScriptKeys
         ["4"] = Key.Digit4,
         ["b"] = Key.B,
         ["m"] = Key.M,
+        ["g"] = Key.G,
         ["s"] = Key.S,
         ["f1"] = Key.F1,
         ["?"] = Key.Question,

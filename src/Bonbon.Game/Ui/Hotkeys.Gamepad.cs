@@ -7,7 +7,7 @@ namespace Bonbon.Game.Ui;
 /// The gamepad's part of the one table: each button does what its key does, so a pad and a
 /// keyboard can never drift apart, and only what a keyboard lacks is decided here. South is
 /// Return (the focused control, else the candy, or a dialog's default), East is Escape (close,
-/// a dialog's cancel), the d-pad is the arrows (the focus), the shoulders step through the tabs
+/// a dialog's cancel), West is G (the oldest gold candy), the d-pad is the arrows (the focus), the shoulders step through the tabs
 /// and Start opens the settings, the pad's usual way to reach the game's options.
 /// </summary>
 public sealed partial class Hotkeys
@@ -22,6 +22,7 @@ public sealed partial class Hotkeys
     {
         GamepadButton.South => Act(new KeyPress(Key.Return, KeyModifiers.None)),
         GamepadButton.East => Act(new KeyPress(Key.Escape, KeyModifiers.None)),
+        GamepadButton.West => Act(new KeyPress(Key.G, KeyModifiers.None)),
         GamepadButton.Up => Act(new KeyPress(Key.Up, KeyModifiers.None)),
         GamepadButton.Down => Act(new KeyPress(Key.Down, KeyModifiers.None)),
         GamepadButton.Left => Act(new KeyPress(Key.Left, KeyModifiers.None)),
@@ -44,7 +45,7 @@ public sealed partial class Hotkeys
     {
         if (tab < 0 || tab >= tabs.Length) return "none";
         if (AdsManager.instance?.CoversGame == true || OpenDialog() is not null || Scene.Input.ModalCount > 0) return "none";
-        tabs[tab].Press();
+        PressTab(tab);
         return TabNames[tab];
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class Hotkeys : Component
                 return "tap";
             case Key.Digit1 or Key.Digit2 or Key.Digit3 or Key.Digit4:
                 var tab = press.Key - Key.Digit1;
-                if (tab < tabs.Length) tabs[tab].Press();
+                if (tab < tabs.Length) PressTab(tab);
                 return TabNames[tab];
             case Key.B:
                 shop?.StepAmount();
@@ -66,6 +66,8 @@ public sealed partial class Hotkeys : Component
             case Key.M:
                 if (music is { Interactable: true }) music.IsOn = !music.IsOn;
                 return "music";
+            case Key.G:
+                return CatchGold();
             case Key.S:
                 stats?.Toggle();
                 return "stats";

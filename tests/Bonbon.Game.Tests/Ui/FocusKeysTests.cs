@@ -39,7 +39,7 @@ public sealed class FocusKeysTests
         { Tabs(5) + "tap 1200 60\nframes 1\nkey return", "focus=Tab achievements ring=False taps=1 panel=achievements amount=1 music=True" },
         { Tabs(5) + "tap candy\nwait 0.2\nkey return", "focus=Candy ring=False taps=2 panel=candyShop amount=1 music=True" },
         // The number keys work as before whatever is focused.
-        { Tabs(7) + "key 4\nkey m", "focus=null ring=True taps=0 panel=settings amount=1 music=False" },
+        { Tabs(7) + "key 4\nkey m", "focus=Tab settings ring=True taps=0 panel=settings amount=1 music=False" },
     };
 
     [Theory]

@@ -71,6 +71,6 @@ public sealed class HotkeyTests
         h.Run("frames 1\nkey f1\nframes 1");
         var shown = h.Game.Scene.Find("Key Help Card")!.Transform.Children
             .Select(c => c.GameObject.GetComponent<Bonbon.Engine.Ui.Label>()?.Text).Where(t => t is not null).ToList();
-        foreach (var key in new[] { "Return / Space", "1  2  3  4", "B", "M", "S", "Escape", "F1 / ?", "Pad: A / B", "Pad: d-pad / stick", "Pad: LB / RB, Start" }) Assert.Contains(key, shown);
+        foreach (var key in new[] { "Return / Space", "1  2  3  4", "B", "M", "G", "S", "Escape", "F1 / ?", "Pad: A / B", "Pad: X", "Pad: d-pad / stick", "Pad: LB / RB, Start" }) Assert.Contains(key, shown);
     }
 }

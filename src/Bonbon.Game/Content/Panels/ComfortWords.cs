@@ -15,10 +15,12 @@ public static class ComfortWords
         ("B", "buy ×1, ×10, ×100 or Max"),
         ("Shift / Ctrl + click", "buy ten / a hundred; both: Max"),
         ("M", "music on or off"),
+        ("G", "catch the oldest gold candy"),
         ("S", "statistics"),
         ("Escape", "close summaries, panels and dialogs"),
         ("F1 / ?", "this list"),
         ("Pad: A / B", "as Return / as Escape"),
+        ("Pad: X", "as G"),
         ("Pad: d-pad / stick", "move the focus"),
         ("Pad: LB / RB, Start", "tab back / on; settings"),
     ];
