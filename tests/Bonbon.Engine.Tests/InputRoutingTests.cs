@@ -150,6 +150,7 @@ public class InputRoutingTests
         { "covered by a new widget", t => Ui.Widget(t.scene, t.canvas, "new", 60f, 60f, 30f, 30f), "new" },
         { "its canvas switched off", t => t.canvas.GetComponent<Canvas>()!.Enabled = false, null },
         { "the window doubled", t => t.host.Resize(2888, 2160), "panel" },
+        { "a world shape hidden elsewhere", t => t.scene.Find("high")!.SetActive(false), "child" },
     };
 
     [Theory]
@@ -164,6 +165,31 @@ public class InputRoutingTests
         host.Frames(2);
 
         Assert.True(expected == scene.Input.Hovered?.Name, $"{change}: {scene.Input.Hovered?.Name ?? "nothing"} is hovered");
+    }
+
+    // A destroyed child goes at the end of the next frame, after its press; a new widget has no probe to tell.
+    public static TheoryData<string, Action<InputRoutingTests>, string?> ChangesBeforeATap => new()
+    {
+        { "hidden", t => t.scene.Find("child")!.SetActive(false), "panel" },
+        { "moved away", t => t.scene.Find("child")!.Transform.LocalPosition = new Vector3(500f, 0f, 0f), "panel" },
+        { "no longer blocking", t => t.scene.Find("child")!.GetComponent<UiRect>()!.BlocksPointer = false, "panel" },
+        { "its canvas switched off", t => t.canvas.GetComponent<Canvas>()!.Enabled = false, null },
+        { "the window doubled", t => t.host.Resize(2888, 2160), "panel" },
+        { "a world shape hidden elsewhere", t => t.scene.Find("high")!.SetActive(false), "child" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBeforeATap))]
+    public void A_tap_where_the_pointer_rests_presses_what_is_there_now(string change, Action<InputRoutingTests> act, string? expected)
+    {
+        host.Move(75f, 75f);
+        host.Frames(2);
+        act(this);
+        journal.Clear();
+
+        Tap(new Vector2(75f, 75f));
+
+        Assert.True((expected is null ? [] : new List<string> { "press " + expected }).SequenceEqual(Presses()), $"{change}: {string.Join(", ", Presses())}");
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>Whether the object carries a widget rectangle, whose layout its placement changes.</summary>
+    /// <summary>Whether the object carries a widget rectangle or a canvas, whose layout its placement and its showing change.</summary>
     internal bool HasLayout { get; set; }
 
     /// <summary>Kept across scene loads (the service controllers live for the whole process).</summary>

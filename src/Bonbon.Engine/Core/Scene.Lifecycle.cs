@@ -74,7 +74,7 @@ public sealed partial class Scene
         c.HasFrameStep = hasFrameStep;
         if (c is Canvas canvas) AddCanvas(canvas);
         // A new canvas or rectangle changes what the rectangles below it are measured in.
-        if (c is UiRect) c.GameObject.HasLayout = true;
+        if (c is UiRect or Canvas) c.GameObject.HasLayout = true;
         if (c is Canvas or UiRect) LayoutChanged();
         if (IsStarted && building == 0 && c.GameObject.ActiveInHierarchy) Create(c);
     }
@@ -127,7 +127,9 @@ public sealed partial class Scene
 
     internal void OnActivationChanged(GameObject root, bool active)
     {
-        LayoutChanged();
+        // Only widgets and canvases decide where rectangles lie and what a pointer hits: the world's
+        // objects (a rising text, a burst) come and go without every rectangle being worked out again.
+        if (root.HasLayout) LayoutChanged();
         if (!active) Input.Forget(root);
         var components = root.Components;
         for (var i = 0; i < components.Count; i++)

@@ -17,7 +17,8 @@ public sealed partial class InputRouter
 
     /// <summary>
     /// <see cref="HitTest"/> that trusts the last widget hit while neither the pointer nor the
-    /// scene's layout has moved. World shapes move on their own, so they are always tested.
+    /// scene's layout has moved: a tap where the pointer rests walks no canvas. World shapes move
+    /// on their own, so they are always tested.
     /// </summary>
     private GameObject? HitTestReusingWidgets(Vector2 screen)
     {
@@ -82,11 +83,9 @@ public sealed partial class InputRouter
         return rect.ScreenRect.Contains(screen) ? node : null;
     }
 
-    private void RefreshHover(bool stillPointer = false)
+    private void RefreshHover()
     {
-        var hit = PointerPosition.X < 0f ? null
-            : stillPointer ? HitTestReusingWidgets(PointerPosition)
-            : HitTest(PointerPosition);
+        var hit = PointerPosition.X < 0f ? null : HitTestReusingWidgets(PointerPosition);
         var depth = 0;
         for (var o = hit; o is not null && depth < MaxDepth; o = o.Parent) nextChain[depth++] = o;
 

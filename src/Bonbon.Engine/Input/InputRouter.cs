@@ -116,7 +116,7 @@ public sealed partial class InputRouter
         working.Clear();
         scene.Focus.Refresh();
         // Objects can hide or vanish under a still pointer; hover must follow them.
-        if (routed == 0 && PointerPosition.X >= 0f) RefreshHover(stillPointer: true);
+        if (routed == 0 && PointerPosition.X >= 0f) RefreshHover();
     }
 
     /// <summary>
