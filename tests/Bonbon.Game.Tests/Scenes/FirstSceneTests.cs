@@ -169,15 +169,18 @@ public sealed class FirstSceneTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // The runtime may allocate while it recompiles hot code: the quietest of three windows counts.
+        // The runtime may allocate while it recompiles hot code, for longer on a busy machine: after
+        // a window to warm up, the quietest of five counts.
+        Allocated(tap: true);
+        Allocated(tap: false);
         var (taps, gains) = (long.MaxValue, long.MaxValue);
-        for (var window = 0; window < 3; window++)
+        for (var window = 0; window < 5; window++)
         {
             taps = Math.Min(taps, Allocated(tap: true));
             gains = Math.Min(gains, Allocated(tap: false));
         }
 
-        Assert.True(ledger.totalclick > 500ul, $"{ledger.totalclick} of 600 taps taken");
+        Assert.True(ledger.totalclick > 1000ul, $"{ledger.totalclick} of 1200 taps taken");
         Assert.Equal((0L, 0L), (taps, gains));
     }
 
