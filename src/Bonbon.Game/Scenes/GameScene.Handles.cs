@@ -86,7 +86,7 @@ public sealed partial class GameScene
     public Setting Settings => settings.Settings;
 
     /// <summary>Speaks what happens while narration is on; remembers what it said for the dump.</summary>
-    public Narrator Narrator { get; private init; } = null!;
+    public required Narrator Narrator { get; init; }
     public Slider VolumeSlider => settings.VolumeSlider;
     public Rate RateLink => settings.RateLink;
     public Button RateButton => settings.RateButton;
