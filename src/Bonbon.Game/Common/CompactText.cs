@@ -87,6 +87,9 @@ public static class CompactText
 
     private static bool Scaled(ref TextBuffer text, decimal v, int rung)
     {
+        // The counter writes a scaled amount on every step it takes; most amounts are settled here
+        // without a decimal division or a float's text, and come out the same.
+        if (QuickTenths(v, rung) is { } quick) return text.AppendTenths(quick);
         decimal tenths = Math.Round(v / Divisors[rung], MidpointRounding.ToEven);
         // The on-screen digits come from single-precision arithmetic; that rounding is part of the look.
         float f = (float)tenths / 10f;
@@ -101,6 +104,25 @@ public static class CompactText
         text.Replace(start, '.', ',');
         return true;
     }
+
+    // The tenths that the decimal division and rounding below would give, read from a double when
+    // that cannot differ from them: its error is far below 0.01 for any quotient under a million, so
+    // only quotients within 0.01 of a half (where rounding could go either way) are left to the exact path.
+    // Under a million tenths the float's shortest text is those tenths themselves (single precision
+    // tells every six-digit number apart), so they can be written as digits.
+    private static int? QuickTenths(decimal v, int rung)
+    {
+        double quotient = (double)v / DoubleDivisors[rung];
+        if (!(quotient < MaxQuickTenths)) return null;
+        double whole = Math.Floor(quotient);
+        double fraction = quotient - whole;
+        if (Math.Abs(fraction - 0.5) < 0.01) return null;
+        return (int)whole + (fraction > 0.5 ? 1 : 0);
+    }
+
+    private const double MaxQuickTenths = 999_999d;
+
+    private static readonly double[] DoubleDivisors = [1e17, 1e14, 1e11, 1e8, 1e5];
 
     private static bool Grouped(ref TextBuffer text, decimal v, string format)
     {
