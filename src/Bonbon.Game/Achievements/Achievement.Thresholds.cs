@@ -15,9 +15,11 @@ public sealed partial class Achievement
     /// </summary>
     protected override void OnFrame()
     {
-        var ledger = ScoreManager.Ins;
+        // Soon every badge is won, and then there is nothing left to test.
+        if (AllUnlocked()) return;
+        var ledger = Scene.GetSingleton<ScoreManager>();
         if (ledger is null) return;
-        var shop = CandyShop.Ins;
+        var shop = Scene.GetSingleton<CandyShop>();
         for (var k = 1; k <= Count; k++)
         {
             if (State(k) || !Reached(k, ledger, shop)) continue;
@@ -25,6 +27,10 @@ public sealed partial class Achievement
             Unlocked?.Invoke(k);
         }
     }
+
+    private bool AllUnlocked() =>
+        state1 && state2 && state3 && state4 && state5 && state6 && state7 && state8 && state9 &&
+        state10 && state11 && state12 && state13 && state14 && state15 && state16 && state17 && state18;
 
     /// <summary>Whether what achievement <paramref name="k"/> asks for has been reached.</summary>
     private static bool Reached(int k, ScoreManager ledger, CandyShop? shop) => k switch

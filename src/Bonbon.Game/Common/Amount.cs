@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bonbon.Game.Common;
 
 /// <summary>
@@ -13,6 +15,8 @@ public static class Amount
 
     public static decimal Add(decimal a, decimal b)
     {
+        // Two amounts under a quarter of the range each sum to less than half of it: no test can fire.
+        if (BelowQuarter(a) && BelowQuarter(b)) return a + b;
         if (a > 0m && b > 0m && a > decimal.MaxValue - b) return decimal.MaxValue;
         if (a < 0m && b < 0m && a < decimal.MinValue - b) return decimal.MinValue;
         try
@@ -31,6 +35,7 @@ public static class Amount
 
     public static decimal Subtract(decimal a, decimal b)
     {
+        if (BelowQuarter(a) && BelowQuarter(b)) return a - b;
         if (a > 0m && b < 0m && a > decimal.MaxValue + b) return decimal.MaxValue;
         if (a < 0m && b > 0m && a < decimal.MinValue + b) return decimal.MinValue;
         try
@@ -45,11 +50,14 @@ public static class Amount
 
     // Below these a product cannot reach the edge (with room to spare for the rounding of the
     // exact test), so the usual multiplications skip that test's division.
-    private const decimal SmallFactor = 1_000_000m;
+    private const int SmallFactor = 1_000_000;
     private static readonly decimal SafeForSmallFactors = decimal.MaxValue / (2m * SmallFactor);
 
     public static decimal Multiply(decimal a, decimal b)
     {
+        // Two factors of fewer than 48 bits of digits each cannot make more than 96: no test can fire.
+        if (Below48Bits(a) && Below48Bits(b)) return a * b;
+
         // Only a factor above one can carry the other past the edge.
         var size = Math.Abs(b);
         if (size > 1m && (size > SmallFactor || Math.Abs(a) >= SafeForSmallFactors) && Math.Abs(a) > decimal.MaxValue / size)
@@ -67,7 +75,44 @@ public static class Amount
         }
     }
 
-    public static decimal Multiply(decimal a, int b) => Multiply(a, (decimal)b);
+    /// <summary>The same as multiplying by <paramref name="b"/> as a decimal, with the size tests done on the integer.</summary>
+    public static decimal Multiply(decimal a, int b)
+    {
+        if (Below48Bits(a)) return a * b;
+        var size = Math.Abs((long)b);
+        if (size > 1L && (size > SmallFactor || Math.Abs(a) >= SafeForSmallFactors) && Math.Abs(a) > decimal.MaxValue / size)
+        {
+            return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
+        }
+
+        try
+        {
+            return a * b;
+        }
+        catch (OverflowException)
+        {
+            return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
+        }
+    }
+
+    /// <summary>Whether two amounts are stored alike, digit for digit, scale and sign included; equal values may not be.</summary>
+    public static bool Same(in decimal a, in decimal b)
+    {
+        ref var x = ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in a));
+        ref var y = ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in b));
+        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1);
+    }
+
+    // A decimal is kept as the platform's DECIMAL: a word of sign and scale, the top 32 bits of the
+    // 96-bit digits, then the low 64. The size of the digits bounds the value whatever its scale, and
+    // a look at those words costs far less than a decimal comparison.
+    internal static uint HighWord(in decimal d) => Unsafe.Add(ref Unsafe.As<decimal, uint>(ref Unsafe.AsRef(in d)), 1);
+
+    internal static ulong LowWords(in decimal d) => Unsafe.Add(ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in d)), 1);
+
+    private static bool BelowQuarter(in decimal d) => HighWord(d) < 1u << 30;
+
+    private static bool Below48Bits(in decimal d) => HighWord(d) == 0u && LowWords(d) < 1ul << 48;
 
     /// <summary>For drawing and animation only; never feed the result back into a balance.</summary>
     public static float ToFloat(decimal v) => (float)v;

@@ -39,6 +39,15 @@ public sealed class RunStats : Component
     private int seenSugar = -1;
     private int seenRebirth = -1;
 
+    // The production changes a few times a minute, not every frame: the rate is worked out again
+    // only when the income or the multiplier it comes from moved, and held against the best only
+    // when either side of that comparison moved.
+    private bool rateKnown;
+    private decimal rate;
+    private decimal rateIncome;
+    private int rateMultiplier;
+    private decimal bestSeen;
+
     public decimal EarnedInAll => Amount.Add(Amount.Add(earnedByTaps, earnedByProduction), earnedByGold);
 
     /// <summary>What the production pays each second now, multiplier included.</summary>
@@ -72,13 +81,26 @@ public sealed class RunStats : Component
     protected override void OnFrame()
     {
         playTime += Scene.Clock.DeltaTime;
-        var ledger = ScoreManager.Ins;
+        var ledger = Scene.GetSingleton<ScoreManager>();
         if (ledger is null) return;
-        var rate = PerSecond(ledger);
-        if (rate > bestPerSecond) bestPerSecond = rate;
+        var moved = !rateKnown || ledger.numberRebirth != rateMultiplier || !Amount.Same(ledger.candyPerSecond, rateIncome);
+        if (moved)
+        {
+            rate = PerSecond(ledger);
+            rateIncome = ledger.candyPerSecond;
+            rateMultiplier = ledger.numberRebirth;
+            rateKnown = true;
+        }
+
+        if (moved || !Amount.Same(bestPerSecond, bestSeen))
+        {
+            if (rate > bestPerSecond) bestPerSecond = rate;
+            bestSeen = bestPerSecond;
+        }
+
         if (seenRebirth >= 0 && ledger.numberRebirth != seenRebirth) rebirths++;
         seenRebirth = ledger.numberRebirth;
-        FollowSugar(SugarShop.Ins);
+        FollowSugar(Scene.GetSingleton<SugarShop>());
         if (playTime >= nextPointAt) AddPoint(Amount.ToFloat(rate));
     }
 

@@ -15,7 +15,8 @@ public sealed class SetSizeBackGround : Component
         if (camera is null) return;
         var s = camera.OrthographicSize;
         var a = camera.Aspect;
-        spriteRenderer = GameObject.GetComponent<SpriteRenderer>();
+        // An object's components stay for its life, so the renderer once found is the one.
+        spriteRenderer ??= GameObject.GetComponent<SpriteRenderer>();
         if (spriteRenderer is null) return;
         spriteRenderer.Tiled = true;
         spriteRenderer.Size = new Vector2(2f * s * a, 2f * s);

@@ -89,4 +89,60 @@ public class AmountTests
         Assert.Equal(-7.9228163e28f, Amount.ToFloat(decimal.MinValue), 1e22f);
         Assert.Equal(1.5f, Amount.ToFloat(1.5m));
     }
+
+    [Theory]
+    [InlineData(1u, 2u, 3u, false, 0)]
+    [InlineData(0xFFFFFFFFu, 0u, 0x40000000u, true, 28)]
+    public void The_digit_words_are_read_where_the_platform_keeps_them(uint lo, uint mid, uint hi, bool negative, byte scale)
+    {
+        var d = new decimal((int)lo, (int)mid, (int)hi, negative, scale);
+        Assert.Equal(hi, Amount.HighWord(d));
+        Assert.Equal(((ulong)mid << 32) | lo, Amount.LowWords(d));
+    }
+
+    [Fact]
+    public void Same_tells_stored_digits_and_scale_apart()
+    {
+        Assert.True(Amount.Same(2.5m, 5m / 2m));
+        Assert.False(Amount.Same(1.0m, 1.00m));
+        Assert.False(Amount.Same(0m, new decimal(0, 0, 0, true, 0)));
+        Assert.False(Amount.Same(decimal.MaxValue, decimal.MinValue));
+        Assert.True(Amount.Same(decimal.MaxValue, decimal.MaxValue));
+    }
+
+    // Around the sizes where the quick paths give way to the full tests: 2^48 and 2^94 in digits.
+    public static TheoryData<decimal, decimal> NearTheQuickSums => new()
+    {
+        { 19_807_040_628_566_084_398_385_987_583m, 19_807_040_628_566_084_398_385_987_583m },
+        { 19_807_040_628_566_084_398_385_987_584m, -19_807_040_628_566_084_398_385_987_583m },
+        { 19_807_040_628_566_084_398_385_987_584m, 1m },
+        { 1.9807040628566084398385987583m, 0.0000000000000000000000000001m },
+        { -1.5m, 2.25m },
+    };
+
+    public static TheoryData<decimal, decimal> NearTheQuickProducts => new()
+    {
+        { 281_474_976_710_655m, 281_474_976_710_655m },
+        { 281_474_976_710_656m, 281_474_976_710_655m },
+        { 28_147_497_671.0655m, -2.81474976710655m },
+        { 0.0000000000000000000000000001m, 0.0000000000000000000000000001m },
+        { 7.9e22m, 999_999m },
+        { 1.5m, 1_000_001m },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearTheQuickSums))]
+    public void Quick_sums_give_what_the_operators_give(decimal a, decimal b)
+    {
+        Assert.True(Amount.Same(a + b, Amount.Add(a, b)));
+        Assert.True(Amount.Same(a - b, Amount.Subtract(a, b)));
+    }
+
+    [Theory]
+    [MemberData(nameof(NearTheQuickProducts))]
+    public void Quick_products_give_what_the_operators_give(decimal a, decimal b)
+    {
+        Assert.True(Amount.Same(a * b, Amount.Multiply(a, b)));
+        Assert.True(Amount.Same(a * 3, Amount.Multiply(a, 3)));
+    }
 }

@@ -59,17 +59,19 @@ public sealed partial class Simulator
         var shop = Game.Shop;
         var multiplier = (double)ledger.numberRebirth;
         var income = (((double)ledger.candyPerSecond) + ((double)ledger.clickCandy * options.TapsPerSecond)) * multiplier;
+        var owned = (double)ledger.totalCandy;
         var best = 0;
         var bestTime = double.MaxValue;
         for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
         {
             if (!Known(slot)) continue;
             var entry = ShopCatalogue.At(slot);
-            var gain = (double)Amount.Multiply(shop.Bonus(slot), entry.PerSecond ? shop.auto : shop.click) * multiplier;
+            ref var seen = ref looks[slot];
+            var gain = seen.Gain(shop.Bonus(slot), entry.PerSecond ? shop.auto : shop.click) * multiplier;
             if (!entry.PerSecond) gain *= options.TapsPerSecond;
             if (!(gain > 0d)) continue;
-            var price = (double)shop.Price(slot);
-            var wait = Math.Max(0d, price - (double)ledger.totalCandy) / Math.Max(income, 1e-9);
+            var price = seen.Price(shop.Price(slot));
+            var wait = Math.Max(0d, price - owned) / Math.Max(income, 1e-9);
             var time = wait + (price / gain);
             if (time >= bestTime) continue;
             best = slot;
@@ -77,6 +79,35 @@ public sealed partial class Simulator
         }
 
         return best;
+    }
+
+    // Per slot, what the bot last read off the card, as doubles: a price or a gain holds still
+    // between purchases, and working it out anew at every glance is most of a glance's cost.
+    private readonly SlotLook[] looks = new SlotLook[ShopCatalogue.SlotCount + 1];
+
+    /// <summary>A slot's last price and gain with what they were worked out from; a fresh one holds what zeros give.</summary>
+    private struct SlotLook
+    {
+        private decimal bonus;
+        private decimal factor;
+        private double gain;
+        private decimal price;
+        private double priceValue;
+
+        public double Gain(decimal bonusNow, decimal factorNow)
+        {
+            if (Amount.Same(bonusNow, bonus) && Amount.Same(factorNow, factor)) return gain;
+            bonus = bonusNow;
+            factor = factorNow;
+            return gain = (double)Amount.Multiply(bonusNow, factorNow);
+        }
+
+        public double Price(decimal priceNow)
+        {
+            if (Amount.Same(priceNow, price)) return priceValue;
+            price = priceNow;
+            return priceValue = (double)priceNow;
+        }
     }
 
     /// <summary>Sugar buys the cheapest of the four upgrades; every one of them only ever helps.</summary>

@@ -1,5 +1,6 @@
 using Bonbon.Engine.Hosting;
 using Bonbon.Game.Scenes;
+using Bonbon.Game.Targets;
 
 namespace Bonbon.Game.Automation.Simulation;
 
@@ -78,18 +79,43 @@ public sealed partial class Simulator
 
     private void CatchGold()
     {
-        // Gold candies start left of the screen; a player catches them once they drift into view.
-        foreach (var root in Game.Scene.Roots)
+        // Gold candies start left of the screen; a player catches them once they drift into view,
+        // the oldest first. Each is a root object with a collider, and the scene's few colliders
+        // find them sooner than a walk over every root; only two in view at once need the roots'
+        // order to tell which came first.
+        var camera = Game.Scene.MainCamera;
+        if (camera is null) return;
+        var colliders = Game.Scene.Colliders;
+        CandyGold? catchable = null;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (root.IsDestroyed || root.GetComponent<Targets.CandyGold>() is not { } gold) continue;
-            var camera = Game.Scene.MainCamera;
-            if (camera is null) return;
-            var screen = camera.WorldToScreen(gold.Transform.Position);
-            if (screen.X < 40f) continue;
-            gold.Press();
-            return;
+            var o = colliders[i].GameObject;
+            if (o.IsDestroyed || o.Transform.Parent is not null || o.GetComponent<CandyGold>() is not { } gold) continue;
+            if (!InView(camera, gold)) continue;
+            if (catchable is not null && catchable != gold)
+            {
+                catchable = OldestInView(camera);
+                break;
+            }
+
+            catchable = gold;
         }
+
+        catchable?.Press();
     }
+
+    private CandyGold? OldestInView(Engine.World.Camera camera)
+    {
+        var roots = Game.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!roots[i].IsDestroyed && roots[i].GetComponent<CandyGold>() is { } gold && InView(camera, gold)) return gold;
+        }
+
+        return null;
+    }
+
+    private static bool InView(Engine.World.Camera camera, CandyGold gold) => !(camera.WorldToScreen(gold.Transform.Position).X < 40f);
 
     private void Observe()
     {
