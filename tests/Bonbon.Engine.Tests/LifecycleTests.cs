@@ -108,6 +108,51 @@ public class LifecycleTests
         Assert.Equal((2, 1), (probe.Enables, probe.Disables));
     }
 
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void A_step_that_stops_a_later_component_stops_it_in_the_same_frame(string how)
+    {
+        FrameProbe? later = null;
+        Add("a", (j, n) => new StepAction(j, n, frame =>
+        {
+            if (frame != 3 || later is null) return;
+            if (how == "hide") later.GameObject.SetActive(false);
+            else if (how == "disable") later.Enabled = false;
+            else scene.Destroy(later.GameObject);
+        }));
+        later = Add("b", (j, n) => new FrameProbe(j, n));
+
+        host.Frames(5);
+
+        // A destroyed object finishes the frame it was destroyed in; a hidden or disabled one does not.
+        Assert.Equal(how == "destroy" ? 3 : 2, later.Frames);
+    }
+
+    [Fact]
+    public void A_step_that_wakes_a_later_component_runs_it_in_the_same_frame_and_not_an_earlier_one()
+    {
+        var early = Add("early", (j, n) => new FrameProbe(j, n));
+        FrameProbe? late = null;
+        Add("a", (j, n) => new StepAction(j, n, frame =>
+        {
+            if (frame != 3) return;
+            early.GameObject.SetActive(false);
+            early.GameObject.SetActive(true);
+            late!.Enabled = true;
+        }));
+        late = Add("late", (j, n) => new FrameProbe(j, n));
+        host.Frames(1);
+        late.Enabled = false;
+
+        host.Frames(4);
+
+        // The woken one ran in the first frame and from the third on; the earlier one, hidden and
+        // shown again after its step, ran once in every frame.
+        Assert.Equal((5, 4), (early.Frames, late.Frames));
+    }
+
     [Fact]
     public void A_component_disabled_from_the_start_gets_its_first_frame_when_enabled()
     {

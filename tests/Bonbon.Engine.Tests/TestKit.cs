@@ -58,6 +58,14 @@ public class FrameProbe(List<string> journal, string name) : Probe(journal, name
     }
 }
 
+/// <summary>Runs an action in each frame step, given the step's number from 1.</summary>
+public sealed class StepAction(List<string> journal, string name, Action<int> step) : Probe(journal, name)
+{
+    private int frames;
+
+    protected internal override void OnFrame() => step(++frames);
+}
+
 /// <summary>Records pointer events by object name.</summary>
 public sealed class PointerProbe(List<string> journal) : Component
 {

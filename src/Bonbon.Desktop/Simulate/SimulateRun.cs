@@ -28,7 +28,7 @@ internal static class SimulateRun
         PacingChart.Save(simulator.Timeline, simulator.Milestones, png);
 
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"played {options.Hours} h of game time ({simulator.Frames} frames) in {watch.Elapsed.TotalSeconds:0.0} s"));
+            $"played {options.Hours} h of game time ({simulator.Frames} frames) in {watch.Elapsed.TotalSeconds:0.00} s"));
         stdout.WriteLine($"wrote {csv}");
         stdout.WriteLine($"wrote {png}");
         foreach (var line in MilestoneReport.Lines(simulator.Milestones)) stdout.WriteLine(line);

@@ -53,13 +53,7 @@ public sealed partial class Scene
         RunFirstFrames();
         Input.Route();
         RunFirstFrames();
-        var count = frameList.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = frameList[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnFrame();
-        }
-
+        RunFrameSteps();
         Routines.Resume();
         Delayed.Run();
         Tweens.Advance(Clock.DeltaTime);
@@ -81,6 +75,7 @@ public sealed partial class Scene
 
     internal void OnEnabledChanged(Component c)
     {
+        StepsChanged();
         // A canvas switched off or on changes what a pointer can hit.
         LayoutChanged();
         if (!c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
@@ -180,6 +175,7 @@ public sealed partial class Scene
         {
             c.InFrameList = true;
             frameList.Add(c);
+            StepsChanged();
         }
 
         c.OnCreate();
@@ -206,6 +202,7 @@ public sealed partial class Scene
                 var c = firstFrameWork[i];
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
+                StepsChanged();
                 c.OnFirstFrame();
             }
         }
@@ -242,6 +239,7 @@ public sealed partial class Scene
 
         Tweens.Kill(go.Transform);
         go.IsDestroyed = true;
+        StepsChanged();
         if (go.Transform.Parent is null) roots.Remove(go);
         else go.Transform.SetParent(null);
         if (go.GetComponent<Canvas>() is { } canvas) canvases.Remove(canvas);

@@ -15,7 +15,7 @@ public sealed partial class CandyShop
     {
         var ledger = ScoreManager.Ins;
         if (ledger is null || item is null) return;
-        Apply(ref canBuy, item, itemBuy, numberBuy, i, ledger.totalCandy >= itemBuy && BulkAffordable(i));
+        Apply(ref canBuy, item, in itemBuy, numberBuy, i, ledger.totalCandy >= itemBuy && BulkAffordable(i));
     }
 
     // What each slot's check last compared, the candies and the slot's price, and what it found.
@@ -28,42 +28,82 @@ public sealed partial class CandyShop
     private bool checkedOnce;
 
     /// <summary>The frame's availability pass over every slot, as <see cref="SetState"/> for each; returns whether a card is hovered.</summary>
+    // Amounts are read where they are kept (refs, not copies): a copied decimal is written in
+    // three pieces and read back whole, and on x86 that read waits for the pieces to land. With
+    // copies, those waits were half of this pass.
     private bool CheckAvailability(ScoreManager? ledger)
     {
         var hovered = false;
-        var candies = ledger?.totalCandy ?? 0m;
-        var sameCandies = checkedOnce && SameBits(candies, checkedCandies);
+        var focus = Scene.Focus;
+        if (ledger is null)
+        {
+            checkedCandies = 0m;
+            checkedOnce = true;
+            for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+            {
+                var card = Card(slot);
+                card?.FollowFocus(focus);
+                hovered |= card is { isShowSum: true };
+            }
+
+            return hovered;
+        }
+
+        ref readonly var candies = ref ledger.totalCandy;
+        var sameCandies = checkedOnce && SameBits(in candies, in checkedCandies);
         checkedCandies = candies;
         checkedOnce = true;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             var card = Card(slot);
-            card?.FollowFocus(Scene.Focus);
-            hovered |= card is { isShowSum: true };
-            if (ledger is null || card is null) continue;
-            var bulk = IsBulk(slot);
-            var itemBuy = bulk ? plans[slot - 1].Total : Price(slot);
+            if (card is null) continue;
+            card.FollowFocus(focus);
+            hovered |= card.isShowSum;
             var at = slot - 1;
-            bool affordable;
-            if (!bulk && sameCandies && checkedValid[at] && SameBits(itemBuy, checkedPrice[at])) affordable = checkedOutcome[at];
-            else
+            if (IsBulk(slot))
             {
-                affordable = candies >= itemBuy && BulkAffordable(slot);
-                checkedPrice[at] = itemBuy;
-                checkedOutcome[at] = affordable;
-                checkedValid[at] = !bulk;
+                CheckBulk(card, slot, in candies);
+                continue;
             }
 
-            Apply(ref CanBuy(slot), card, itemBuy, numBuyItem[at], slot, affordable);
+            ref readonly var price = ref Price(slot);
+            bool affordable;
+            if (sameCandies && checkedValid[at] && SameBits(in price, in checkedPrice[at])) affordable = checkedOutcome[at];
+            else
+            {
+                affordable = candies >= price;
+                checkedPrice[at] = price;
+                checkedOutcome[at] = affordable;
+                checkedValid[at] = true;
+            }
+
+            Apply(ref CanBuy(slot), card, in price, numBuyItem[at], slot, affordable);
         }
 
         return hovered;
     }
 
-    // The same bits are the same amount; equal amounts written differently (1.0 and 1) just compare again.
-    private static bool SameBits(decimal a, decimal b) => Unsafe.As<decimal, Int128>(ref a) == Unsafe.As<decimal, Int128>(ref b);
+    // A bulk amount's check also reads its plan, and is made afresh every frame.
+    private void CheckBulk(ItemManager card, int slot, in decimal candies)
+    {
+        var at = slot - 1;
+        var total = plans[at].Total;
+        var affordable = candies >= total && BulkAffordable(slot);
+        checkedPrice[at] = total;
+        checkedOutcome[at] = affordable;
+        checkedValid[at] = false;
+        Apply(ref CanBuy(slot), card, in total, numBuyItem[at], slot, affordable);
+    }
 
-    private void Apply(ref bool canBuy, ItemManager item, decimal itemBuy, int numberBuy, int i, bool affordable)
+    // The same bits are the same amount; equal amounts written differently (1.0 and 1) just compare again.
+    private static bool SameBits(in decimal a, in decimal b)
+    {
+        ref var x = ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in a));
+        ref var y = ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in b));
+        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1);
+    }
+
+    private void Apply(ref bool canBuy, ItemManager item, in decimal itemBuy, int numberBuy, int i, bool affordable)
     {
         if (affordable)
         {

@@ -132,12 +132,21 @@ public sealed class ItemManager : Component
     /// <summary>Whether the card may say what the item is: the same rule that picks the summary's picture over the lock.</summary>
     public bool IsKnown => knownFromStart || isState;
 
-    // Labels compare before they change, so writing the same words every frame costs nothing.
+    // What the words were last made to show: known, dimmed and price shown as bits, with a high bit
+    // once anything was shown. Seventeen cards ask every frame and the answer rarely moves, so the
+    // words are written only on the frame it does.
+    private int wordsShown;
+
     private void ShowWords()
     {
         var known = IsKnown;
         // Dark words vanish on the dimmed card; they turn light while it is dimmed.
-        var colour = item is { Color.R: < 0.99f } ? dimInk : ink;
+        var dimmed = item is { Color.R: < 0.99f };
+        var priceShown = price is not null && price.GameObject.ActiveSelf;
+        var look = 8 | (known ? 1 : 0) | (dimmed ? 2 : 0) | (priceShown ? 4 : 0);
+        if (look == wordsShown) return;
+        wordsShown = look;
+        var colour = dimmed ? dimInk : ink;
         if (nameLabel is not null)
         {
             nameLabel.Text = known ? itemName : unknownName;
@@ -151,6 +160,6 @@ public sealed class ItemManager : Component
         }
 
         hintLabel?.GameObject.SetActive(!known);
-        priceTag?.SetActive(price is not null && price.GameObject.ActiveSelf);
+        priceTag?.SetActive(priceShown);
     }
 }
