@@ -103,30 +103,30 @@ public sealed partial class CandyShop
         return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1);
     }
 
+    // Most frames change no card, so only the turn from one look to the other leaves the pass.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Apply(ref bool canBuy, ItemManager item, in decimal itemBuy, int numberBuy, int i, bool affordable)
+    {
+        if (affordable != canBuy) Turn(ref canBuy, item, in itemBuy, affordable);
+
+        // A slot that was affordable and never bought stays marked as new until it is bought.
+        if (affordable) numberCkeck[i - 1] = numberBuy == 0 ? 1 : 0;
+        else if (numberBuy != 0) numberCkeck[i - 1] = 0;
+    }
+
+    private void Turn(ref bool canBuy, ItemManager item, in decimal itemBuy, bool affordable)
     {
         if (affordable)
         {
-            if (!canBuy)
-            {
-                canBuy = true;
-                CanBuyItem(item, itemBuy);
-            }
-
-            numberCkeck[i - 1] = numberBuy == 0 ? 1 : 0;
+            canBuy = true;
+            CanBuyItem(item, itemBuy);
             return;
         }
 
-        if (canBuy)
-        {
-            if (item.item is not null) item.item.Color = ItemManager.Dimmed;
-            if (item.priceLock is { } locked) locked.Show(true);
-            canBuy = false;
-            item.setBuy = false;
-        }
-
-        // A slot that was affordable and never bought stays marked as new until it is bought.
-        if (numberBuy != 0) numberCkeck[i - 1] = 0;
+        if (item.item is not null) item.item.Color = ItemManager.Dimmed;
+        if (item.priceLock is { } locked) locked.Show(true);
+        canBuy = false;
+        item.setBuy = false;
     }
 
     /// <summary>Turns a card to its affordable look and writes its price.</summary>
