@@ -137,16 +137,20 @@ public sealed class ItemManager : Component
     // words are written only on the frame it does.
     private int wordsShown;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void ShowWords()
     {
-        var known = IsKnown;
         // Dark words vanish on the dimmed card; they turn light while it is dimmed.
-        var dimmed = item is { Color.R: < 0.99f };
-        var priceShown = price is not null && price.GameObject.ActiveSelf;
-        var look = 8 | (known ? 1 : 0) | (dimmed ? 2 : 0) | (priceShown ? 4 : 0);
-        if (look == wordsShown) return;
+        var look = 8 | (IsKnown ? 1 : 0) | (item is { Color.R: < 0.99f } ? 2 : 0) | (price is not null && price.GameObject.ActiveSelf ? 4 : 0);
+        if (look != wordsShown) WriteWords(look);
+    }
+
+    private void WriteWords(int look)
+    {
         wordsShown = look;
-        var colour = dimmed ? dimInk : ink;
+        var known = (look & 1) != 0;
+        var priceShown = (look & 4) != 0;
+        var colour = (look & 2) != 0 ? dimInk : ink;
         if (nameLabel is not null)
         {
             nameLabel.Text = known ? itemName : unknownName;
