@@ -104,23 +104,32 @@ public sealed class ParticleEmitter : Component, IDrawOrder
 
     internal void Simulate(float dt)
     {
+        // The settings and the count are read once: the same arithmetic, without going back to the
+        // properties for every particle.
+        var all = particles;
+        var alive = Math.Min(AliveCount, all.Length);
+        var fall = Gravity * dt;
+        var startColor = StartColor;
+        var endColor = EndColor;
         var i = 0;
-        while (i < AliveCount)
+        while (i < alive)
         {
-            ref var p = ref particles[i];
+            ref var p = ref all[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                particles[i] = particles[--AliveCount];
+                p = all[--alive];
                 continue;
             }
 
-            p.Velocity += Gravity * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
-            p.Color = Rgba.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+            p.Color = Rgba.Lerp(startColor, endColor, p.Age / p.Lifetime);
             i++;
         }
+
+        AliveCount = alive;
     }
 
     /// <summary>Size of a particle now, shrinking towards <see cref="EndSizeFactor"/> over its life.</summary>

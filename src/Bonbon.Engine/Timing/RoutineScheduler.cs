@@ -15,6 +15,9 @@ public sealed class RoutineScheduler(GameClock clock)
     private readonly List<Routine> active = [];
     private readonly Stack<Routine> pool = new();
 
+    // Whether a routine has ended since the last sweep: most frames end none, and skip the sweep.
+    private bool ended;
+
     public int Count
     {
         get
@@ -62,7 +65,7 @@ public sealed class RoutineScheduler(GameClock clock)
             if (r.Running && clock.Frame >= r.EarliestFrame && clock.Time + Slack >= r.ResumeAt) Step(r);
         }
 
-        Compact();
+        if (ended) Compact();
     }
 
     private void Step(Routine r)
@@ -91,8 +94,9 @@ public sealed class RoutineScheduler(GameClock clock)
         r.ResumeAt = r.Steps.Current is WaitSeconds wait ? clock.Time + wait.Seconds : 0d;
     }
 
-    private static void End(Routine r)
+    private void End(Routine r)
     {
+        ended = true;
         r.Running = false;
         r.Generation++;
         var steps = r.Steps;
@@ -103,6 +107,7 @@ public sealed class RoutineScheduler(GameClock clock)
 
     private void Compact()
     {
+        ended = false;
         var write = 0;
         for (var read = 0; read < active.Count; read++)
         {

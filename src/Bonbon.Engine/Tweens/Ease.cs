@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bonbon.Engine.Tweens;
 
 public enum Ease
@@ -15,6 +17,8 @@ public static class Easing
     /// <summary>The ease a tween gets when the caller names none.</summary>
     public const Ease Default = Ease.OutQuad;
 
+    // Inlined into the tweener's loop, which calls it for every running tween on every frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Apply(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

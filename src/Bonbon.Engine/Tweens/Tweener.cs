@@ -24,6 +24,9 @@ public sealed class Tweener
     private readonly List<Tween> running = [];
     private readonly Stack<Tween> pool = new();
 
+    // Whether an entry has ended since the last sweep: most frames end none, and skip the sweep.
+    private bool ended;
+
     public int Count => running.Count;
 
     public void Scale(Transform target, Vector3 to, float duration, Action? onComplete = null, Ease ease = Easing.Default)
@@ -42,7 +45,9 @@ public sealed class Tweener
     {
         for (var i = 0; i < running.Count; i++)
         {
-            if (ReferenceEquals(running[i].Target, target)) running[i].Alive = false;
+            if (!ReferenceEquals(running[i].Target, target)) continue;
+            running[i].Alive = false;
+            ended = true;
         }
     }
 
@@ -53,9 +58,10 @@ public sealed class Tweener
         {
             var t = running[i];
             if (!t.Alive) continue;
-            if (IsGone(t.Target))
+            if (t.IsGone)
             {
                 t.Alive = false;
+                ended = true;
                 continue;
             }
 
@@ -65,10 +71,11 @@ public sealed class Tweener
             Apply(t, k);
             if (!done) continue;
             t.Alive = false;
+            ended = true;
             t.OnComplete?.Invoke();
         }
 
-        Compact();
+        if (ended) Compact();
     }
 
     private void Start(object target, TweenProperty property, Vector3 from, Vector3 to, Rgba fromColor, Rgba toColor,
@@ -85,6 +92,8 @@ public sealed class Tweener
         }
 
         t.Target = target;
+        t.Transform = target as Transform;
+        t.Colored = t.Transform is null ? target as IColored : null;
         t.Property = property;
         t.From = from;
         t.To = to;
@@ -108,31 +117,25 @@ public sealed class Tweener
         return null;
     }
 
-    private static bool IsGone(object? target) => target switch
-    {
-        Transform tr => tr.GameObject.IsDestroyed,
-        IColored c => c.IsDestroyed,
-        _ => target is null,
-    };
-
     private static void Apply(Tween t, float k)
     {
         switch (t.Property)
         {
             case TweenProperty.Scale:
-                ((Transform)t.Target!).LocalScale = Vector3.Lerp(t.From, t.To, k);
+                t.Transform!.LocalScale = Vector3.Lerp(t.From, t.To, k);
                 break;
             case TweenProperty.Position:
-                ((Transform)t.Target!).LocalPosition = Vector3.Lerp(t.From, t.To, k);
+                t.Transform!.LocalPosition = Vector3.Lerp(t.From, t.To, k);
                 break;
             default:
-                ((IColored)t.Target!).Color = Rgba.Lerp(t.FromColor, t.ToColor, k);
+                t.Colored!.Color = Rgba.Lerp(t.FromColor, t.ToColor, k);
                 break;
         }
     }
 
     private void Compact()
     {
+        ended = false;
         var write = 0;
         for (var read = 0; read < running.Count; read++)
         {
@@ -144,6 +147,8 @@ public sealed class Tweener
             }
 
             t.Target = null;
+            t.Transform = null;
+            t.Colored = null;
             t.OnComplete = null;
             pool.Push(t);
         }
@@ -154,6 +159,9 @@ public sealed class Tweener
     private sealed class Tween
     {
         public object? Target;
+        // The target as what it is, found once when the tween starts rather than on every frame.
+        public Transform? Transform;
+        public IColored? Colored;
         public TweenProperty Property;
         public Vector3 From, To;
         public Rgba FromColor, ToColor;
@@ -162,5 +170,7 @@ public sealed class Tweener
         public Ease Ease;
         public Action? OnComplete;
         public bool Alive;
+
+        public bool IsGone => Transform is { } tr ? tr.GameObject.IsDestroyed : Colored is null || Colored.IsDestroyed;
     }
 }

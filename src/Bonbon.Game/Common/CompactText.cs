@@ -62,11 +62,14 @@ public static class CompactText
             return ExponentText.TryWrite(ref text, v, notation) && (variant != CompactVariant.Counter || text.Append(CandiesWord));
         }
 
+        // Read once as a double, the amount finds its rung without a decimal comparison unless it
+        // lies within a millionth of a threshold.
+        double approximate = (double)v;
         for (int rung = 0; rung < Thresholds.Length; rung++)
         {
-            if (v >= Thresholds[rung])
+            if (AtLeast(v, approximate, rung))
             {
-                return Scaled(ref text, v, rung) && text.Append(variant == CompactVariant.Counter ? CounterWords[rung] : Words[rung]);
+                return Scaled(ref text, v, approximate, rung) && text.Append(variant == CompactVariant.Counter ? CounterWords[rung] : Words[rung]);
             }
         }
 
@@ -85,11 +88,19 @@ public static class CompactText
         };
     }
 
-    private static bool Scaled(ref TextBuffer text, decimal v, int rung)
+    private static bool AtLeast(decimal v, double approximate, int rung)
+    {
+        double threshold = DoubleThresholds[rung];
+        if (approximate > threshold * 1.000001) return true;
+        if (approximate < threshold * 0.999999) return false;
+        return v >= Thresholds[rung];
+    }
+
+    private static bool Scaled(ref TextBuffer text, decimal v, double approximate, int rung)
     {
         // The counter writes a scaled amount on every step it takes; most amounts are settled here
         // without a decimal division or a float's text, and come out the same.
-        if (QuickTenths(v, rung) is { } quick) return text.AppendTenths(quick);
+        if (QuickTenths(approximate, rung) is { } quick) return text.AppendTenths(quick);
         decimal tenths = Math.Round(v / Divisors[rung], MidpointRounding.ToEven);
         // The on-screen digits come from single-precision arithmetic; that rounding is part of the look.
         float f = (float)tenths / 10f;
@@ -110,9 +121,9 @@ public static class CompactText
     // only quotients within 0.01 of a half (where rounding could go either way) are left to the exact path.
     // Under a million tenths the float's shortest text is those tenths themselves (single precision
     // tells every six-digit number apart), so they can be written as digits.
-    private static int? QuickTenths(decimal v, int rung)
+    private static int? QuickTenths(double approximate, int rung)
     {
-        double quotient = (double)v / DoubleDivisors[rung];
+        double quotient = approximate / DoubleDivisors[rung];
         if (!(quotient < MaxQuickTenths)) return null;
         double whole = Math.Floor(quotient);
         double fraction = quotient - whole;
@@ -121,6 +132,8 @@ public static class CompactText
     }
 
     private const double MaxQuickTenths = 999_999d;
+
+    private static readonly double[] DoubleThresholds = [1e18, 1e15, 1e12, 1e9, 1e6];
 
     private static readonly double[] DoubleDivisors = [1e17, 1e14, 1e11, 1e8, 1e5];
 

@@ -20,6 +20,8 @@ public class ScaledTextTests
     [InlineData("10000000", "10 million")]
     [InlineData("123456789", "123,5 million")]
     [InlineData("999950000", "1000 million")]
+    [InlineData("999999999.9999999999", "1000 million")]
+    [InlineData("1000000000.0000000001", "1 billion")]
     [InlineData("999949999.9999", "999,9 million")]
     [InlineData("1234550000", "1,2 billion")]
     [InlineData("99995000000", "100 billion")]
@@ -90,6 +92,26 @@ public class ScaledTextTests
         }
 
         Assert.Empty(failures.Take(20));
+    }
+
+    [Fact]
+    public void Matches_the_decimal_and_float_text_on_either_side_of_each_rung()
+    {
+        using var _ = new CultureScope(CultureInfo.InvariantCulture);
+        var failures = new List<string>();
+        decimal[] deltas = [0m, 1m, -1m, 0.5m, -0.5m, 0.0000000001m, -0.0000000001m, 1000m, -1000m];
+        for (var rung = 0; rung < Words.Length - 1; rung++)
+        {
+            var threshold = Pow10(18 - (3 * rung));
+            foreach (var delta in deltas)
+            {
+                var v = threshold + delta;
+                var shownRung = v >= threshold ? rung : rung + 1;
+                Check(v, shownRung, Pow10(17 - (3 * shownRung)), failures);
+            }
+        }
+
+        Assert.Empty(failures);
     }
 
     private static void Check(decimal v, int rung, decimal divisor, List<string> failures)
