@@ -46,15 +46,9 @@ public sealed class GameObject
         }
     }
 
-    private bool WalkActive()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (!t.GameObject.activeSelf) return false;
-        }
-
-        return true;
-    }
+    // Asks the parent's kept flag rather than walking to the root, so after a change each object
+    // up the tree is worked out once, however many of its children ask.
+    private bool WalkActive() => activeSelf && (Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy);
 
     public GameObject? Parent => Transform.Parent?.GameObject;
 
