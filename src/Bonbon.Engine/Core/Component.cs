@@ -18,7 +18,8 @@ public abstract class Component
     private GameObject? gameObject;
     private bool enabled = true;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
+    // The throw lives in a helper of its own, so this is inlined wherever a component reaches its object.
+    public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
     public Scene Scene => GameObject.Scene;
     public bool Enabled
@@ -73,4 +74,7 @@ public abstract class Component
     public void Invoke(Action action, float seconds) => Scene.Delayed.Schedule(this, action, seconds);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    [DoesNotReturn]
+    private static GameObject NotAttached() => throw new InvalidOperationException("component is not attached");
 }

@@ -83,7 +83,7 @@ public sealed class ItemManager : Component
 
         if (setBuy)
         {
-            price?.GameObject.SetActive(true);
+            if (price is not null && !price.GameObject.ActiveSelf) price.GameObject.SetActive(true);
             setOpen = false;
             if (item is not null) item.Picture = buy;
             state = true;
