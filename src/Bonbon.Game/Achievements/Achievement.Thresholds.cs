@@ -15,22 +15,38 @@ public sealed partial class Achievement
     /// </summary>
     protected override void OnFrame()
     {
-        // Soon every badge is won, and then there is nothing left to test.
-        if (AllUnlocked()) return;
         var ledger = Scene.GetSingleton<ScoreManager>();
         if (ledger is null) return;
         var shop = Scene.GetSingleton<CandyShop>();
-        for (var k = 1; k <= Count; k++)
-        {
-            if (State(k) || !Reached(k, ledger, shop)) continue;
-            Achieve(Badge(k), PopUp(k), BadgePicture(k), ref State(k));
-            Unlocked?.Invoke(k);
-        }
+        // Written out rather than looped: a flag read straight from its field costs next to
+        // nothing, and once all are won nothing else runs.
+        if (!state1) Test(1, ledger, shop);
+        if (!state2) Test(2, ledger, shop);
+        if (!state3) Test(3, ledger, shop);
+        if (!state4) Test(4, ledger, shop);
+        if (!state5) Test(5, ledger, shop);
+        if (!state6) Test(6, ledger, shop);
+        if (!state7) Test(7, ledger, shop);
+        if (!state8) Test(8, ledger, shop);
+        if (!state9) Test(9, ledger, shop);
+        if (!state10) Test(10, ledger, shop);
+        if (!state11) Test(11, ledger, shop);
+        if (!state12) Test(12, ledger, shop);
+        if (!state13) Test(13, ledger, shop);
+        if (!state14) Test(14, ledger, shop);
+        if (!state15) Test(15, ledger, shop);
+        if (!state16) Test(16, ledger, shop);
+        if (!state17) Test(17, ledger, shop);
+        if (!state18) Test(18, ledger, shop);
     }
 
-    private bool AllUnlocked() =>
-        state1 && state2 && state3 && state4 && state5 && state6 && state7 && state8 && state9 &&
-        state10 && state11 && state12 && state13 && state14 && state15 && state16 && state17 && state18;
+    /// <summary>Unlocks achievement <paramref name="k"/>, still locked, if what it asks for has been reached.</summary>
+    private void Test(int k, ScoreManager ledger, CandyShop? shop)
+    {
+        if (!Reached(k, ledger, shop)) return;
+        Achieve(Badge(k), PopUp(k), BadgePicture(k), ref State(k));
+        Unlocked?.Invoke(k);
+    }
 
     /// <summary>Whether what achievement <paramref name="k"/> asks for has been reached.</summary>
     private static bool Reached(int k, ScoreManager ledger, CandyShop? shop) => k switch

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Bonbon.Game.Common;
@@ -16,7 +17,7 @@ public static class Amount
     public static decimal Add(decimal a, decimal b)
     {
         // Two amounts under a quarter of the range each sum to less than half of it: no test can fire.
-        if (BelowQuarter(a) && BelowQuarter(b)) return a + b;
+        if (Magnitude(a) <= 94 && Magnitude(b) <= 94) return a + b;
         if (a > 0m && b > 0m && a > decimal.MaxValue - b) return decimal.MaxValue;
         if (a < 0m && b < 0m && a < decimal.MinValue - b) return decimal.MinValue;
         try
@@ -35,7 +36,7 @@ public static class Amount
 
     public static decimal Subtract(decimal a, decimal b)
     {
-        if (BelowQuarter(a) && BelowQuarter(b)) return a - b;
+        if (Magnitude(a) <= 94 && Magnitude(b) <= 94) return a - b;
         if (a > 0m && b < 0m && a > decimal.MaxValue + b) return decimal.MaxValue;
         if (a < 0m && b > 0m && a < decimal.MinValue + b) return decimal.MinValue;
         try
@@ -55,8 +56,8 @@ public static class Amount
 
     public static decimal Multiply(decimal a, decimal b)
     {
-        // Two factors of fewer than 48 bits of digits each cannot make more than 96: no test can fire.
-        if (Below48Bits(a) && Below48Bits(b)) return a * b;
+        // A product under half the range is far from the edge, and the test against it cannot fire.
+        if (Magnitude(a) + Magnitude(b) <= 95) return a * b;
 
         // Only a factor above one can carry the other past the edge.
         var size = Math.Abs(b);
@@ -78,7 +79,7 @@ public static class Amount
     /// <summary>The same as multiplying by <paramref name="b"/> as a decimal, with the size tests done on the integer.</summary>
     public static decimal Multiply(decimal a, int b)
     {
-        if (Below48Bits(a)) return a * b;
+        if (Magnitude(a) + (32 - BitOperations.LeadingZeroCount((uint)Math.Abs((long)b))) <= 95) return a * b;
         var size = Math.Abs((long)b);
         if (size > 1L && (size > SmallFactor || Math.Abs(a) >= SafeForSmallFactors) && Math.Abs(a) > decimal.MaxValue / size)
         {
@@ -104,15 +105,30 @@ public static class Amount
     }
 
     // A decimal is kept as the platform's DECIMAL: a word of sign and scale, the top 32 bits of the
-    // 96-bit digits, then the low 64. The size of the digits bounds the value whatever its scale, and
-    // a look at those words costs far less than a decimal comparison.
+    // 96-bit digits, then the low 64. A look at those words costs far less than a decimal comparison.
     internal static uint HighWord(in decimal d) => Unsafe.Add(ref Unsafe.As<decimal, uint>(ref Unsafe.AsRef(in d)), 1);
 
     internal static ulong LowWords(in decimal d) => Unsafe.Add(ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in d)), 1);
 
-    private static bool BelowQuarter(in decimal d) => HighWord(d) < 1u << 30;
+    // floor(log2(10^scale)) for every scale a decimal can have.
+    private static readonly int[] ScaleBits = PowersOfTenInBits();
 
-    private static bool Below48Bits(in decimal d) => HighWord(d) == 0u && LowWords(d) < 1ul << 48;
+    /// <summary>A power of two above the size of <paramref name="d"/>: |d| &lt; 2^result, read off how it is stored.</summary>
+    internal static int Magnitude(in decimal d)
+    {
+        // The digits take so many bits, and dividing by 10^scale takes away at least floor(log2 10^scale) of them.
+        var hi = HighWord(d);
+        var digits = hi != 0u ? 96 - BitOperations.LeadingZeroCount(hi) : 64 - BitOperations.LeadingZeroCount(LowWords(d));
+        return digits - ScaleBits[d.Scale];
+    }
+
+    private static int[] PowersOfTenInBits()
+    {
+        var bits = new int[29];
+        var power = UInt128.One;
+        for (var scale = 0; scale < bits.Length; scale++, power *= 10u) bits[scale] = (int)UInt128.Log2(power);
+        return bits;
+    }
 
     /// <summary>For drawing and animation only; never feed the result back into a balance.</summary>
     public static float ToFloat(decimal v) => (float)v;

@@ -100,6 +100,19 @@ public class AmountTests
         Assert.Equal(((ulong)mid << 32) | lo, Amount.LowWords(d));
     }
 
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("0.5", 0)]
+    [InlineData("0", 0)]
+    [InlineData("-1000", 10)]
+    [InlineData("79228162514264337593543950335", 96)]
+    [InlineData("7.9228162514264337593543950335", 3)]
+    [InlineData("0.0000000000000000000000000001", -92)]
+    public void Magnitude_is_a_power_of_two_above_the_size(string value, int expected)
+    {
+        Assert.Equal(expected, Amount.Magnitude(decimal.Parse(value, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     [Fact]
     public void Same_tells_stored_digits_and_scale_apart()
     {
@@ -122,8 +135,9 @@ public class AmountTests
 
     public static TheoryData<decimal, decimal> NearTheQuickProducts => new()
     {
+        { 140_737_488_355_327m, 281_474_976_710_655m },
         { 281_474_976_710_655m, 281_474_976_710_655m },
-        { 281_474_976_710_656m, 281_474_976_710_655m },
+        { 281_474_976_710_656m, 140_737_488_355_328m },
         { 28_147_497_671.0655m, -2.81474976710655m },
         { 0.0000000000000000000000000001m, 0.0000000000000000000000000001m },
         { 7.9e22m, 999_999m },
