@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 
@@ -18,13 +19,19 @@ public sealed class Camera : Component
 
     public Rgba Background { get; set; } = Rgba.Black;
 
+    // A scene keeps one screen for its life; holding it spares the walk through the object each
+    // time the rectangle is asked for, which is several times a frame.
+    private Screen? heldScreen;
+
     /// <summary>The viewport in screen pixels, y from the top.</summary>
     public RectF PixelRect
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            var w = (float)Scene.Screen.Width;
-            var h = (float)Scene.Screen.Height;
+            var s = heldScreen ??= Scene.Screen;
+            var w = (float)s.Width;
+            var h = (float)s.Height;
             var v = Viewport;
             return new RectF(v.X * w, (1f - v.Y - v.Height) * h, v.Width * w, v.Height * h);
         }
@@ -41,19 +48,14 @@ public sealed class Camera : Component
     }
 
     /// <summary>World units per screen pixel; finite even for an empty viewport.</summary>
-    public float UnitsPerPixel
-    {
-        get
-        {
-            var h = PixelRect.Height;
-            return h > 0f ? OrthographicSize * 2f / h : 0f;
-        }
-    }
+    public float UnitsPerPixel => UnitsPerPixelOf(PixelRect);
+
+    private float UnitsPerPixelOf(RectF r) => r.Height > 0f ? OrthographicSize * 2f / r.Height : 0f;
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         var r = PixelRect;
-        var upp = UnitsPerPixel;
+        var upp = UnitsPerPixelOf(r);
         var c = Transform.Position;
         var cx = r.X + (r.Width * 0.5f);
         var cy = r.Y + (r.Height * 0.5f);
@@ -63,7 +65,7 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector3 world)
     {
         var r = PixelRect;
-        var upp = UnitsPerPixel;
+        var upp = UnitsPerPixelOf(r);
         if (upp <= 0f) return new Vector2(r.X, r.Y);
         var c = Transform.Position;
         return new Vector2(

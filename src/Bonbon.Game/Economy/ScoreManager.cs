@@ -89,7 +89,7 @@ public sealed class ScoreManager : Component
         if (timePerSecond < 1f) return;
         var paid = Amount.Multiply(candyPerSecond, numberRebirth);
         AddScore(paid);
-        RunStats.Ins?.Produced(paid);
+        Scene.GetSingleton<RunStats>()?.Produced(paid);
         timePerSecond = 0f;
     }
 }

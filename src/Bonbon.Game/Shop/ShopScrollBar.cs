@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 
@@ -42,9 +43,16 @@ public sealed class ShopScrollBar : Component
         var shown = content > 0f ? Math.Clamp((content - max) / content, 0f, 1f) : 1f;
         var size = Math.Min(laneHeight, Math.Max(MinThumb, laneHeight * shown));
         var top = (laneHeight - size) * Math.Clamp(list.Offset / max, 0f, 1f);
-        thumb.AnchorMin = System.Numerics.Vector2.Zero;
-        thumb.AnchorMax = new System.Numerics.Vector2(1f, 0f);
-        thumb.OffsetMin = new System.Numerics.Vector2(0f, top);
-        thumb.OffsetMax = new System.Numerics.Vector2(0f, top + size);
+        // A write moves the scene's layout on, and every rectangle is worked out again: a thumb
+        // that stands where it stood is left alone.
+        if (!Same(thumb.AnchorMin, Vector2.Zero)) thumb.AnchorMin = Vector2.Zero;
+        if (!Same(thumb.AnchorMax, new Vector2(1f, 0f))) thumb.AnchorMax = new Vector2(1f, 0f);
+        if (!Same(thumb.OffsetMin, new Vector2(0f, top))) thumb.OffsetMin = new Vector2(0f, top);
+        if (!Same(thumb.OffsetMax, new Vector2(0f, top + size))) thumb.OffsetMax = new Vector2(0f, top + size);
     }
+
+    // Bit for bit, so a write that would turn 0 into -0 (or the other way) still happens.
+    private static bool Same(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 }

@@ -15,15 +15,17 @@ public sealed class ScaleShadow : Component
 
     protected override void OnFrame()
     {
-        var w = (float)Scene.Screen.Width;
-        var h = (float)Scene.Screen.Height;
+        var screen = Scene.Screen;
+        var w = (float)screen.Width;
+        var h = (float)screen.Height;
         if (w <= 0f || h <= 0f) return;
         var r = w / h;
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(r * PositionFactor, p.Y, p.Z);
-        scaleChange = Transform.LocalScale;
+        var t = Transform;
+        var p = t.LocalPosition;
+        t.LocalPosition = new Vector3(r * PositionFactor, p.Y, p.Z);
+        scaleChange = t.LocalScale;
         scaleChange.X = r * ScaleFactor;
         scaleChange.Y = r * ScaleFactor;
-        Transform.LocalScale = scaleChange;
+        t.LocalScale = scaleChange;
     }
 }

@@ -34,8 +34,9 @@ public sealed class ScaleSizeBoss : Component
 
     protected override void OnFrame()
     {
-        var w = (float)Scene.Screen.Width;
-        var h = (float)Scene.Screen.Height;
+        var screen = Scene.Screen;
+        var w = (float)screen.Width;
+        var h = (float)screen.Height;
         if (w == widthHis && h == heightHis) return;
         // A minimised window reports no height; keep the last fitting rather than divide by zero.
         if (w <= 0f || h <= 0f) return;
