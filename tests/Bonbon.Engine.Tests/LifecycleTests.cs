@@ -110,19 +110,25 @@ public class LifecycleTests
 
     [Theory]
     [InlineData("hide")]
+    [InlineData("hide parent")]
+    [InlineData("move under hidden")]
     [InlineData("disable")]
     [InlineData("destroy")]
     public void A_step_that_stops_a_later_component_stops_it_in_the_same_frame(string how)
     {
         FrameProbe? later = null;
+        var hidden = scene.CreateObject("hidden");
+        hidden.SetActive(false);
         Add("a", (j, n) => new StepAction(j, n, frame =>
         {
             if (frame != 3 || later is null) return;
             if (how == "hide") later.GameObject.SetActive(false);
+            else if (how == "hide parent") later.GameObject.Parent!.SetActive(false);
+            else if (how == "move under hidden") later.Transform.SetParent(hidden.Transform);
             else if (how == "disable") later.Enabled = false;
             else scene.Destroy(later.GameObject);
         }));
-        later = Add("b", (j, n) => new FrameProbe(j, n));
+        later = Add("b", (j, n) => new FrameProbe(j, n), scene.CreateObject("parent"));
 
         host.Frames(5);
 

@@ -130,6 +130,8 @@ public sealed partial class Scene
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            // Objects without a frame step (a rising text) come and go without the running list being collected again.
+            if (c.InFrameList) StepsChanged();
             if (!IsStarted) continue;
             if (active)
             {

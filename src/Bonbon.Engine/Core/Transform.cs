@@ -53,6 +53,7 @@ public sealed class Transform
         Parent = parent;
         parent?.children.Add(this);
         GameObject.Scene.ActivationChanged();
+        GameObject.Scene.StepsChanged();
         GameObject.Scene.LayoutChanged();
         GameObject.Scene.OnParentChanged(GameObject);
     }

@@ -75,9 +75,11 @@ public sealed class ItemManager : Component
 
     protected override void OnFrame()
     {
+        // The picture is written only when it differs: a reference written into the heap every
+        // frame on seventeen cards costs a write barrier each time for no change.
         if (setOpen)
         {
-            if (item is not null) item.Picture = open;
+            if (item is not null && !ReferenceEquals(item.Picture, open)) item.Picture = open;
             isState = true;
         }
 
@@ -85,7 +87,7 @@ public sealed class ItemManager : Component
         {
             if (price is not null && !price.GameObject.ActiveSelf) price.GameObject.SetActive(true);
             setOpen = false;
-            if (item is not null) item.Picture = buy;
+            if (item is not null && !ReferenceEquals(item.Picture, buy)) item.Picture = buy;
             state = true;
             isState = true;
         }
