@@ -38,7 +38,7 @@ public sealed partial class Scene
         for (var i = 0; i < allComponents.Count; i++)
         {
             var c = allComponents[i];
-            if (c.GameObject.ActiveInHierarchy) Create(c);
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Create(c);
         }
     }
 
@@ -116,7 +116,7 @@ public sealed partial class Scene
         for (var i = firstComponent; i < allComponents.Count; i++)
         {
             var c = allComponents[i];
-            if (c.GameObject.ActiveInHierarchy) Create(c);
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Create(c);
         }
     }
 
@@ -218,9 +218,15 @@ public sealed partial class Scene
         for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
         frameList.RemoveAll(static c => c.IsDestroyed);
-        allComponents.RemoveAll(static c => c.IsDestroyed);
         frameListDirty = false;
+        // Every reader of the whole list skips destroyed components, so it is swept only once they
+        // are a quarter of it: a burst that ends must not walk fifteen hundred components.
+        if (destroyedSinceSweep * 4 < allComponents.Count) return;
+        allComponents.RemoveAll(static c => c.IsDestroyed);
+        destroyedSinceSweep = 0;
     }
+
+    private int destroyedSinceSweep;
 
     private void DestroyNow(GameObject go)
     {
@@ -230,6 +236,7 @@ public sealed partial class Scene
         Input.Forget(go);
         var wasActive = go.ActiveInHierarchy;
         var components = go.Components;
+        destroyedSinceSweep += components.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
