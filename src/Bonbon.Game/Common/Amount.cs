@@ -9,15 +9,17 @@ namespace Bonbon.Game.Common;
 /// </summary>
 public static class Amount
 {
-    // The try blocks cost nothing unless an overflow actually happens, which keeps the
-    // per-frame income path as cheap as plain operators. A game that lives at the top of the
-    // range would pay for an exception on every tick, so the common ways over the edge are
-    // caught by a cheap test first; the catch stays for the last rounding step.
+    // Nearly every amount is far from the ends of the range, and for those a look at how it is
+    // stored proves that no test below can fire: they get the plain operator and nothing else.
+    // The rest take the full path. There a cheap test catches the common ways over the edge (a
+    // game that lives at the top of the range would otherwise pay for an exception on every
+    // tick), and the catch stays for the last rounding step; try blocks cost nothing until an
+    // overflow actually happens.
 
-    public static decimal Add(decimal a, decimal b)
+    public static decimal Add(decimal a, decimal b) => UnderQuarter(a) && UnderQuarter(b) ? a + b : AddNearEdge(a, b);
+
+    private static decimal AddNearEdge(decimal a, decimal b)
     {
-        // Two amounts under a quarter of the range each sum to less than half of it: no test can fire.
-        if (Magnitude(a) <= 94 && Magnitude(b) <= 94) return a + b;
         if (a > 0m && b > 0m && a > decimal.MaxValue - b) return decimal.MaxValue;
         if (a < 0m && b < 0m && a < decimal.MinValue - b) return decimal.MinValue;
         try
@@ -34,9 +36,10 @@ public static class Amount
     /// <summary>Sugar and its prices are plain integers: a payout or a price rise stops at the end of the range instead of wrapping.</summary>
     public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
-    public static decimal Subtract(decimal a, decimal b)
+    public static decimal Subtract(decimal a, decimal b) => UnderQuarter(a) && UnderQuarter(b) ? a - b : SubtractNearEdge(a, b);
+
+    private static decimal SubtractNearEdge(decimal a, decimal b)
     {
-        if (Magnitude(a) <= 94 && Magnitude(b) <= 94) return a - b;
         if (a > 0m && b < 0m && a > decimal.MaxValue + b) return decimal.MaxValue;
         if (a < 0m && b > 0m && a < decimal.MinValue + b) return decimal.MinValue;
         try
@@ -54,11 +57,11 @@ public static class Amount
     private const int SmallFactor = 1_000_000;
     private static readonly decimal SafeForSmallFactors = decimal.MaxValue / (2m * SmallFactor);
 
-    public static decimal Multiply(decimal a, decimal b)
-    {
-        // A product under half the range is far from the edge, and the test against it cannot fire.
-        if (Magnitude(a) + Magnitude(b) <= 95) return a * b;
+    // A product under half the range is far from the edge, and the test against it cannot fire.
+    public static decimal Multiply(decimal a, decimal b) => Magnitude(a) + Magnitude(b) <= 95 ? a * b : MultiplyNearEdge(a, b);
 
+    private static decimal MultiplyNearEdge(decimal a, decimal b)
+    {
         // Only a factor above one can carry the other past the edge.
         var size = Math.Abs(b);
         if (size > 1m && (size > SmallFactor || Math.Abs(a) >= SafeForSmallFactors) && Math.Abs(a) > decimal.MaxValue / size)
@@ -76,25 +79,9 @@ public static class Amount
         }
     }
 
-    /// <summary>The same as multiplying by <paramref name="b"/> as a decimal, with the size tests done on the integer.</summary>
-    public static decimal Multiply(decimal a, int b)
-    {
-        if (Magnitude(a) + (32 - BitOperations.LeadingZeroCount((uint)Math.Abs((long)b))) <= 95) return a * b;
-        var size = Math.Abs((long)b);
-        if (size > 1L && (size > SmallFactor || Math.Abs(a) >= SafeForSmallFactors) && Math.Abs(a) > decimal.MaxValue / size)
-        {
-            return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
-        }
-
-        try
-        {
-            return a * b;
-        }
-        catch (OverflowException)
-        {
-            return (a < 0) != (b < 0) ? decimal.MinValue : decimal.MaxValue;
-        }
-    }
+    /// <summary>The same as multiplying by <paramref name="b"/> as a decimal; an integer's size is read straight off it.</summary>
+    public static decimal Multiply(decimal a, int b) =>
+        Magnitude(a) + (32 - BitOperations.LeadingZeroCount((uint)Math.Abs((long)b))) <= 95 ? a * b : MultiplyNearEdge(a, b);
 
     /// <summary>Whether two amounts are stored alike, digit for digit, scale and sign included; equal values may not be.</summary>
     public static bool Same(in decimal a, in decimal b)
@@ -104,11 +91,17 @@ public static class Amount
         return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1);
     }
 
-    // A decimal is kept as the platform's DECIMAL: a word of sign and scale, the top 32 bits of the
-    // 96-bit digits, then the low 64. A look at those words costs far less than a decimal comparison.
+    // A decimal is kept as the platform's DECIMAL: a word of sign and scale (bits 16 to 23), the
+    // top 32 bits of the 96-bit digits, then the low 64. A look at those words costs far less than
+    // a decimal comparison.
+    internal static uint FlagsWord(in decimal d) => Unsafe.As<decimal, uint>(ref Unsafe.AsRef(in d));
+
     internal static uint HighWord(in decimal d) => Unsafe.Add(ref Unsafe.As<decimal, uint>(ref Unsafe.AsRef(in d)), 1);
 
     internal static ulong LowWords(in decimal d) => Unsafe.Add(ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in d)), 1);
+
+    /// <summary>Whether |d| &lt; 2^94, a quarter of the range: digits under 2^94, or any scale, which divides by at least ten.</summary>
+    private static bool UnderQuarter(in decimal d) => HighWord(d) < 1u << 30 || (FlagsWord(d) & 0x00FF_0000u) != 0u;
 
     // floor(log2(10^scale)) for every scale a decimal can have.
     private static readonly int[] ScaleBits = PowersOfTenInBits();

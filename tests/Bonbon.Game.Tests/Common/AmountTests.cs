@@ -159,4 +159,44 @@ public class AmountTests
         Assert.True(Amount.Same(a * b, Amount.Multiply(a, b)));
         Assert.True(Amount.Same(a * 3, Amount.Multiply(a, 3)));
     }
+
+    [Fact]
+    public void Results_match_the_operators_digit_for_digit_across_sizes_scales_and_signs()
+    {
+        // The quick paths are chosen from the stored digits; a slip in that choice shows as a
+        // throw, a missed saturation or a result that differs in scale or sign.
+        var random = new Random(19);
+        for (var i = 0; i < 20_000; i++)
+        {
+            var a = RandomAmount(random);
+            var b = RandomAmount(random);
+            Assert.True(Amount.Same(Clamped(() => a + b, a > 0m), Amount.Add(a, b)), $"{a} + {b}");
+            Assert.True(Amount.Same(Clamped(() => a - b, a > 0m), Amount.Subtract(a, b)), $"{a} - {b}");
+            Assert.True(Amount.Same(Clamped(() => a * b, (a < 0m) == (b < 0m)), Amount.Multiply(a, b)), $"{a} * {b}");
+            var n = random.Next(int.MinValue, int.MaxValue);
+            Assert.True(Amount.Same(Clamped(() => a * n, (a < 0m) == (n < 0)), Amount.Multiply(a, n)), $"{a} * {n}");
+        }
+    }
+
+    private static decimal Clamped(Func<decimal> operation, bool upwards)
+    {
+        try
+        {
+            return operation();
+        }
+        catch (OverflowException)
+        {
+            return upwards ? decimal.MaxValue : decimal.MinValue;
+        }
+    }
+
+    private static decimal RandomAmount(Random random)
+    {
+        // Digits of any length from none to all 96 bits, at any scale, either sign.
+        var bits = random.Next(0, 97);
+        var lo = bits >= 32 ? random.Next() | (random.Next(2) << 31) : random.Next() & (int)((1L << bits) - 1);
+        var mid = bits >= 64 ? random.Next() | (random.Next(2) << 31) : bits > 32 ? random.Next() & (int)((1L << (bits - 32)) - 1) : 0;
+        var hi = bits == 96 ? random.Next() | (random.Next(2) << 31) : bits > 64 ? random.Next() & (int)((1L << (bits - 64)) - 1) : 0;
+        return new decimal(lo, mid, hi, random.Next(2) == 0, (byte)random.Next(0, 29));
+    }
 }
