@@ -21,6 +21,8 @@ public sealed class MainThreadQueue
     /// <summary>Runs what was posted before this call; work posted meanwhile waits for the next frame.</summary>
     public void Drain()
     {
+        // Asking whether the queue is empty is much cheaper than counting it, and it nearly always is.
+        if (queue.IsEmpty) return;
         var n = queue.Count;
         for (var i = 0; i < n && queue.TryDequeue(out var work); i++) work();
     }

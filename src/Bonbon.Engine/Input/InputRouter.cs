@@ -94,6 +94,14 @@ public sealed partial class InputRouter
     internal void Route()
     {
         keysDown.Clear();
+        // Most frames bring no input at all; there is nothing to hand over then.
+        if (pending.Count == 0)
+        {
+            scene.Focus.Refresh();
+            if (PointerPosition.X >= 0f) RefreshHover();
+            return;
+        }
+
         working.Clear();
         working.AddRange(pending);
         pending.Clear();

@@ -9,7 +9,7 @@ public sealed class RegularRotate : Component
 
     protected override void OnFrame()
     {
-        if (Setting.ReducedMotion) return;
+        if (Scene.GetSingleton<Setting>() is { reducedMotion: true }) return;
         Transform.Rotate(RotateSpeed * Scene.Clock.DeltaTime);
     }
 }

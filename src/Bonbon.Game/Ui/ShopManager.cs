@@ -160,7 +160,7 @@ public sealed partial class ShopManager : Component, ISlotCards
 
     private void CheckCandyShop()
     {
-        if (stateCandyShop || CandyShop.Ins is not { } shop) return;
+        if (stateCandyShop || Scene.GetSingleton<CandyShop>() is not { } shop) return;
         var marks = shop.numberCkeck;
         for (var i = 0; i < marks.Length; i++)
         {
@@ -172,14 +172,14 @@ public sealed partial class ShopManager : Component, ISlotCards
 
     private void CheckAchievement()
     {
-        if (Achievement.Ins is not { } achievements) return;
+        if (Scene.GetSingleton<Achievement>() is not { } achievements) return;
         if (stateAchievement) achievements.isShow = false;
         else if (achievements.isShow) Notice(achievementlabel, achievementImg1);
     }
 
     private void CheckSugarShop()
     {
-        if (!stateSugarShop && SugarShop.Ins is { setState: true }) Notice(sugarShoplabel, sugarShopImg1);
+        if (!stateSugarShop && Scene.GetSingleton<SugarShop>() is { setState: true }) Notice(sugarShoplabel, sugarShopImg1);
     }
 
     private void Show(GameObject? panel)
