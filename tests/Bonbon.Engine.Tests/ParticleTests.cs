@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Particles;
 
@@ -60,6 +61,24 @@ public class ParticleTests
         emitter.Emit(10, new EmitParams { StartSpeed = 9f });
 
         Assert.All(emitter.Alive.ToArray(), p => Assert.Equal(9f, p.Velocity.Length(), 4));
+    }
+
+    [Fact]
+    public void A_particle_fades_from_the_start_colour_to_the_end_colour_over_its_life()
+    {
+        emitter.Variation = 0f;
+        emitter.StartLifetime = 1f;
+        emitter.StartColor = new Rgba(1f, 0f, 0f, 1f);
+        emitter.EndColor = new Rgba(0f, 0f, 1f, 0f);
+
+        emitter.Emit(1);
+        Assert.Equal(new Rgba(1f, 0f, 0f, 1f), emitter.ColorOf(emitter.Alive[0]));
+
+        host.Frames(15);
+        var quarter = emitter.ColorOf(emitter.Alive[0]);
+        Assert.Equal(0.75f, quarter.R, 4);
+        Assert.Equal(0.25f, quarter.B, 4);
+        Assert.Equal(0.75f, quarter.A, 4);
     }
 
     [Fact]

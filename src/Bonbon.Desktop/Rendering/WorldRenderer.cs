@@ -112,11 +112,12 @@ internal sealed unsafe class WorldRenderer(PictureBook pictures, PictureCache ca
         {
             ref readonly var p = ref alive[i];
             var h = emitter.SizeOf(p) / upp;
-            if (!(h >= 0.5f) || !(p.Color.A > 0f)) continue;
+            var color = emitter.ColorOf(p);
+            if (!(h >= 0.5f) || !(color.A > 0f)) continue;
             var w = h * picture.Aspect;
             var c = camera.WorldToScreen(new Vector3(p.Position, 0f));
             if (c.X + w < view.X || c.X - w > view.Right || c.Y + h < view.Y || c.Y - h > view.Bottom) continue;
-            batch.Turned(texture, c, new Vector2(w, h), -p.Rotation, 0f, 0f, 1f, 1f, Colors.Premultiplied(p.Color));
+            batch.Turned(texture, c, new Vector2(w, h), -p.Rotation, 0f, 0f, 1f, 1f, Colors.Premultiplied(color));
         }
     }
 

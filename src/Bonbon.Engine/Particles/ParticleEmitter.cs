@@ -12,7 +12,6 @@ public struct Particle
     public float Size;
     public float Rotation;
     public float Spin;
-    public Rgba Color;
     public float Age;
     public float Lifetime;
 }
@@ -92,7 +91,6 @@ public sealed class ParticleEmitter : Component, IDrawOrder
             p.Size = overrides.StartSize ?? (StartSize * Vary(rng));
             p.Rotation = rng.NextFloat() * 360f;
             p.Spin = (rng.NextFloat() - 0.5f) * 720f;
-            p.Color = StartColor;
             p.Age = 0f;
             p.Lifetime = Math.Max(0.01f, StartLifetime * Vary(rng));
         }
@@ -105,12 +103,10 @@ public sealed class ParticleEmitter : Component, IDrawOrder
     internal void Simulate(float dt)
     {
         // The settings and the count are read once: the same arithmetic, without going back to the
-        // properties for every particle.
+        // properties for every particle. Colours are left to ColorOf, for the few frames that are drawn.
         var all = particles;
         var alive = Math.Min(AliveCount, all.Length);
         var fall = Gravity * dt;
-        var startColor = StartColor;
-        var endColor = EndColor;
         var i = 0;
         while (i < alive)
         {
@@ -125,12 +121,17 @@ public sealed class ParticleEmitter : Component, IDrawOrder
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
-            p.Color = Rgba.Lerp(startColor, endColor, p.Age / p.Lifetime);
             i++;
         }
 
         AliveCount = alive;
     }
+
+    /// <summary>
+    /// Colour of a particle now, from <see cref="StartColor"/> towards <see cref="EndColor"/> over its
+    /// life: worked out when it is drawn, as nothing else looks at it.
+    /// </summary>
+    public Rgba ColorOf(in Particle p) => Rgba.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
 
     /// <summary>Size of a particle now, shrinking towards <see cref="EndSizeFactor"/> over its life.</summary>
     public float SizeOf(in Particle p) => p.Size * (1f + ((EndSizeFactor - 1f) * (p.Age / p.Lifetime)));
