@@ -135,7 +135,8 @@ public static class ComfortsBuilder
         var close = ui.Widget("Statistics Close", panel.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(220f, 64f));
         close.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
         var closeButton = close.GameObject.Add(new Button());
-        closeButton.FocusAs("Close statistics", FocusOrder.Overlay);
+        // Like a dialog: the view keeps the focus while it shows and gives it back however it closes.
+        panel.GameObject.Add(new FocusScope()).Default = closeButton.FocusAs("Close statistics", FocusOrder.Overlay);
         ui.Text("Statistics Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
 

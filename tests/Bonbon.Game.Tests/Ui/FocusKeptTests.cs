@@ -8,7 +8,8 @@ public sealed class FocusKeptTests
     private static string Seen(JsonElement d) => string.Join(" ",
         "focus=" + (d.GetProperty("focus").GetString() ?? "null"),
         "ring=" + d.GetProperty("focusShown").GetBoolean(),
-        "panel=" + d.GetProperty("panels").GetProperty("shown").GetString());
+        "panel=" + d.GetProperty("panels").GetProperty("shown").GetString()
+        + (d.GetProperty("stats").GetProperty("shown").GetBoolean() ? " stats" : ""));
 
     private static string Tabs(int n) => string.Concat(Enumerable.Repeat("key tab\nframes 1\n", n));
 
@@ -27,6 +28,12 @@ public sealed class FocusKeptTests
         // A dialog's answer gives the focus back to the control focused when it opened.
         { Tabs(7) + "key f1\nframes 1\nkey escape", "focus=Buy Auto clicker ring=True panel=candyShop" },
         { Tabs(7) + "key f1\nframes 1\nkey return", "focus=Buy Auto clicker ring=True panel=candyShop" },
+        // The statistics view takes the focus like a dialog and gives it back however it closes.
+        { Tabs(7) + "key s\nframes 1", "focus=Close statistics ring=True panel=candyShop stats" },
+        { Tabs(7) + "key s\nframes 1\nkey tab\nframes 1", "focus=Close statistics ring=True panel=candyShop stats" },
+        { Tabs(7) + "key s\nframes 1\nkey escape", "focus=Buy Auto clicker ring=True panel=candyShop" },
+        { Tabs(7) + "key s\nframes 1\nkey s", "focus=Buy Auto clicker ring=True panel=candyShop" },
+        { Tabs(7) + "key s\nframes 1\nkey return", "focus=Buy Auto clicker ring=True panel=candyShop" },
         // A focus the player hid with the pointer, or never used, is not brought back by a key.
         { "key 4", "focus=null ring=False panel=settings" },
         { Tabs(7) + "tap candy\nwait 0.2\nkey 4", "focus=Candy ring=False panel=settings" },
