@@ -5,6 +5,8 @@ using Bonbon.Game.Tests.Services;
 namespace Bonbon.Game.Tests.Soak;
 
 /// <summary>A few minutes of random play with failing platforms, checked after every frame, that must come back to rest.</summary>
+// The soak's heap check reads the whole process's managed heap, so it runs with no other test beside it.
+[Collection(AloneCollection.Name)]
 public sealed class ShortSoakTests
 {
     [Theory]
@@ -40,4 +42,11 @@ public sealed class ShortSoakTests
         for (var i = 0; i < keys.Length; i++) cloud.Serve(keys[i], HostileTexts.All[i % HostileTexts.All.Count].Text);
         return cloud;
     }
+}
+
+/// <summary>Tests that measure the whole process, run after the others rather than beside them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    public const string Name = "alone";
 }
