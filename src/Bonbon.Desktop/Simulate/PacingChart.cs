@@ -53,6 +53,36 @@ internal static class PacingChart
         ticks.LegendText = legend;
     }
 
+    /// <summary>
+    /// Draws a tiny chart of the same kinds into memory and throws it away: the chart library's
+    /// first drawing readies its code and its renderer, a fifth of a second of a short run, and
+    /// done beside the bot's play it is ready by the time the real chart is drawn.
+    /// </summary>
+    public static void Warm()
+    {
+        try
+        {
+            var minutes = new[] { 0d, 1d, 2d };
+            var milestones = new[]
+            {
+                new Milestone(30d, MilestoneKind.Achievement, "warm"),
+                new Milestone(60d, MilestoneKind.FullFeverBar, "warm"),
+                new Milestone(90d, MilestoneKind.Rebirth, "warm"),
+            };
+            var plot = new Plot();
+            plot.Add.VerticalLine(0.5d).Color = Colors.Orange.WithAlpha(0.6);
+            Line(plot, minutes, minutes, "warm", Colors.SteelBlue);
+            Ticks(plot, milestones, MilestoneKind.FullFeverBar, -1.2, Colors.HotPink, "warm");
+            plot.Title("warm");
+            plot.ShowLegend(Alignment.UpperLeft);
+            _ = plot.GetImageBytes(160, 90, ImageFormat.Png);
+        }
+        catch (Exception)
+        {
+            // Only time is lost: the real chart draws cold and reports its own failure.
+        }
+    }
+
     // Zero would be minus infinity on a log scale; the chart starts from one candy instead.
     private static double Log10(double v) => v >= 1d ? Math.Log10(v) : 0d;
 }

@@ -12,6 +12,7 @@ internal static class SimulateRun
     public static void Run(SimulationOptions options, DirectoryInfo output, TextWriter stdout)
     {
         MakeFolder(output);
+        var warming = Task.Run(PacingChart.Warm);
         var simulator = new Simulator(options);
         var watch = Stopwatch.StartNew();
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(stdout) });
@@ -25,6 +26,7 @@ internal static class SimulateRun
         var csv = Path.Combine(output.FullName, "timeline.csv");
         File.WriteAllText(csv, TimelineCsv.Write(simulator.Timeline), new UTF8Encoding(false));
         var png = Path.Combine(output.FullName, "pacing.png");
+        warming.Wait();
         PacingChart.Save(simulator.Timeline, simulator.Milestones, png);
 
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
