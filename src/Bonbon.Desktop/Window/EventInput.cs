@@ -14,6 +14,7 @@ internal sealed class EventInput
 {
     private static readonly Vector2 Away = new(-1f, -1f);
     private Vector2? pendingMove;
+    private bool leftHeld;
 
     /// <summary>Drawing pixels per window unit (above 1 on high-density displays).</summary>
     public float PixelScale { get; set; } = 1f;
@@ -39,6 +40,11 @@ internal sealed class EventInput
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
                 if (!Listening || e.button.button != SDLButton.Left) break;
+                // One button cannot go down twice without coming up between: a second press while held
+                // is the same press reported again (another device naming it, a driver's echo), and a
+                // release with no press is the end of one that began outside the game or was let go.
+                if (e.button.down == leftHeld) break;
+                leftHeld = e.button.down;
                 var at = Pixels(e.button.x, e.button.y);
                 // The router hits what is under the pointer: it must know where the press is first.
                 if (pendingMove != at) router.MovePointer(at);
@@ -74,6 +80,19 @@ internal sealed class EventInput
         if (now == Modifiers) return;
         Modifiers = now;
         router.HoldModifiers(now);
+    }
+
+    /// <summary>
+    /// Ends a press the window will not see the end of (the focus went elsewhere, the window was
+    /// minimised or hidden): it is let go away from every control, so it acts on nothing and leaves
+    /// nothing held down.
+    /// </summary>
+    public void LetGo(InputRouter router)
+    {
+        if (!leftHeld) return;
+        leftHeld = false;
+        pendingMove = null;
+        router.PointerUp(Away);
     }
 
     /// <summary>Sends the last move still held back; call after the events of a frame.</summary>

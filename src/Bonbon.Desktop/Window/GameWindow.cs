@@ -296,7 +296,11 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         if (now == focused) return;
         focused = now;
-        if (!now) gamepads.LetGo();
+        if (!now)
+        {
+            gamepads.LetGo();
+            input.LetGo(game.Scene.Input);
+        }
         game.Scene.SetFocus(now);
     }
 
@@ -305,6 +309,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         var before = Hidden;
         minimised = minimisedNow;
         hidden = hiddenNow;
+        if (Hidden && !before) input.LetGo(game.Scene.Input);
         if (Hidden != before) game.Scene.SetPaused(Hidden);
     }
 

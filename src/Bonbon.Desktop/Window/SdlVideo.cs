@@ -10,6 +10,9 @@ namespace Bonbon.Desktop.Window;
 /// </summary>
 internal static class SdlVideo
 {
+    // Read by SDL's X11 driver only; no constant for it in the bindings.
+    private const string XInput2Hint = "SDL_VIDEO_X11_XINPUT2";
+
     public static void Start()
     {
         if (DisplayCheck.Problem() is { } problem) throw new DesktopException(problem);
@@ -21,6 +24,13 @@ internal static class SdlVideo
         SDL_SetHint(SDL_HINT_APP_ID, Integration.DesktopEntry.Id);
         // A click that brings the window to the front is a click on the game as well.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // With XInput2, X11 reports every button event twice, once from the device that made it and
+        // once from the master pointer that follows it. SDL folds the two copies into one only while
+        // the button is held; a click whose press and release arrive back to back (a touchpad's tap,
+        // a remote desktop, xdotool) comes out as two whole clicks, and a card bought twice. The core
+        // protocol reports each button once, and the game needs none of XInput2's extras (pens,
+        // several mice, raw motion): touch screens still reach it as the pointer the X server emulates.
+        SDL_SetHint(XInput2Hint, "0");
         if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var error = SDL_GetError();
