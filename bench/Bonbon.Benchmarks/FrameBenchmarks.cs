@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Bonbon.Automation;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Benchmarks;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Bonbon.Automation;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Benchmarks;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Scenes;
 

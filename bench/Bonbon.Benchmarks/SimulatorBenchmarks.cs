@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Bonbon.Game.Automation.Simulation;
+using Bonbon.Automation.Simulation;
 
 namespace Bonbon.Benchmarks;
 

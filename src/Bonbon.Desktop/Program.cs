@@ -2,9 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Runtime.CompilerServices;
+using Bonbon.Automation;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Headless;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Common;
 
 namespace Bonbon.Desktop;

@@ -1,8 +1,8 @@
 using Bonbon.Engine.App;
-using Bonbon.Game.Services;
 using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Android;
 using Bonbon.Platforms.Cloud;
+using Bonbon.Services;
 
 namespace Bonbon.Platforms;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Desktop.Tests;

@@ -76,7 +76,7 @@ public sealed class RealComfortsTests(XvfbFixture display)
     // Where a widget stands in the window, read from the same game run headless.
     private static Vector2 Centre(string name, string? script = null)
     {
-        var harness = new Bonbon.Game.Automation.HeadlessHarness(new Bonbon.Game.Scenes.GameOptions(), Width, Height);
+        var harness = new Bonbon.Automation.HeadlessHarness(new Bonbon.Game.Scenes.GameOptions(), Width, Height);
         if (script is not null) harness.Run(script, cheats: true);
         harness.Host.Frames(5);
         var centre = LayoutProbe.Centre(harness.Game, name);

@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Engine.Drawing;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Desktop.Tests;

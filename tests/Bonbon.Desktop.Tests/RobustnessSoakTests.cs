@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Bonbon.Automation.Soak;
 using Bonbon.Desktop.Soak;
-using Bonbon.Game.Automation.Soak;
 
 namespace Bonbon.Desktop.Tests;
 

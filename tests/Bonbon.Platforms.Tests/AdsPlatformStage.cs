@@ -1,11 +1,11 @@
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
-using Bonbon.Game.Services;
 using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Cloud;
+using Bonbon.Services;
 
 namespace Bonbon.Platforms.Tests;
 

@@ -210,7 +210,7 @@ public sealed class AdsScriptTests
         using var device = new TempFolder();
         var stage = new AdsPlatformStage(device.Path);
 
-        var error = Assert.Throws<Bonbon.Game.Automation.ScriptException>(() => stage.Run(script));
+        var error = Assert.Throws<Bonbon.Automation.ScriptException>(() => stage.Run(script));
 
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
@@ -228,7 +228,7 @@ public sealed class AdsScriptTests
         Assert.Equal(showing.Length == 0 ? null : showing, stage.Ads.OnScreen switch
         {
             null => null,
-            Bonbon.Game.Services.Ads.AdOverlayKind.Consent => "consent",
+            Bonbon.Services.Ads.AdOverlayKind.Consent => "consent",
             _ => "interstitial",
         });
 

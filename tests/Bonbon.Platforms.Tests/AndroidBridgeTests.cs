@@ -1,6 +1,6 @@
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Platforms.Android;
 using Bonbon.Platforms.Cloud;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Platforms.Tests;
 

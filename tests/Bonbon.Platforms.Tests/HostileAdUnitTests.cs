@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bonbon.Game.Automation.Soak;
+using Bonbon.Automation.Soak;
 using Bonbon.Platforms.Ads;
 
 namespace Bonbon.Platforms.Tests;

@@ -1,10 +1,10 @@
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
-using Bonbon.Game.Services;
 using Bonbon.Platforms.Android;
 using Bonbon.Platforms.Cloud;
+using Bonbon.Services;
 
 namespace Bonbon.Platforms.Tests;
 

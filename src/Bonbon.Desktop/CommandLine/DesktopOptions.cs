@@ -1,4 +1,4 @@
-using Bonbon.Game.Common;
+using Bonbon.Services;
 
 namespace Bonbon.Desktop.CommandLine;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Bonbon.Automation;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Stats;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
 using Bonbon.Platforms.Ads;

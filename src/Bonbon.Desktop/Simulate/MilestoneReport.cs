@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bonbon.Game.Automation.Simulation;
+using Bonbon.Automation.Simulation;
 
 namespace Bonbon.Desktop.Simulate;
 

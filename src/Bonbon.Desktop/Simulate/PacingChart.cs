@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation.Simulation;
+using Bonbon.Automation.Simulation;
 using ScottPlot;
 
 namespace Bonbon.Desktop.Simulate;

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Bonbon.Desktop.CommandLine;
 using System.Globalization;
-using Bonbon.Game.Automation.Simulation;
+using Bonbon.Automation.Simulation;
 
 namespace Bonbon.Desktop.Simulate;
 

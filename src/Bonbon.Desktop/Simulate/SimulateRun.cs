@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Bonbon.Game.Automation.Simulation;
+using Bonbon.Automation.Simulation;
 using Spectre.Console;
 
 namespace Bonbon.Desktop.Simulate;

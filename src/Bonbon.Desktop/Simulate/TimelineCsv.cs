@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Bonbon.Game.Automation.Simulation;
+using Bonbon.Automation.Simulation;
 
 namespace Bonbon.Desktop.Simulate;
 

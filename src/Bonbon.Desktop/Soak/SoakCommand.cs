@@ -1,6 +1,6 @@
 using System.CommandLine;
+using Bonbon.Automation.Soak;
 using Bonbon.Desktop.CommandLine;
-using Bonbon.Game.Automation.Soak;
 
 namespace Bonbon.Desktop.Soak;
 

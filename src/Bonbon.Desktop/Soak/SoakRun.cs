@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using Bonbon.Game.Automation.Soak;
+using Bonbon.Automation.Soak;
 using Bonbon.Engine.App;
-using Bonbon.Game.Services;
 using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Android;
 using Bonbon.Platforms.Cloud;
+using Bonbon.Services;
 
 namespace Bonbon.Desktop.Soak;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Bonbon.Automation;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Logging;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
 using Bonbon.Platforms.Ads;

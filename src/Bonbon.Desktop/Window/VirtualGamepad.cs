@@ -1,7 +1,7 @@
 using System.Text;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Input;
-using Bonbon.Game.Automation;
 using SDL;
 using static SDL.SDL3;
 

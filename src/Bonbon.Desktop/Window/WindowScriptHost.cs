@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 
 namespace Bonbon.Desktop.Window;
 

@@ -5,6 +5,7 @@ using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Targets;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

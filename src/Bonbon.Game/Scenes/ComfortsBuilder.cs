@@ -9,6 +9,7 @@ using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Bonbon.Game.Progress;
-using Bonbon.Game.Services;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

@@ -4,13 +4,13 @@ using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Achievements;
 using Bonbon.Game.Economy;
-using Bonbon.Game.Services;
 using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Sugar;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 namespace Bonbon.Game.Scenes;
 
 // What tools, tests and the state dump reach of the built game, each a handle its builder returned.

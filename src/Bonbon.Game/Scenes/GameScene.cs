@@ -1,9 +1,9 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Services;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

@@ -3,6 +3,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Services;
 using P = Bonbon.Game.Content.Pictures;
 
 namespace Bonbon.Game.Scenes;

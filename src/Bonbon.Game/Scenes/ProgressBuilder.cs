@@ -8,6 +8,7 @@ using Bonbon.Game.Content;
 using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

@@ -1,8 +1,9 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
-using Bonbon.Game.Services;
 using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
+using Bonbon.Services;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Shop;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Scenes;
 

@@ -6,6 +6,7 @@ using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 using P = Bonbon.Game.Content.Pictures;
 
 namespace Bonbon.Game.Scenes;

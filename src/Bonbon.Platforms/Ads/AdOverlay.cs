@@ -3,8 +3,8 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Common;
-using Bonbon.Game.Services.Ads;
+using Bonbon.Services;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Platforms.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Drawing;
-using Bonbon.Game.Common;
+using Bonbon.Services;
 
 namespace Bonbon.Platforms.Ads;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
-using Bonbon.Game.Services;
-using Bonbon.Game.Services.Ads;
 using Bonbon.Platforms.Pacing;
+using Bonbon.Services;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Platforms.Ads;
 

@@ -1,5 +1,5 @@
 using Bonbon.Engine.App;
-using Bonbon.Game.Services.Ads;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Platforms.Ads;
 

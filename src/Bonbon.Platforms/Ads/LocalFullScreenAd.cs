@@ -1,4 +1,4 @@
-using Bonbon.Game.Services.Ads;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Platforms.Ads;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
-using Bonbon.Game.Services;
-using Bonbon.Game.Services.Cloud;
+using Bonbon.Services;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Platforms.Android;
 

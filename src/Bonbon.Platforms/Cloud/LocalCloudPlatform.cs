@@ -1,7 +1,7 @@
 using Bonbon.Engine.Core;
-using Bonbon.Game.Services;
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Platforms.Pacing;
+using Bonbon.Services;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Platforms.Cloud;
 

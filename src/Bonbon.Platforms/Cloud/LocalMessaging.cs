@@ -1,5 +1,5 @@
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Platforms.Pacing;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Platforms.Cloud;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Platforms.Pacing;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Platforms.Cloud;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bonbon.Game.Services.Cloud;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Platforms.Cloud;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Bonbon.Automation;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Desktop.Tests.Infrastructure;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Bonbon.Automation;
 using Bonbon.Desktop.Integration;
 using Bonbon.Desktop.Tests.Infrastructure;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Desktop.Tests.Integration;

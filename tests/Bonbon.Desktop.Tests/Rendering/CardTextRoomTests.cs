@@ -1,7 +1,7 @@
 using System.Globalization;
+using Bonbon.Automation;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Scenes;

@@ -1,7 +1,6 @@
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Xunit.Abstractions;
 
 namespace Bonbon.Desktop.Tests.Rendering;

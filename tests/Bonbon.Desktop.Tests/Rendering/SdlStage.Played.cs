@@ -1,6 +1,6 @@
+using Bonbon.Automation;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Tests.Infrastructure;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
 using Bonbon.Platforms.Ads;

@@ -1,8 +1,8 @@
+using Bonbon.Automation;
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Xunit.Abstractions;
 
 namespace Bonbon.Desktop.Tests.Rendering;

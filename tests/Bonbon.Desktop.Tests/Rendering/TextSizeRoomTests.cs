@@ -1,8 +1,8 @@
 using System.Globalization;
+using Bonbon.Automation;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Desktop.Tests.Rendering;

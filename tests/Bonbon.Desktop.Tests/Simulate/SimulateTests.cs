@@ -1,6 +1,6 @@
 using System.Globalization;
+using Bonbon.Automation.Simulation;
 using Bonbon.Desktop.Simulate;
-using Bonbon.Game.Automation.Simulation;
 
 namespace Bonbon.Desktop.Tests.Simulate;
 

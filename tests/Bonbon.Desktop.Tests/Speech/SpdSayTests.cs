@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Bonbon.Automation;
 using Bonbon.Desktop.Speech;
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Desktop.Tests.Speech;

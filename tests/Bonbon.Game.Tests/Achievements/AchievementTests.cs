@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Achievements;

@@ -1,4 +1,3 @@
-using Bonbon.Game.Automation;
 using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Tests.Common;

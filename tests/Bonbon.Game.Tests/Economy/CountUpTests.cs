@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Tests.Support;

@@ -1,5 +1,5 @@
+using Bonbon.Automation;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Economy;

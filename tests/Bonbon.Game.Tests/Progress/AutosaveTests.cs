@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Progress;
 
 namespace Bonbon.Game.Tests.Progress;

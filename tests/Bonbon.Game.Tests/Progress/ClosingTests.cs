@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 
 namespace Bonbon.Game.Tests.Progress;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Game.Progress;
-using Bonbon.Game.Automation;
 
 namespace Bonbon.Game.Tests.Progress;
 

@@ -1,7 +1,7 @@
 using Bonbon.Engine.App;
 using Bonbon.Game.Progress;
 using Bonbon.Game.Scenes;
-using Bonbon.Game.Services;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Tests.Progress;
 

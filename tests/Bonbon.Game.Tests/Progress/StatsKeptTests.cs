@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 
 namespace Bonbon.Game.Tests.Progress;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
 using Bonbon.Engine.World;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Scenes;

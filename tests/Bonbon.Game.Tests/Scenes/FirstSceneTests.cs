@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Common;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Tests.Support;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Services.Ads;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Tests.Services;
 

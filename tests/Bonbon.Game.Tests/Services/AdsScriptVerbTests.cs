@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Services;

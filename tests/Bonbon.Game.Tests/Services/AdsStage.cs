@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
-using Bonbon.Game.Services;
 using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
+using Bonbon.Services;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
 using Bonbon.Engine.App;
 using Bonbon.Game.Services.Ads;
-using Bonbon.Game.Services.Cloud;
+using Bonbon.Services.Ads;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Tests.Services;
 

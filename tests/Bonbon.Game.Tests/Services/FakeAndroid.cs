@@ -1,4 +1,4 @@
-using Bonbon.Game.Services.Cloud;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Tests.Services;
 

@@ -1,5 +1,5 @@
 using Bonbon.Engine.App;
-using Bonbon.Game.Services.Cloud;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Tests.Services;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Hosting;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Services.Cloud;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Tests.Services;
 

@@ -1,4 +1,3 @@
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
 

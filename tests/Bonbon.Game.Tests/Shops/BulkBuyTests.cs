@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bonbon.Engine.Input;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
 

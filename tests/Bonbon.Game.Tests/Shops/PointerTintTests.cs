@@ -1,6 +1,6 @@
+using Bonbon.Automation;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;
 

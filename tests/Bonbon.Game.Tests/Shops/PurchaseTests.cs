@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;

@@ -1,5 +1,5 @@
+using Bonbon.Automation;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using static Bonbon.Game.Tests.Shops.ShopReading;
 

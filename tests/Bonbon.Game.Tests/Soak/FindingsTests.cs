@@ -1,9 +1,9 @@
+using Bonbon.Automation;
+using Bonbon.Automation.Soak;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
-using Bonbon.Game.Automation.Soak;
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Game.Tests.Services;
 using Bonbon.Game.Tests.Support;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Tests.Soak;
 

@@ -1,5 +1,4 @@
-using Bonbon.Game.Automation;
-using Bonbon.Game.Automation.Soak;
+using Bonbon.Automation.Soak;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Tests.Support;
 

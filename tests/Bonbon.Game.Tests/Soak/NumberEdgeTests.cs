@@ -1,6 +1,6 @@
 using System.Globalization;
-using Bonbon.Game.Automation;
-using Bonbon.Game.Automation.Soak;
+using Bonbon.Automation;
+using Bonbon.Automation.Soak;
 using Bonbon.Game.Common;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Tests.Support;

@@ -1,6 +1,6 @@
-using Bonbon.Game.Automation.Soak;
-using Bonbon.Game.Services;
+using Bonbon.Automation.Soak;
 using Bonbon.Game.Tests.Services;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Tests.Soak;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Sugar;

@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Scenes;
 
 namespace Bonbon.Game.Tests.Support;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Tests.Support;
 
 namespace Bonbon.Game.Tests.Targets;

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Tests.Support;
 

@@ -105,7 +105,7 @@ public sealed class GamepadTests
     [InlineData("gamepad stick 0.5 0", "'gamepad stick' needs the window's stand-in gamepad")]
     public void A_script_names_only_known_buttons_and_the_stand_in_s_own_words_need_it(string line, string message)
     {
-        var e = Assert.Throws<Bonbon.Game.Automation.ScriptException>(() => TestGame.Start().Run("frames 1\n" + line));
+        var e = Assert.Throws<Bonbon.Automation.ScriptException>(() => TestGame.Start().Run("frames 1\n" + line));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 }

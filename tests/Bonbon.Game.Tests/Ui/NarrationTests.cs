@@ -1,10 +1,10 @@
 using System.Text.Json;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Scenes;
-using Bonbon.Game.Services;
 using Bonbon.Game.Tests.Support;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Tests.Ui;
 

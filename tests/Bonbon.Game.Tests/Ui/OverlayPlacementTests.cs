@@ -1,8 +1,8 @@
 using System.Globalization;
+using Bonbon.Automation;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Tests.Support;
 using Xunit.Abstractions;
 

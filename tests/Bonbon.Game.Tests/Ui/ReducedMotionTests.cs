@@ -1,13 +1,13 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Bonbon.Automation;
 using Bonbon.Engine.App;
-using Bonbon.Game.Automation;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Scenes;
-using Bonbon.Game.Services;
 using Bonbon.Game.Tests.Support;
 using Bonbon.Game.Ui;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Tests.Ui;
 

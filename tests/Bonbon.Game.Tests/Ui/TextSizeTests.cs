@@ -1,4 +1,4 @@
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Tests.Progress;
 using Bonbon.Game.Tests.Support;

@@ -1,3 +1,5 @@
+using Bonbon.Services.Ads;
+
 namespace Bonbon.Game.Services.Ads;
 
 /// <summary>The interstitial: loaded once the platform has started, reloaded after every showing.</summary>

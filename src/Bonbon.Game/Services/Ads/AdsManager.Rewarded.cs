@@ -1,3 +1,4 @@
+using Bonbon.Services.Ads;
 using System.Globalization;
 
 namespace Bonbon.Game.Services.Ads;

@@ -1,4 +1,5 @@
 using Bonbon.Game.Services.Cloud;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Services.Ads;
 

@@ -1,6 +1,7 @@
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.World;
+using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Services.Ads;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Services.Cloud;
 

@@ -1,3 +1,4 @@
+using Bonbon.Services.Cloud;
 using System.Globalization;
 
 namespace Bonbon.Game.Services.Cloud;

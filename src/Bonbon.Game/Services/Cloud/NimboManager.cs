@@ -1,5 +1,6 @@
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
+using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Services.Cloud;
 

@@ -1,0 +1,17 @@
+namespace Bonbon.Automation;
+
+/// <summary>What a script needs of whoever runs the frames: the headless host or the window.</summary>
+public interface IScriptHost
+{
+    /// <summary>True in the window; commands such as "screenshot" need one.</summary>
+    bool HasWindow { get; }
+
+    /// <summary>The frame rate of the frames still to come (the window may ignore it).</summary>
+    void SetFramesPerSecond(float fps);
+
+    /// <summary>Saves what the window shows now as a PNG file.</summary>
+    void SaveScreenshot(string path);
+
+    /// <summary>The window's stand-in gamepad when a test asked for one; "gamepad" presses then go through it.</summary>
+    IVirtualGamepad? VirtualGamepad => null;
+}

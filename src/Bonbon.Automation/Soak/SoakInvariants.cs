@@ -1,0 +1,174 @@
+using System.Globalization;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Scenes;
+using Bonbon.Game.Shop;
+
+namespace Bonbon.Automation.Soak;
+
+/// <summary>
+/// What must hold after every frame of any game, however it is played. <see cref="Check"/> names
+/// the first thing that does not; the expected label texts are formatted only when their value
+/// moves, so checking a frame costs little more than reading the fields.
+/// </summary>
+public sealed partial class SoakInvariants(GameScene game)
+{
+    // Taps are at least 0.1 s apart and a text lives 0.8 s; gold texts come one per catch.
+    public const int MaxGainTexts = 64;
+
+    // Four a full bar; on a very wide screen they start far out and take minutes to cross.
+    public const int MaxGoldCandies = 512;
+
+    public const int MaxBursts = 64;
+    public const int MaxRoutines = 64;
+    public const int MaxTweens = 128;
+
+    private readonly Expected score = new();
+    private readonly Expected perSecond = new();
+    private readonly Expected[] prices = NewExpected(ShopCatalogue.SlotCount);
+    private readonly Expected[] gains = NewExpected(ShopCatalogue.SlotCount);
+    private int sugarShown = int.MinValue;
+    private string sugarText = "";
+
+    /// <summary>How many single checks have been made.</summary>
+    public long Checks { get; private set; }
+
+    /// <summary>Frames on which the score counter had settled, so its label was held to the total.</summary>
+    public long SettledScoreChecks { get; private set; }
+
+    /// <summary>Null when everything holds; otherwise what broke, with the values that show it.</summary>
+    public string? Check(in SoakCensus census)
+    {
+        var ledger = game.Score;
+        if (!Holds(ledger.totalCandy >= 0m)) return $"total never negative: totalCandy is {ledger.totalCandy}";
+        if (!Holds(ledger.minScoreGold <= ledger.maxScoreGold))
+            return $"minScoreGold ≤ maxScoreGold: {ledger.minScoreGold} > {ledger.maxScoreGold}";
+        if (!Holds(census.GainTexts <= MaxGainTexts)) return $"gain texts bounded: {census.GainTexts} > {MaxGainTexts}";
+        if (!Holds(census.GoldCandies <= MaxGoldCandies)) return $"gold candies bounded: {census.GoldCandies} > {MaxGoldCandies}";
+        if (!Holds(census.Bursts <= MaxBursts)) return $"bursts bounded: {census.Bursts} > {MaxBursts}";
+        if (!Holds(census.Routines <= MaxRoutines)) return $"routines bounded: {census.Routines} > {MaxRoutines}";
+        if (!Holds(census.Tweens <= MaxTweens)) return $"tweens bounded: {census.Tweens} > {MaxTweens}";
+        return CheckLabels() ?? CheckShop() ?? CheckPlayField() ?? CheckPanels();
+    }
+
+    private string? CheckLabels()
+    {
+        var ledger = game.Score;
+        // A count in progress shows a step on its way; once it settles the label must say the total.
+        if (!game.Counter.IsCounting)
+        {
+            SettledScoreChecks++;
+            var want = score.For(ledger.totalCandy, CompactVariant.Counter);
+            if (!Holds(game.ScoreLabel.Text == want)) return $"score label matches the total: '{game.ScoreLabel.Text}' for {ledger.totalCandy} (expected '{want}')";
+        }
+
+        var rate = perSecond.For(ledger.candyPerSecond, CompactVariant.PerSecond);
+        if (!Holds(game.PerSecondLabel.Text == rate))
+            return $"per-second label matches the rate: '{game.PerSecondLabel.Text}' for {ledger.candyPerSecond} (expected '{rate}')";
+
+        var sugar = game.Sugar.totalSugar;
+        if (sugar != sugarShown)
+        {
+            sugarShown = sugar;
+            sugarText = sugar.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (!Holds(game.SugarTotalLabel.Text == sugarText)) return $"sugar label matches the balance: '{game.SugarTotalLabel.Text}' for {sugar}";
+        if (game.RebirthBadgeLabel.GameObject.ActiveInHierarchy && game.Score.numberRebirth > 1)
+        {
+            var badge = ledger.numberRebirth.ToString(CultureInfo.InvariantCulture) + "X";
+            if (!Holds(game.RebirthBadgeLabel.Text == badge)) return $"rebirth badge matches the multiplier: '{game.RebirthBadgeLabel.Text}' for {ledger.numberRebirth}";
+        }
+
+        return null;
+    }
+
+    private string? CheckShop()
+    {
+        var shop = game.Shop;
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            var card = game.ShopCards[slot - 1];
+            if (card.price is { } label && label.GameObject.ActiveSelf)
+            {
+                // With a bulk amount chosen the pill shows the total of that many purchases, not the next price.
+                var shown = shop.PillPrice(slot);
+                var want = prices[slot - 1].For(shown, CompactVariant.Price);
+                if (!Holds(label.Text == want)) return $"price label of slot {slot} matches its price: '{label.Text}' for {shown} (expected '{want}')";
+            }
+
+            if (slot == ShopCatalogue.RebirthSlot || card.gainLabel is not { } gain || !gain.GameObject.ActiveSelf) continue;
+            var entry = ShopCatalogue.At(slot);
+            var amount = Amount.Multiply(shop.Bonus(slot), entry.PerSecond ? shop.auto : shop.click);
+            var wantGain = gains[slot - 1].For(amount, entry.PerSecond ? PerSecondGain : ClickGain);
+            if (!Holds(gain.Text == wantGain)) return $"gain label of slot {slot} matches its gain: '{gain.Text}' (expected '{wantGain}')";
+        }
+
+        if (shop.RebirthPanel is { ActiveSelf: true } && game.RebirthScreen.offerText is { } offer)
+        {
+            var want = ShopItems.RebirthOfferFor(CandyShop.NextRebirth(game.Score.numberRebirth));
+            if (!Holds(offer.Text == want)) return $"rebirth offer matches the next multiplier: '{offer.Text}' (expected '{want}')";
+        }
+
+        return null;
+    }
+
+    private string? CheckPlayField()
+    {
+        var fever = game.Fever.healthAmount;
+        if (!Holds(float.IsFinite(fever) && fever >= 0f && fever < Bonbon.Game.Targets.BloodBar.Full)) return $"fever bar below full: {fever}";
+        var t = game.Candy.Transform;
+        var p = t.LocalPosition;
+        var s = t.LocalScale;
+        if (!Holds(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(s.X) && float.IsFinite(s.Y) && s.X > 0f && s.Y > 0f))
+            return $"big candy placed on screen: position {p}, scale {s}";
+        var volume = game.Scene.Audio.Volume;
+        if (!Holds(volume is >= 0f and <= 1f)) return $"volume within 0 to 1: {volume}";
+        if (!Holds(game.Scene.GetSingleton<Bonbon.Game.Services.Cloud.NimboManager>() == game.Nimbo)) return "the first cloud manager stays the registered one";
+        return null;
+    }
+
+    private static readonly Func<decimal, string> PerSecondGain = static v => ShopItems.Gain(true, v);
+    private static readonly Func<decimal, string> ClickGain = static v => ShopItems.Gain(false, v);
+
+    private bool Holds(bool condition)
+    {
+        Checks++;
+        return condition;
+    }
+
+    private static Expected[] NewExpected(int n)
+    {
+        var all = new Expected[n];
+        for (var i = 0; i < n; i++) all[i] = new Expected();
+        return all;
+    }
+
+    /// <summary>
+    /// The text a value should show, in the notation the settings pick (random play may reach its
+    /// switch), formatted again only when the value or the notation moves.
+    /// </summary>
+    private sealed class Expected
+    {
+        private decimal value;
+        private NumberNotation notation;
+        private string? text;
+
+        public string For(decimal v, CompactVariant variant) => For(v, variant, null);
+
+        public string For(decimal v, Func<decimal, string> format) => For(v, default, format);
+
+        private string For(decimal v, CompactVariant variant, Func<decimal, string>? format)
+        {
+            var now = Bonbon.Game.Ui.Setting.Notation;
+            if (text is null || v != value || v.Scale != value.Scale || now != notation)
+            {
+                value = v;
+                notation = now;
+                text = format is null ? CompactText.Format(v, variant, now) : format(v);
+            }
+
+            return text;
+        }
+    }
+}
