@@ -1,5 +1,5 @@
 using Bonbon.Desktop.Window;
-using Bonbon.Game.Automation;
+using Bonbon.Automation;
 using Bonbon.Game.Scenes;
 using SDL;
 
