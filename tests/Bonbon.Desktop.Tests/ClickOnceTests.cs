@@ -7,6 +7,9 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Scenes;
+using Bonbon.Platforms;
+using Bonbon.Platforms.Ads;
+using Bonbon.Platforms.Cloud;
 
 namespace Bonbon.Desktop.Tests;
 
@@ -24,6 +27,7 @@ public sealed class ClickOnceTests(WindowManagerFixture display)
     // What the window is given before the player's hand comes in: candies and sugar to spend, a page open.
     private const string Rich = "set totalCandy 1e12\n";
     private const string Settings = "tab settings\n";
+    private const string AdShowing = "wait 2\nrewarded\nwait 1\nrewarded\nwait 1\n";
 
     public enum Press
     {
@@ -65,6 +69,8 @@ public sealed class ClickOnceTests(WindowManagerFixture display)
     [InlineData("newGame", Rich + Settings, Press.Click, "save.asking.title", "Start a new game?")]
     [InlineData("export", Settings, Press.Click, "save.notice", "The save is on the clipboard: paste it somewhere safe.")]
     [InlineData("lastAnswer", Rich + Settings + "newgame\n", Press.Click, "save.asking", "")]
+    [InlineData("import", Settings + "export\n", Press.Click, "save.asking.title", "Replace this game?")]
+    [InlineData("adClose", AdShowing, Press.Click, "ads.onScreen", "")]
     public void One_press_is_one_action(string control, string setup, Press press, string path, string expected)
     {
         SkipWithoutTools();
@@ -115,7 +121,7 @@ public sealed class ClickOnceTests(WindowManagerFixture display)
     }
 
     // Rows of the settings page that the first screen does not show.
-    private static readonly HashSet<string> BelowTheFold = ["textSize", "statsButton", "newGame", "export"];
+    private static readonly HashSet<string> BelowTheFold = ["textSize", "statsButton", "newGame", "export", "import"];
 
     private static void Wheel(Player x, Vector2 at)
     {
@@ -173,7 +179,7 @@ public sealed class ClickOnceTests(WindowManagerFixture display)
 
     private static GameObject Locator(string control, string setup, bool scrolled = false)
     {
-        var harness = new HeadlessHarness(new GameOptions(), Width, Height);
+        var harness = new HeadlessHarness(control == "adClose" ? WithAds() : new GameOptions(), Width, Height);
         harness.Run("frames 1\n" + setup + "frames 3\n", cheats: true);
         var game = harness.Game;
         if (scrolled)
@@ -204,11 +210,21 @@ public sealed class ClickOnceTests(WindowManagerFixture display)
             "rebirthConfirm" => game.RebirthConfirm.GameObject,
             "newGame" => game.NewGameButton.GameObject,
             "export" => game.ExportButton.GameObject,
+            "import" => game.ImportButton.GameObject,
             "lastAnswer" => LastAnswer(game),
             "thumb" => Named(game, "Shop List Scroll Thumb"),
             "volume" => game.VolumeSlider.GameObject,
+            "adClose" => Named(game, "Close Ad"),
             _ => throw new ArgumentException(control),
         };
+    }
+
+    private static GameOptions WithAds()
+    {
+        // An answer of its own, never one remembered in the home folder of whoever runs the tests.
+        var device = Path.Combine(Path.GetTempPath(), "bonbon-click-once-" + Guid.NewGuid().ToString("N"));
+        var ads = new LocalAdSettings { Consent = ConsentBehaviour.Granted, ConsentFile = device };
+        return new GameOptions(0, false, LocalPlatforms.Create(new LocalCloudSettings(), 34, ads));
     }
 
     private static GameObject LastAnswer(GameScene game)
@@ -241,9 +257,10 @@ public sealed class ClickOnceTests(WindowManagerFixture display)
     /// <summary>Opens the window, lets the setup run, plays, closes it with SIGTERM and returns its last dump.</summary>
     private (JsonElement Dump, string Stderr) Play(string setup, Action<Player> play)
     {
+        var ads = setup == AdShowing ? "fill" : "nofill";
         using var temp = new TempFolder();
         var script = temp.Write("setup.txt", "frames 1\n" + setup + "frames 3\n");
-        List<string> args = ["--size", $"{Width}x{Height}", "--consent", "granted", "--ads", "nofill", "--dump-on-exit", "--cheats", "--script", script];
+        List<string> args = ["--size", $"{Width}x{Height}", "--consent", "granted", "--ads", ads, "--dump-on-exit", "--cheats", "--script", script];
         using var game = RunningBonbon.Start(args, display.Display!);
         var tool = new XDoTool(display.Display!);
         var window = tool.WindowOf(game.Pid);
