@@ -31,6 +31,8 @@ public sealed class HeadlessHarness : IScriptHost
 
     public void SetFramesPerSecond(float fps) => Host.FramesPerSecond = fps;
 
+    public void SetUpdatesPerSecond(float updates) => Host.UpdatesPerSecond = updates;
+
     // The runner refuses window-only commands before it gets here; reaching this is a runner bug.
     public void SaveScreenshot(string path) => throw new InvalidOperationException("there is no window to take a screenshot of");
 

@@ -9,6 +9,12 @@ public interface IScriptHost
     /// <summary>The frame rate of the frames still to come (the window may ignore it).</summary>
     void SetFramesPerSecond(float fps);
 
+    /// <summary>
+    /// How often the host updates from now on, each update stepping the game in frames of at most
+    /// 1/60 s as the window does. The window updates as often as its frame rate says, so there the two are one.
+    /// </summary>
+    void SetUpdatesPerSecond(float updates) => SetFramesPerSecond(updates);
+
     /// <summary>Saves what the window shows now as a PNG file.</summary>
     void SaveScreenshot(string path);
 

@@ -80,7 +80,7 @@ public sealed partial class ScriptRunner : IDisposable
     }
 
     private static bool RunsBeforeTheFirstFrame(string verb) =>
-        verb is "fps" or "wait" or "frames" or "tap" or "move" or "key" or "gamepad" or "focus" or "pause" or "resize";
+        verb is "fps" or "hostrate" or "wait" or "frames" or "tap" or "move" or "key" or "gamepad" or "focus" or "pause" or "resize";
 
     private void Run(ScriptCommand c)
     {
@@ -88,6 +88,7 @@ public sealed partial class ScriptRunner : IDisposable
         switch (c.Verb)
         {
             case "fps": host.SetFramesPerSecond(ScriptParser.Number(c, 0)); break;
+            case "hostrate": host.SetUpdatesPerSecond(ScriptParser.Number(c, 0)); break;
             case "wait": waitUntil = scene.Clock.Time + ScriptParser.Number(c, 0); break;
             case "frames": framesOwed = ScriptParser.Whole(c, 0); break;
             case "tap":

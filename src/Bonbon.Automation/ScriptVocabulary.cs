@@ -11,11 +11,13 @@ internal static partial class ScriptVocabulary
         "fps", "wait", "frames", "tap", "move", "key", "gamepad", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
         "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
         "screenshot", "dump", "amount", "notation", "textsize", "stats", "save", "load", "answer", "export", "import", "newgame",
+        "hostrate",
     ];
 
     private static Dictionary<string, (int Min, int Max)> CoreVerbs() => new(StringComparer.Ordinal)
     {
         ["fps"] = (1, 1),
+        ["hostrate"] = (1, 1),
         ["wait"] = (1, 1),
         ["frames"] = (1, 1),
         ["tap"] = (1, 2),
@@ -42,7 +44,7 @@ internal static partial class ScriptVocabulary
             throw new ScriptException(command.Line, $"'{command.Verb}' takes {Describe(arity)}");
         switch (command.Verb)
         {
-            case "fps": ScriptParser.Number(command, 0, 1f, 10000f); break;
+            case "fps" or "hostrate": ScriptParser.Number(command, 0, 1f, 10000f); break;
             case "wait": ScriptParser.Number(command, 0, 0f, 1e7f); break;
             case "frames": ScriptParser.Whole(command, 0, 0); break;
             case "tap" when command.Args.Count == 1 && command.Arg(0) != "candy":

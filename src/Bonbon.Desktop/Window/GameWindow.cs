@@ -7,6 +7,7 @@ using Bonbon.Desktop.Logging;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
 using Bonbon.Engine.App;
+using Bonbon.Engine.Hosting;
 using Bonbon.Game.Scenes;
 using Bonbon.Platforms;
 using Bonbon.Platforms.Ads;
@@ -20,9 +21,6 @@ namespace Bonbon.Desktop.Window;
 /// <summary>The game in a real window: SDL's events in, the scene stepped, the renderer drawing it.</summary>
 internal sealed unsafe partial class GameWindow : IDisposable
 {
-    // A stall (a dragged window, a breakpoint) must not fast-forward the game by seconds.
-    public const float MaxFrameTime = 0.25f;
-
     // A minimised window still updates this often, so the game earns, times and paces as in front.
     private const int HiddenUpdateMs = 80;
 
@@ -184,7 +182,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
             var now = Stopwatch.GetTimestamp();
             var dt = (float)Stopwatch.GetElapsedTime(lastStep, now).TotalSeconds;
             lastStep = now;
-            scene.Step(Math.Clamp(dt, 0f, MaxFrameTime));
+            // A slow update (minimised, a slow machine) is stepped in short frames, so it earns as a quick one does.
+            CatchUp.Advance(scene, dt);
             audio.EndFrame();
             if (stats is not null && FinishedScene.Shows(game)) stats.MarkFinished();
             var drawBegin = Stopwatch.GetTimestamp();

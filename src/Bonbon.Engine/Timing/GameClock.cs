@@ -9,6 +9,10 @@ public sealed class GameClock
     private double frameTime;
     private double? moment;
 
+    // How much later than the end of this frame the host's update ends (see CatchUp); 0 when a frame is a whole update.
+    private float ahead;
+    private float aheadOfNext;
+
     /// <summary>
     /// Game time at the start of the current frame, in seconds; while a press that happened earlier
     /// in the frame is handled, the game time at which it happened.
@@ -25,13 +29,23 @@ public sealed class GameClock
         Frame++;
         DeltaTime = deltaTime;
         frameTime += deltaTime;
+        ahead = aheadOfNext;
+        aheadOfNext = 0f;
     }
 
     /// <summary>
-    /// Handles a press at the game time it really happened, <paramref name="secondsAgo"/> before
-    /// this frame began (never before the last one): the game's rules between presses then hold
+    /// The next frame is the first of several that cover one update of the host, which ends
+    /// <paramref name="seconds"/> after that frame: the host's input, timed from the update's end,
+    /// is routed in it.
+    /// </summary>
+    internal void AheadOfNextFrame(float seconds) => aheadOfNext = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+
+    /// <summary>
+    /// Handles a press at the game time it really happened, <paramref name="secondsAgo"/> before the
+    /// host's update ended (this frame's time, unless the update is stepped in several frames), held
+    /// between the last frame's time and this one's: the game's rules between presses then hold
     /// whatever the frame rate. Null returns to the frame's own time.
     /// </summary>
     internal void HappenedAgo(float? secondsAgo) =>
-        moment = secondsAgo is { } ago && float.IsFinite(ago) && ago > 0f ? Math.Max(frameTime - ago, frameTime - DeltaTime) : null;
+        moment = secondsAgo is { } ago && float.IsFinite(ago) && ago > 0f ? Math.Clamp(frameTime + ahead - ago, frameTime - DeltaTime, frameTime) : null;
 }

@@ -11,6 +11,7 @@ public sealed class ScriptErrorTests
     [InlineData("wait soon", 1, "'soon' is not a number")]
     [InlineData("wait -1", 1, "-1 is out of range")]
     [InlineData("frames 1.5", 1, "'1.5' is not a whole number")]
+    [InlineData("hostrate 0", 1, "0 is out of range")]
     [InlineData("tap", 1, "'tap' takes 1 to 2 words")]
     [InlineData("tap moon", 1, "tap takes 'candy' or X Y")]
     [InlineData("key shift+f2", 1, "'shift+f2' is not a key")]
