@@ -53,8 +53,12 @@ public sealed class WindowTests(XvfbFixture display)
     public void Stats_report_frame_times_and_draw_allocates_nothing_in_steady_state(bool floor)
     {
         Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        // The game runs for a time rather than a count of frames: a fast machine ends 60 frames before
+        // the banner is up, a slow one takes seconds over them. Its steady half comes after that.
+        var script = temp.Write("three-seconds.txt", "wait 3\n");
 
-        var run = BonbonProcess.Run(floor ? ["--draw-floor", "--stats", "--frames", "60"] : ["--stats", "--frames", "60"], display.Display);
+        var run = BonbonProcess.Run(floor ? ["--draw-floor", "--stats", "--frames", "60"] : ["--stats", "--consent", "granted", "--script", script, "--exit"], display.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var line = run.StdoutLines.LastOrDefault(l => l.StartsWith("{\"firstFrameMs\"", StringComparison.Ordinal));
@@ -64,7 +68,9 @@ public sealed class WindowTests(XvfbFixture display)
         Assert.True(root.GetProperty("firstFrameMs").GetDouble() > 0d, line);
         Assert.True(root.GetProperty("fps").GetDouble() > 0d, line);
         // The floor is finished from its first frame; the game only once its banner is up.
-        if (floor) Assert.Equal(0, root.GetProperty("finishedFrom").GetInt32());
+        var finishedFrom = root.GetProperty("finishedFrom").GetInt32();
+        if (floor) Assert.Equal(0, finishedFrom);
+        else Assert.True(finishedFrom > 0 && finishedFrom < root.GetProperty("frames").GetInt32() / 2, line);
         foreach (var part in new[] { "updateMs", "drawMs", "steadyUpdateMs", "finishedDrawMs" })
         {
             var p = root.GetProperty(part);

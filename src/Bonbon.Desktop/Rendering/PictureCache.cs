@@ -16,7 +16,6 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
 
     private readonly Dictionary<Key, Entry> entries = [];
     private readonly Dictionary<VectorPicture, PictureMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Key> doomed = [];
     private readonly List<Key> wanted = [];
     private readonly HashSet<Key> wantedSet = [];
     private long frame;
@@ -120,13 +119,12 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     {
         frame++;
         if (frame % EvictEveryFrames != 0 && bytes <= ByteBudget) return;
-        doomed.Clear();
+        // A dictionary may lose entries while it is walked: no list of the doomed to grow on the first eviction.
         foreach (var (key, entry) in entries)
         {
-            if (frame - entry.LastUsed > IdleFrames) doomed.Add(key);
+            if (frame - entry.LastUsed > IdleFrames) Unload(key);
         }
 
-        foreach (var key in doomed) Unload(key);
         while (bytes > ByteBudget && entries.Count > 1) Unload(Oldest());
     }
 

@@ -52,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batch = new DrawBatch(painter.Recording);
         clip = new ClipStack(batch);
         cache = new PictureCache(this.renderer);
+        Textures.BindDestroy(this.renderer);
         atlas = new FontAtlas(this.renderer, font);
         world = new WorldRenderer(pictures, cache, clip, batch);
         var text = new TextPainter(atlas, new TextCache(), batch);

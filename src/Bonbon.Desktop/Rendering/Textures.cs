@@ -25,4 +25,14 @@ internal static unsafe class Textures
         SDL_SetTextureScaleMode(texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         return texture;
     }
+
+    /// <summary>
+    /// Makes a texture and destroys it: the first call into SDL's destroyer binds it, which allocates,
+    /// and that belongs to the start rather than to the frame that first lets a picture go.
+    /// </summary>
+    public static void BindDestroy(SDL_Renderer* renderer)
+    {
+        var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, 1, 1);
+        if (texture is not null) SDL_DestroyTexture(texture);
+    }
 }

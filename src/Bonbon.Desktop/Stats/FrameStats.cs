@@ -84,15 +84,18 @@ internal sealed class FrameStats
     }
 
     /// <summary>
-    /// Bytes allocated while drawing the second half of the frames, when textures, fonts and label
-    /// caches have settled; anything above zero is garbage made every frame.
+    /// Bytes allocated while drawing the second half of the frames that showed the finished scene
+    /// (of all the frames, when none did), when textures, fonts and label caches have settled: a
+    /// fast machine runs many frames before the banner's pictures first come, and their one-time
+    /// cost belongs to the start. Anything above zero is garbage made every frame.
     /// </summary>
     public long SteadyDrawBytes
     {
         get
         {
+            var from = finishedFrom < 0 ? 0 : finishedFrom;
             long sum = 0;
-            for (var i = count / 2; i < count; i++) sum += drawBytes[i];
+            for (var i = from + ((count - from) / 2); i < count; i++) sum += drawBytes[i];
             return sum;
         }
     }
