@@ -33,16 +33,18 @@ public static partial class HostileFiles
 
     /// <summary>
     /// Why <paramref name="kind"/> cannot be tried here, or null. Root reads a file of mode 000, so
-    /// for root the unreadable case runs the game as nobody, which needs setpriv.
+    /// for root the unreadable case runs the game as nobody (see <see cref="OtherUser"/>).
     /// </summary>
     public static string? CannotTry(string kind) =>
-        kind == "unreadable" && IsRoot && Tools.FindOnPath("setpriv") is null ? "root reads a file whatever its mode, and there is no setpriv to run the game as nobody" : null;
+        kind == "unreadable" && IsRoot && !OperatingSystem.IsWindows() && OtherUser.CannotRun() is { } why ? "root reads a file whatever its mode, and " + why : null;
 
     /// <summary>The program and its first arguments that run bonbon.dll for <paramref name="kind"/>: as nobody where root would read the unreadable.</summary>
-    public static (string? Executable, string[] Prefix) Runner(string kind) =>
-        kind == "unreadable" && IsRoot && Tools.FindOnPath("setpriv") is { } setpriv
-            ? (setpriv, ["--reuid=65534", "--regid=65534", "--clear-groups", Tools.DotnetHost(), BonbonProcess.DllPath])
-            : (null, []);
+    public static (string? Executable, string[] Prefix) Runner(string kind)
+    {
+        if (kind != "unreadable" || !IsRoot || OperatingSystem.IsWindows()) return (null, []);
+        var (setpriv, prefix) = OtherUser.Runner();
+        return (setpriv, prefix);
+    }
 
     private static bool IsRoot => Environment.UserName == "root";
 
