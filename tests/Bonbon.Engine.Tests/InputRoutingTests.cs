@@ -167,6 +167,23 @@ public class InputRoutingTests
         Assert.True(expected == scene.Input.Hovered?.Name, $"{change}: {scene.Input.Hovered?.Name ?? "nothing"} is hovered");
     }
 
+    [Fact]
+    public void A_thing_hidden_under_the_pointer_hears_it_leave_once_and_its_coming_again_when_shown()
+    {
+        host.Move(75f, 75f);
+        host.Frames(2);
+        journal.Clear();
+
+        scene.Find("panel")!.SetActive(false);
+        host.Frames(2);
+        Assert.Equal(["leave panel", "leave child"], journal);
+
+        journal.Clear();
+        scene.Find("panel")!.SetActive(true);
+        host.Frames(2);
+        Assert.Equal(["enter panel", "enter child"], journal);
+    }
+
     // A destroyed child goes at the end of the next frame, after its press; a new widget has no probe to tell.
     public static TheoryData<string, Action<InputRoutingTests>, string?> ChangesBeforeATap => new()
     {

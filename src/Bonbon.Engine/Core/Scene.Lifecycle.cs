@@ -125,7 +125,7 @@ public sealed partial class Scene
         // Only widgets and canvases decide where rectangles lie and what a pointer hits: the world's
         // objects (a rising text, a burst) come and go without every rectangle being worked out again.
         if (root.HasLayout) LayoutChanged();
-        if (!active) Input.Forget(root);
+        if (!active) Input.Hidden(root);
         var components = root.Components;
         for (var i = 0; i < components.Count; i++)
         {

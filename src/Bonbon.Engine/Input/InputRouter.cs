@@ -148,6 +148,28 @@ public sealed partial class InputRouter
         if ((dragTarget as Component)?.GameObject == gameObject) dragTarget = null;
     }
 
+    /// <summary>
+    /// An object is being hidden: besides being forgotten, if the pointer is over it, it hears the
+    /// pointer leave now. Hidden, it would hear nothing later, and a card told only that the pointer
+    /// came would keep its summary up wherever the pointer went.
+    /// </summary>
+    internal void Hidden(GameObject gameObject)
+    {
+        Forget(gameObject);
+        for (var i = 0; i < hoverDepth; i++)
+        {
+            if (hoverChain[i] != gameObject) continue;
+            hoverChain[i] = null;
+            var components = gameObject.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                if (components[j].Enabled) components[j].OnPointerLeft();
+            }
+
+            return;
+        }
+    }
+
     private void OnMove(Vector2 screen)
     {
         PointerPosition = screen;

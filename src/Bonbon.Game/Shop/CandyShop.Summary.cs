@@ -5,16 +5,24 @@ namespace Bonbon.Game.Shop;
 
 public sealed partial class CandyShop
 {
-    /// <summary>Shows the summary of every hovered card beside the list, at the pointer's height, and hides the rest.</summary>
+    /// <summary>Shows the summary of the hovered card beside the list, at the pointer's height, and hides the rest.</summary>
     public void ShowSummary()
     {
         var widgets = ShopSummary.Ins;
         if (widgets is null) return;
+        var only = SummaryCard();
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
+            var card = Card(slot);
+            if (only is not null && card is not null && !ReferenceEquals(card, only) && card.isShowSum)
+            {
+                widgets.Widget(slot)?.GameObject.SetActive(false);
+                continue;
+            }
+
             // The first two are never secret; the rest show the lock until they are uncovered.
-            if (slot <= 2) SetSum1and2(Card(slot), SummaryPicture(slot), widgets.Widget(slot));
-            else setShowSummary(Card(slot), SummaryPicture(slot), sumLock, widgets.Widget(slot));
+            if (slot <= 2) SetSum1and2(card, SummaryPicture(slot), widgets.Widget(slot));
+            else setShowSummary(card, SummaryPicture(slot), sumLock, widgets.Widget(slot));
         }
 
         ShowWaits(widgets);

@@ -101,6 +101,10 @@ public sealed class ItemManager : Component
     private bool focusOver;
     private UiRect? rect;
 
+    /// <summary>Whether the pointer is over the card, and whether the visible focus ring is on it.</summary>
+    public bool PointerOver => pointerOver;
+    public bool FocusOver => focusOver;
+
     /// <summary>Whether the summary is up for the focus alone, so it stands by the card rather than at the pointer.</summary>
     public bool ShowsByFocus => focusOver && !pointerOver;
 

@@ -61,9 +61,46 @@ public sealed class FocusSummaryTests
     public void The_pointer_keeps_a_summary_up_while_it_stays_on_the_card_the_focus_left()
     {
         var h = TestGame.Start();
-        var dumps = h.Run($"{Start}{ToCard(2)}hover 2\nframes 1\nkey up\nframes 2\ndump\nunhover\nframes 2\ndump");
+        // Left goes to the candy: the ring leaves the cards, so the pointer's card is the only one asking.
+        var dumps = h.Run($"{Start}{ToCard(2)}hover 2\nframes 1\nkey left\nframes 2\ndump\nunhover\nframes 2\ndump");
 
         Assert.Equal("item", Summary(dumps[0], 2));
         Assert.Equal("hidden", Summary(dumps[1], 2));
+    }
+
+    private static void NoSummary(System.Text.Json.JsonElement dump, string when) =>
+        Assert.True(Enumerable.Range(1, 17).All(s => Summary(dump, s) == "hidden"),
+            $"{when}: summaries of {string.Join(", ", Enumerable.Range(1, 17).Where(s => Summary(dump, s) != "hidden"))} show");
+
+    // The pointer rested on a secret card when another tab hid the page, so the card never heard it leave.
+    [Theory]
+    [InlineData("key left")]
+    [InlineData("key right")]
+    [InlineData("gamepad left")]
+    public void A_card_hidden_under_the_pointer_shows_no_summary_once_the_focus_has_passed_over_it(string away)
+    {
+        var h = TestGame.Start();
+        var dumps = h.Run($"{Start}hover 6\nframes 1\nkey 2\nframes 1\nmove 400 500\nframes 1\nkey 1\nframes 1\n{ToCard(6)}dump\n{away}\nframes 2\ndump\nmove 300 700\nframes 2\ndump\nresize 1920 1080\nframes 2\ndump");
+
+        Assert.Equal("lock", Summary(dumps[0], 6));
+        NoSummary(dumps[1], "the focus gone");
+        NoSummary(dumps[2], "the pointer moved over the play field");
+        NoSummary(dumps[3], "the window made larger");
+    }
+
+    [Fact]
+    public void One_summary_shows_at_a_time_the_one_of_the_card_moved_to_last()
+    {
+        var h = TestGame.Start();
+        var first = h.Run($"{Start}hover 3\nframes 2\n{ToCard(6)}frames 1\ndump").Single();
+        var shown = Enumerable.Range(1, 17).Where(s => Summary(first, s) != "hidden").ToArray();
+        Assert.Equal([6], shown);
+        var card = h.Game.ShopCards[5].ScreenRect;
+        Assert.Equal(card.Center.Y, h.Game.Summaries.Widget(6)!.Rect.ScreenRect.Center.Y, 1f);
+
+        // The pointer moves again over the card it rests on: that card is the one looked at now.
+        var three = h.Game.ShopCards[2].ScreenRect.Center;
+        var second = h.Run($"move {three.X:0} {three.Y + 6f:0}\nframes 2\ndump").Single();
+        Assert.Equal([3], Enumerable.Range(1, 17).Where(s => Summary(second, s) != "hidden"));
     }
 }
