@@ -152,6 +152,32 @@ public class FocusRingTests
         Assert.Equal(0f, list.Offset, 3);
     }
 
+    [Theory]
+    [InlineData("r1", "right", "r2")]
+    [InlineData("r1", "right right", "r3")]
+    [InlineData("r1", "right right right", "out")]
+    [InlineData("r3", "left left", "r1")]
+    [InlineData("r2", "down", "s1")]
+    [InlineData("s1", "up left", "r2")]
+    public void Left_and_right_go_along_a_row_of_a_list_before_they_leave_it(string start, string steps, string expected)
+    {
+        // A second list to the right of everything: one row of three buttons over a row of one, and a button beside it.
+        var canvas = scene.Find("canvas")!;
+        var view = Ui.Widget(scene, canvas, "row list", 1000f, 600f, 300f, 200f);
+        var rows = view.Add(new ScrollView());
+        var content = Ui.Widget(scene, view, "row content", 0f, 0f, 300f, 400f);
+        rows.Content = content.GetComponent<UiRect>();
+        for (var i = 1; i <= 3; i++) Control<Button>(content, "r" + i, (i - 1) * 100f, 0f, 90f, 80f);
+        Control<Button>(content, "s1", 0f, 100f, 300f, 80f);
+        Control<Button>(canvas, "out", 1350f, 600f);
+        host.Frame();
+
+        scene.Focus.Focus(scene.Find(start)!.GetComponent<Focusable>()!);
+        Play(steps);
+
+        Assert.Equal(expected, scene.Focus.FocusedName);
+    }
+
     [Fact]
     public void Every_change_of_focus_is_told_once()
     {

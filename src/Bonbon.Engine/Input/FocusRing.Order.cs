@@ -14,7 +14,8 @@ public sealed partial class FocusRing
 
     /// <summary>
     /// Moves the focus to the nearest control that way. A focused slider takes Left and Right as
-    /// steps; inside a scrolling list Up and Down go through the list in order, leaving it at its ends.
+    /// steps; inside a scrolling list Up and Down go through the list in order, leaving it at its ends,
+    /// and Left and Right go along the focused control's row before they leave the list.
     /// </summary>
     public bool Move(FocusDirection direction)
     {
@@ -26,7 +27,9 @@ public sealed partial class FocusRing
 
         Gather();
         var list = ScrollOf(focused);
-        if (!horizontal && list is not null && ThroughList(list, forward) is { } inList)
+        // A row of a list may hold several controls side by side; Left and Right go along it first.
+        var inList = list is null ? null : horizontal ? Nearest(focused.ScreenRect, direction, null, alongRowOf: list) : ThroughList(list, forward);
+        if (inList is not null)
         {
             Set(inList);
             return true;
@@ -55,7 +58,11 @@ public sealed partial class FocusRing
         return null;
     }
 
-    private Focusable? Nearest(RectF from, FocusDirection direction, ScrollView? leaving)
+    /// <summary>
+    /// The control nearest <paramref name="from"/> that way: outside the list being left, or with
+    /// <paramref name="alongRowOf"/> only controls of that list level with <paramref name="from"/>.
+    /// </summary>
+    private Focusable? Nearest(RectF from, FocusDirection direction, ScrollView? leaving, ScrollView? alongRowOf = null)
     {
         Focusable? best = null;
         var bestScore = float.MaxValue;
@@ -66,6 +73,7 @@ public sealed partial class FocusRing
             if (ReferenceEquals(c, focused) || (leaving is not null && ReferenceEquals(ScrollOf(c), leaving))) continue;
             var r = c.VisibleScreenRect;
             if (r.Width <= 0f || r.Height <= 0f) continue;
+            if (alongRowOf is not null && (!ReferenceEquals(ScrollOf(c), alongRowOf) || r.Bottom <= from.Y || r.Y >= from.Bottom)) continue;
             var cc = r.Center;
             float along, side, sideSpan;
             switch (direction)

@@ -43,6 +43,8 @@ public static class AchievementsBuilder
         var top = Layout.CardMargin + ((k - 1) * (BadgeRowHeight + BadgeRowGap));
         var row = ui.Widget("Achievement " + WidgetFactory.Digits(k), content).Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.CardMargin, top, 22f, -(top + BadgeRowHeight));
         row.GameObject.Add(new Image { Picture = PanelPictures.Row, SliceSize = 20f, RaycastTarget = false });
+        // A row takes no press, but the keys and the pad stop on each so the list scrolls row by row.
+        row.FocusAs(words.Name, FocusOrder.Page);
         var badge = ui.Widget("Badge", row.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(76f, 76f))
             .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, RaycastTarget = false });
         var name = ui.Text("Name", row.GameObject, words.Name, 28f, Palette.Cocoa, bold: true);
