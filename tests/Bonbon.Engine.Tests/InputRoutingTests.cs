@@ -12,7 +12,7 @@ namespace Bonbon.Engine.Tests;
 /// canvas, a little cover widget over the world near the middle, and two overlapping world shapes.
 /// The camera shows 10 world units over 1080 pixels, centred on the screen (722, 540).
 /// </summary>
-public class InputRoutingTests
+public partial class InputRoutingTests
 {
     private const float PixelsPerUnit = 108f;
 

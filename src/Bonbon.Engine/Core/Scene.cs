@@ -140,6 +140,8 @@ public sealed partial class Scene
     {
         if (App.HasFocus == hasFocus) return;
         App.HasFocus = hasFocus;
+        // The release of a press held as the focus goes comes to another window, if anywhere.
+        if (!hasFocus) Input.CancelPress();
         Broadcast(hasFocus ? static c => c.OnFocusChanged(true) : static c => c.OnFocusChanged(false));
     }
 

@@ -83,34 +83,5 @@ public sealed partial class InputRouter
         return rect.ScreenRect.Contains(screen) ? node : null;
     }
 
-    private void RefreshHover()
-    {
-        var hit = PointerPosition.X < 0f ? null : HitTestReusingWidgets(PointerPosition);
-        var depth = 0;
-        for (var o = hit; o is not null && depth < MaxDepth; o = o.Parent) nextChain[depth++] = o;
-
-        for (var i = 0; i < hoverDepth; i++)
-        {
-            var old = hoverChain[i];
-            if (old is null || Contains(nextChain, depth, old)) continue;
-            if (!old.IsDestroyed) Dispatch(old, static c => c.OnPointerLeft());
-        }
-
-        for (var i = depth - 1; i >= 0; i--)
-        {
-            var now = nextChain[i]!;
-            if (!Contains(hoverChain, hoverDepth, now)) Dispatch(now, static c => c.OnPointerEntered());
-        }
-
-        Array.Clear(hoverChain);
-        Array.Copy(nextChain, hoverChain, depth);
-        Array.Clear(nextChain);
-        hoverDepth = depth;
-    }
-
-    private static bool Contains(GameObject?[] chain, int depth, GameObject o)
-    {
-        for (var i = 0; i < depth; i++) if (chain[i] == o) return true;
-        return false;
-    }
+    private void RefreshHover() => hover.MoveTo(PointerPosition.X < 0f ? null : HitTestReusingWidgets(PointerPosition));
 }

@@ -14,7 +14,6 @@ public sealed partial class InputRouter
 {
     // Beyond this many pixels a press on a scroll view becomes a drag instead of a click.
     private const float DragThreshold = 12f;
-    private const int MaxDepth = 32;
     // A key event's modifiers are carried in its amount; this one means "those held when it is routed".
     private const float AsHeld = -1f;
 
@@ -22,9 +21,7 @@ public sealed partial class InputRouter
     private readonly List<InputEvent> pending = [];
     private readonly List<InputEvent> working = [];
     private readonly List<KeyPress> keysDown = [];
-    private readonly GameObject?[] hoverChain = new GameObject?[MaxDepth];
-    private readonly GameObject?[] nextChain = new GameObject?[MaxDepth];
-    private int hoverDepth;
+    private readonly HoverChain hover = new();
     private int modals;
 
     private GameObject? pressed;
@@ -42,13 +39,38 @@ public sealed partial class InputRouter
     public bool PointerIsDown { get; private set; }
 
     /// <summary>The object under the pointer at the last routing, if any.</summary>
-    public GameObject? Hovered => hoverDepth > 0 ? hoverChain[0] : null;
+    public GameObject? Hovered => hover.Hit;
 
-    public void MovePointer(Vector2 screen) => pending.Add(new InputEvent(InputKind.Move, screen, 0f, default));
+    /// <summary>The pointer is at <paramref name="screen"/>; a point that is no number is no move.</summary>
+    public void MovePointer(Vector2 screen)
+    {
+        if (IsPoint(screen)) pending.Add(new InputEvent(InputKind.Move, screen, 0f, default));
+    }
+
+    /// <summary>
+    /// The pointer's button went down. It can go down only once before it comes up: a press while
+    /// one is held is that press reported again and does nothing, and a press at a point that is
+    /// no number is no press at all.
+    /// </summary>
     /// <param name="secondsAgo">How long before the coming frame the press happened; a host with timestamped events says so, so quick presses are judged by when they happened, not by the frame they fall in.</param>
-    public void PointerDown(Vector2 screen, float secondsAgo = 0f) => pending.Add(new InputEvent(InputKind.Down, screen, secondsAgo, default));
-    public void PointerUp(Vector2 screen) => pending.Add(new InputEvent(InputKind.Up, screen, 0f, default));
-    public void Wheel(float notches) => pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
+    public void PointerDown(Vector2 screen, float secondsAgo = 0f)
+    {
+        if (IsPoint(screen)) pending.Add(new InputEvent(InputKind.Down, screen, secondsAgo, default));
+    }
+
+    /// <summary>The pointer's button came up; with none held it is only a move. Where no number says, it came up away from everything.</summary>
+    public void PointerUp(Vector2 screen) => pending.Add(new InputEvent(InputKind.Up, IsPoint(screen) ? screen : new Vector2(-1f, -1f), 0f, default));
+
+    /// <summary>
+    /// The press held now ends unseen (the window lost the focus, so its release goes elsewhere):
+    /// it acts on nothing, and nothing stays held or dragged. It takes its place among the other events.
+    /// </summary>
+    public void CancelPress() => pending.Add(new InputEvent(InputKind.Cancel, default, 0f, default));
+
+    public void Wheel(float notches)
+    {
+        if (float.IsFinite(notches)) pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
+    }
     /// <summary>A key that goes down with whatever modifiers are held when it is routed.</summary>
     public void KeyDown(Key key) => pending.Add(new InputEvent(InputKind.Key, default, AsHeld, key));
 
@@ -114,6 +136,7 @@ public sealed partial class InputRouter
                 case InputKind.Down: OnDown(e.Position, e.Amount); break;
                 case InputKind.Up: OnUp(e.Position); break;
                 case InputKind.Wheel: OnWheel(e.Amount); break;
+                case InputKind.Cancel: EndPress(); break;
                 case InputKind.Modifiers: Modifiers = (KeyModifiers)(int)e.Amount; break;
                 case InputKind.Gamepad: OnGamepad(e.Button, e.Amount); break;
                 default: OnKey(new KeyPress(e.Key, e.Amount == AsHeld ? Modifiers : (KeyModifiers)(int)e.Amount)); break;
@@ -148,26 +171,11 @@ public sealed partial class InputRouter
         if ((dragTarget as Component)?.GameObject == gameObject) dragTarget = null;
     }
 
-    /// <summary>
-    /// An object is being hidden: besides being forgotten, if the pointer is over it, it hears the
-    /// pointer leave now. Hidden, it would hear nothing later, and a card told only that the pointer
-    /// came would keep its summary up wherever the pointer went.
-    /// </summary>
+    /// <summary>Forgets an object that is being hidden, which also hears the pointer leave now if it is over it.</summary>
     internal void Hidden(GameObject gameObject)
     {
         Forget(gameObject);
-        for (var i = 0; i < hoverDepth; i++)
-        {
-            if (hoverChain[i] != gameObject) continue;
-            hoverChain[i] = null;
-            var components = gameObject.Components;
-            for (var j = 0; j < components.Count; j++)
-            {
-                if (components[j].Enabled) components[j].OnPointerLeft();
-            }
-
-            return;
-        }
+        hover.Hidden(gameObject);
     }
 
     private void OnMove(Vector2 screen)
@@ -179,6 +187,7 @@ public sealed partial class InputRouter
 
     private void OnDown(Vector2 screen, float secondsAgo)
     {
+        if (PointerIsDown) return;
         PointerPosition = screen;
         PointerIsDown = true;
         RefreshHover();
@@ -210,20 +219,34 @@ public sealed partial class InputRouter
 
     private void OnUp(Vector2 screen)
     {
+        // A release with no press began outside the game or ended already: the pointer only moved.
+        if (!PointerIsDown)
+        {
+            OnMove(screen);
+            return;
+        }
+
         PointerPosition = screen;
         var target = pressed;
         var wasDrag = dragging;
+        EndPress();
+        if (target is null || wasDrag || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        RefreshHover();
+        if (!hover.Contains(target)) return;
+        Click(target);
+    }
+
+    private void EndPress()
+    {
         PointerIsDown = false;
         pressed = null;
         dragScroll = null;
         dragSlider = null;
         dragTarget = null;
         dragging = false;
-        if (target is null || wasDrag || target.IsDestroyed || !target.ActiveInHierarchy) return;
-        RefreshHover();
-        if (!InChain(target)) return;
-        Click(target);
     }
+
+    private static bool IsPoint(Vector2 screen) => float.IsFinite(screen.X) && float.IsFinite(screen.Y);
 
     private void OnWheel(float notches)
     {
@@ -299,13 +322,7 @@ public sealed partial class InputRouter
         return null;
     }
 
-    private bool InChain(GameObject o)
-    {
-        for (var i = 0; i < hoverDepth; i++) if (hoverChain[i] == o) return true;
-        return false;
-    }
-
-    private static void Dispatch(GameObject target, Action<Component> call)
+    internal static void Dispatch(GameObject target, Action<Component> call)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -320,6 +337,7 @@ public sealed partial class InputRouter
         Down,
         Up,
         Wheel,
+        Cancel,
         Key,
         Modifiers,
         Gamepad,
