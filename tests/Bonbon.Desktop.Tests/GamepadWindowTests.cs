@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Bonbon.Desktop.Tests.Infrastructure;
 
@@ -81,6 +82,35 @@ public sealed class GamepadWindowTests(XvfbFixture display)
         // The d-pad puts the focus on the first control; the stick's lean to the right is one move
         // right, as the d-pad's would be, and a lean that never leaves the dead zone is none.
         Assert.Equal(["Candy", "Buy an item not discovered yet", "Buy an item not discovered yet"], focus);
+    }
+
+    [SkippableFact]
+    public void The_pad_reaches_import_and_new_game_and_its_stick_reads_every_achievement()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        // The d-pad from the candy down the settings to Export (seven controls below it), then the
+        // stick: right along the row, and down the achievements, one lean and let go a row.
+        var lean = "gamepad stick {0}\nwait 0.15\ngamepad stick 0 0\nwait 0.15\n";
+        var script = temp.Write("reach.txt", "wait 0.5\ngamepad start\nwait 0.2\n"
+            + string.Concat(Enumerable.Repeat("gamepad down\nwait 0.1\n", 8)) + "dump\n"
+            + string.Format(CultureInfo.InvariantCulture, lean, "1 0") + "dump\n"
+            + string.Format(CultureInfo.InvariantCulture, lean, "1 0") + "gamepad south\nwait 0.3\ndump\ngamepad east\nwait 0.3\n"
+            + "gamepad lb\nwait 0.3\ndump\n"
+            + string.Concat(Enumerable.Repeat(string.Format(CultureInfo.InvariantCulture, lean, "0 1"), 18)) + "dump\n");
+        var png = Path.Combine(temp.Path, "rows.png");
+
+        var run = BonbonProcess.Run(["--size", "1444x1080", "--script", script, "--exit", "--consent", "granted", "--screenshot", png], display.Display,
+            environment: new Dictionary<string, string> { ["BONBON_VIRTUAL_GAMEPAD"] = "1" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var seen = run.StdoutLines.Where(l => l.StartsWith('{')).Select(l =>
+        {
+            var d = JsonDocument.Parse(l).RootElement;
+            var asking = d.GetProperty("save").GetProperty("asking");
+            return $"{d.GetProperty("focus").GetString()} | {(asking.ValueKind == JsonValueKind.Object ? asking.GetProperty("title").GetString() : "-")}";
+        }).ToList();
+        Assert.Equal(["Export | -", "Import | -", "Cancel | Start a new game?", "Tab achievements | -", "Point taken | -"], seen);
     }
 
     [SkippableFact]
