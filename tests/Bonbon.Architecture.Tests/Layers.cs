@@ -27,11 +27,8 @@ internal static class Layers
     /// <summary>Where the scene is put together: the one place that knows every part.</summary>
     public const string GameScenes = @"^Bonbon\.Game\.Scenes(\.|$)";
 
-    /// <summary>
-    /// The UI classes the rules still read. Both are models rather than views (what the player chose,
-    /// what plays); they move out of the UI, and this list goes with them.
-    /// </summary>
-    public static readonly string[] UiTheRulesRead = ["Bonbon.Game.Ui.Setting", "Bonbon.Game.Ui.AudioManager"];
+    /// <summary>The UI classes the rules may read: none. The settings and the audio are models, kept under Settings.</summary>
+    public static readonly string[] UiTheRulesRead = [];
 
     /// <summary>Each layer's namespaces and the names it may not depend on.</summary>
     public static TheoryData<string, string, string[]> Rules => new()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Scenes;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Automation.Soak;
@@ -23,10 +24,10 @@ public sealed partial class SoakInvariants(GameScene game)
     public const int MaxRoutines = 64;
     public const int MaxTweens = 128;
 
-    private readonly Expected score = new();
-    private readonly Expected perSecond = new();
-    private readonly Expected[] prices = NewExpected(ShopCatalogue.SlotCount);
-    private readonly Expected[] gains = NewExpected(ShopCatalogue.SlotCount);
+    private readonly Expected score = new(game.Settings);
+    private readonly Expected perSecond = new(game.Settings);
+    private readonly Expected[] prices = NewExpected(ShopCatalogue.SlotCount, game.Settings);
+    private readonly Expected[] gains = NewExpected(ShopCatalogue.SlotCount, game.Settings);
     private int sugarShown = int.MinValue;
     private string sugarText = "";
 
@@ -128,8 +129,8 @@ public sealed partial class SoakInvariants(GameScene game)
         return null;
     }
 
-    private static readonly Func<decimal, string> PerSecondGain = static v => ShopItems.Gain(true, v);
-    private static readonly Func<decimal, string> ClickGain = static v => ShopItems.Gain(false, v);
+    private static readonly Func<decimal, NumberNotation, string> PerSecondGain = static (v, n) => ShopItems.Gain(true, v, n);
+    private static readonly Func<decimal, NumberNotation, string> ClickGain = static (v, n) => ShopItems.Gain(false, v, n);
 
     private bool Holds(bool condition)
     {
@@ -137,10 +138,10 @@ public sealed partial class SoakInvariants(GameScene game)
         return condition;
     }
 
-    private static Expected[] NewExpected(int n)
+    private static Expected[] NewExpected(int n, Setting settings)
     {
         var all = new Expected[n];
-        for (var i = 0; i < n; i++) all[i] = new Expected();
+        for (var i = 0; i < n; i++) all[i] = new Expected(settings);
         return all;
     }
 
@@ -148,7 +149,7 @@ public sealed partial class SoakInvariants(GameScene game)
     /// The text a value should show, in the notation the settings pick (random play may reach its
     /// switch), formatted again only when the value or the notation moves.
     /// </summary>
-    private sealed class Expected
+    private sealed class Expected(Setting settings)
     {
         private decimal value;
         private NumberNotation notation;
@@ -156,16 +157,16 @@ public sealed partial class SoakInvariants(GameScene game)
 
         public string For(decimal v, CompactVariant variant) => For(v, variant, null);
 
-        public string For(decimal v, Func<decimal, string> format) => For(v, default, format);
+        public string For(decimal v, Func<decimal, NumberNotation, string> format) => For(v, default, format);
 
-        private string For(decimal v, CompactVariant variant, Func<decimal, string>? format)
+        private string For(decimal v, CompactVariant variant, Func<decimal, NumberNotation, string>? format)
         {
-            var now = Bonbon.Game.Ui.Setting.Notation;
+            var now = settings.notation;
             if (text is null || v != value || v.Scale != value.Scale || now != notation)
             {
                 value = v;
                 notation = now;
-                text = format is null ? CompactText.Format(v, variant, now) : format(v);
+                text = format is null ? CompactText.Format(v, variant, now) : format(v, now);
             }
 
             return text;

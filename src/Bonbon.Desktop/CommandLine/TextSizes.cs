@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Desktop.CommandLine;
 

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Bonbon.Engine.Core;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Desktop.Integration;
 

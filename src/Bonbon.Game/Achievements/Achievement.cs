@@ -1,7 +1,7 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Timing;
 using Bonbon.Engine.Ui;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Achievements;
 

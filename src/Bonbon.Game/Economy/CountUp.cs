@@ -2,6 +2,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Timing;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Economy;
 
@@ -12,6 +13,9 @@ namespace Bonbon.Game.Economy;
 public sealed class CountUp : Component
 {
     public Label? TextScore;
+
+    /// <summary>The notation the total is written in.</summary>
+    public Setting? settings;
     public float CountFPS = 30f;
     public float Duration = 1f;
     public string NumberFormat = "N0";
@@ -68,7 +72,7 @@ public sealed class CountUp : Component
     private void Show(decimal value)
     {
         // Written through one buffer the label copies from: a counting step makes no new string.
-        if (TextScore is not null) TextScore.SetText(CompactText.Format(shown, value, CompactVariant.Counter, Ui.Setting.Notation, NumberFormat));
+        if (TextScore is not null) TextScore.SetText(CompactText.Format(shown, value, CompactVariant.Counter, settings?.notation ?? NumberNotation.Words, NumberFormat));
     }
 
     /// <summary>Writes the total again, as after a change of notation; a running count writes its next step anyway.</summary>

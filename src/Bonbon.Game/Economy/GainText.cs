@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Economy;
 
@@ -22,6 +23,9 @@ public abstract class GainText : Component
     private NumberNotation shownNotation;
 
     protected RichLabel? PopUpText => popUpText;
+
+    /// <summary>Reduced motion and the notation of the amount.</summary>
+    public Setting? settings;
 
     /// <summary>Whether a pool keeps this text: when it has risen it is hidden for the next gain, not destroyed.</summary>
     internal bool Pooled { get; set; }
@@ -53,7 +57,7 @@ public abstract class GainText : Component
         var p = Transform.Position;
         finished ??= Finish;
         // With reduced motion the text stays where it appeared and only fades; it is put away on the same beat.
-        var rise = Ui.Setting.ReducedMotion ? 0f : 1f;
+        var rise = settings is { reducedMotion: true } ? 0f : 1f;
         Scene.Tweens.Move(Transform, new Vector3(p.X, p.Y + rise, 0f), Lifetime, finished);
     }
 
@@ -73,7 +77,7 @@ public abstract class GainText : Component
     {
         if (popUpText is null) return;
         // A pooled text mostly shows the same gain again; its text is written only when that changes.
-        var notation = Ui.Setting.Notation;
+        var notation = settings?.notation ?? NumberNotation.Words;
         if (hasShown && score == shownScore && variant == shownVariant && notation == shownNotation) return;
         popUpText.Text = CompactText.Format(score, variant, notation);
         (hasShown, shownScore, shownVariant, shownNotation) = (true, score, variant, notation);

@@ -1,6 +1,7 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Economy;
 
@@ -31,6 +32,9 @@ public sealed class ScoreManager : Component
     public float totalTime;
     private float timePerSecond;
     public Label? perSecondText;
+
+    /// <summary>The notation the rate is written in.</summary>
+    public Setting? settings;
     public int numberRebirth = 1;
 
     public void AddScore(decimal value)
@@ -49,7 +53,14 @@ public sealed class ScoreManager : Component
 
     public void AddAutoCandyText(decimal score)
     {
-        if (perSecondText is not null) perSecondText.Text = CompactText.Format(score, CompactVariant.PerSecond, Ui.Setting.Notation);
+        if (perSecondText is not null) perSecondText.Text = CompactText.Format(score, CompactVariant.PerSecond, settings?.notation ?? NumberNotation.Words);
+    }
+
+    /// <summary>Writes the rate and the total again, in the notation just chosen.</summary>
+    public void RewriteAmounts()
+    {
+        AddAutoCandyText(candyPerSecond);
+        countUp?.Refresh();
     }
 
     protected override void OnCreate() => Scene.TryRegisterSingleton(this);

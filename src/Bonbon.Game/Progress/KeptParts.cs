@@ -1,10 +1,10 @@
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Achievements;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Sugar;
 using Bonbon.Game.Targets;
-using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Progress;
 

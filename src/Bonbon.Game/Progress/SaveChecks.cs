@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Targets;
 
@@ -154,7 +155,7 @@ internal sealed partial class SaveChecks
     private int TextSize(int? percent)
     {
         if (percent is not { } p) return 100;
-        if (Ui.Setting.IsTextSize(p)) return p;
+        if (Setting.IsTextSize(p)) return p;
         mended.Add("settings.textSize was not 100, 125 or 150");
         return 100;
     }

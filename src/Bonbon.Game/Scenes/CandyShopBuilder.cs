@@ -6,6 +6,7 @@ using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Ui;
 
@@ -48,7 +49,7 @@ public static class CandyShopBuilder
 
     internal static float CardTop(int slot) => Layout.CardMargin + ((slot - 1) * (Layout.CardHeight + Layout.CardGap));
 
-    public static CandyShopParts Build(WidgetFactory ui, GameObject frame, Camera camera)
+    public static CandyShopParts Build(WidgetFactory ui, GameObject frame, Camera camera, Setting settings)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var list = ui.ScrollingList(frame, "Shop List", ListHeight, out var content);
@@ -58,7 +59,9 @@ public static class CandyShopBuilder
         var buttons = new Button[ShopCatalogue.SlotCount];
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) (cards[slot - 1], buttons[slot - 1]) = BuildCard(ui, content.GameObject, slot);
 
-        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = camera });
+        ArgumentNullException.ThrowIfNull(settings);
+        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = camera, settings = settings });
+        settings.NotationChanged += shop.RewriteAmounts;
         SlotCards.AssignCards(shop, cards);
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);
 

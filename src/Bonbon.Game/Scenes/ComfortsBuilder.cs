@@ -7,6 +7,7 @@ using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
 using Bonbon.Services;
@@ -73,7 +74,7 @@ public static class ComfortsBuilder
         var layer = ui.Scene.CreateObject("Statistics Overlay");
         layer.Add(ReferenceScreen.NewCanvas(11));
         layer.Add(new UiRect());
-        var (statsScreen, statsToggle) = BuildStatsView(ui, layer, stats);
+        var (statsScreen, statsToggle) = BuildStatsView(ui, layer, stats, settings.Settings);
         var (helpToggle, helpClose) = BuildKeyHelp(ui);
 
         var setting = settings.Settings;
@@ -100,7 +101,7 @@ public static class ComfortsBuilder
         return new ComfortsParts(keys, stats, statsScreen, statsToggle, helpToggle, FocusRingBuilder.Build(ui));
     }
 
-    private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats)
+    private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats, Setting settings)
     {
         var panel = ui.Widget("Statistics Panel", root).Place(new Vector2(Layout.PlayCentre, 0.5f), new Vector2(0f, 20f), new Vector2(600f, 830f));
         panel.GameObject.Add(new Image { Picture = Content.Pictures.ShopPanel, SliceSize = 36f });
@@ -141,7 +142,7 @@ public static class ComfortsBuilder
         ui.Text("Statistics Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
 
-        var screen = panel.GameObject.Add(new StatsView { stats = stats, panel = panel.GameObject, values = values, bars = bars, chartHeight = 120f });
+        var screen = panel.GameObject.Add(new StatsView { stats = stats, settings = settings, panel = panel.GameObject, values = values, bars = bars, chartHeight = 120f });
         var toggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });
         toggle.Shown += screen.Refresh;
         closeButton.Pressed += toggle.Close;

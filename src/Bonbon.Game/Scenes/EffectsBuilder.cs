@@ -6,6 +6,7 @@ using Bonbon.Engine.Ui;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Targets;
 using P = Bonbon.Game.Content.Pictures;
 
@@ -18,7 +19,7 @@ public static class EffectsBuilder
     private static readonly Vector3 BurstOrigin = new(-2.4f, 0f, 0f);
 
     /// <summary>Gives <paramref name="candy"/> its emitters and its gain text; returns the gold candy's template, which the fever bar sends out.</summary>
-    public static Template Build(Scene scene, CandyBoss candy)
+    public static Template Build(Scene scene, CandyBoss candy, Setting settings)
     {
         candy.psBoss = scene.CreateObject("Boss Burst").At(BurstOrigin).Add(new ParticleEmitter
         {
@@ -31,8 +32,8 @@ public static class EffectsBuilder
             StartColor = Palette.GoldLight, EndColor = Rgba.White.WithAlpha(0f), EndSizeFactor = 1.5f, Order = 21,
         });
 
-        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.Cream, Palette.CandyRedDeep, new TextAddClick()));
-        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldLight, Palette.Cocoa, new TextAddGold()));
+        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.Cream, Palette.CandyRedDeep, new TextAddClick { settings = settings }));
+        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldLight, Palette.Cocoa, new TextAddGold { settings = settings }));
         var goldBurst = new Template("Gold Burst", s =>
         {
             var o = s.CreateObject("Gold Burst");
@@ -51,7 +52,7 @@ public static class EffectsBuilder
             o.Add(new CircleCollider { Radius = 0.45f, Order = 5 });
             o.Add(new Body());
             o.Add(new ScaleCandyGold());
-            o.Add(new CandyGold { psGold = goldBurst, TextPoint = goldText });
+            o.Add(new CandyGold { psGold = goldBurst, TextPoint = goldText, settings = settings });
             return o;
         });
         candy.TextPoint = clickText;

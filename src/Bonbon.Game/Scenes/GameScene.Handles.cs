@@ -6,6 +6,7 @@ using Bonbon.Game.Achievements;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Services.Ads;
 using Bonbon.Game.Services.Cloud;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Sugar;
 using Bonbon.Game.Targets;

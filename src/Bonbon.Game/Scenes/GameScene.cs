@@ -1,6 +1,7 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Ui;
 using Bonbon.Services;
@@ -37,26 +38,28 @@ public sealed partial class GameScene
         // Built in the order they are drawn and started: the world, the sound, the main canvas
         // with the right-hand panel and its pages, the overlay, then the controllers that need
         // all of it in place.
-        var world = WorldBuilder.Build(scene);
+        // The models first, the sound and the player's settings, so every part built after them is handed them.
         var audio = SoundBuilder.Build(scene);
+        var setting = SettingsBuilder.BuildModel(scene, audio);
+        var world = WorldBuilder.Build(scene, setting);
         var hud = HudBuilder.Build(ui, world.Score, world.Counter);
         var fever = FeverBuilder.Build(ui, hud.Root.GameObject, world.GoldCandy);
         var frame = PanelsBuilder.BuildFrame(ui, hud.Root.GameObject);
-        var shop = CandyShopBuilder.Build(ui, frame.Frame, world.Camera);
+        var shop = CandyShopBuilder.Build(ui, frame.Frame, world.Camera, setting);
         var bulk = BulkSelectorBuilder.Build(ui, frame.Frame, shop.Shop, shop.Page);
         var sugarPage = ui.PanelPage("Sugar Shop Panel", frame.Frame);
         var achievements = AchievementsBuilder.BuildList(ui, frame.Frame);
         // The settings have outgrown the panel: they scroll, as the shop does.
         var settingsPage = ui.ScrollingList(frame.Frame, "Settings Panel", 0f, out var settingsContent);
         var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel);
-        var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio);
+        var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio, setting);
         settings.Settings.reducedMotionForced = options.ReducedMotion;
         settings.Settings.textSizeAsked = options.TextSize;
 
         var overlay = ShopOverlayBuilder.BuildRoot(scene);
         var popUps = AchievementsBuilder.BuildPopUps(ui, overlay.GameObject, achievements);
         var summaries = ShopOverlayBuilder.BuildSummaries(ui, overlay.GameObject, shop.Shop);
-        var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel);
+        var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel, setting);
         var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards);
         var comforts = ComfortsBuilder.Build(ui, world.Candy, shop, settings, frame.TabButtons, panels, rebirth);
         var narrator = NarrationBuilder.Build(scene, settings.Settings, shop.Shop, achievements.Achievements, rebirth.Screen);

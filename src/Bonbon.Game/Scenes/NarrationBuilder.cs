@@ -1,5 +1,6 @@
 using Bonbon.Engine.Core;
 using Bonbon.Game.Achievements;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Ui;
 

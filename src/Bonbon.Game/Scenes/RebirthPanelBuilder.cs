@@ -6,6 +6,7 @@ using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Scenes;
@@ -18,7 +19,7 @@ public sealed record RebirthParts(Rebirth Screen, Button Confirm, Button Close);
 public static class RebirthPanelBuilder
 {
     /// <summary>The rebirth confirmation: a dimmed screen that blocks play, and a card with the offer and two buttons.</summary>
-    public static RebirthParts Build(WidgetFactory ui, GameObject root, CandyShop shop, IReadOnlyList<ItemManager> cards, Image rebirthBadge, Label rebirthBadgeLabel)
+    public static RebirthParts Build(WidgetFactory ui, GameObject root, CandyShop shop, IReadOnlyList<ItemManager> cards, Image rebirthBadge, Label rebirthBadgeLabel, Setting settings)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
@@ -64,6 +65,7 @@ public static class RebirthPanelBuilder
             imageText = rebirthBadge,
             bonusText = rebirthBadgeLabel,
             offerText = offer,
+            settings = settings,
         });
         SlotCards.AssignCards(r, cards);
         rebirthConfirm.Pressed += r.rebirth;

@@ -4,6 +4,7 @@ using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Ui;
 using P = Bonbon.Game.Content.Pictures;
 
@@ -20,13 +21,21 @@ public static class SettingsBuilder
     private const float SettingsTop = 10f;
     private const int SwitchRows = 7;
 
-    /// <summary>Builds the rows into <paramref name="content"/>, the settings list's content, and makes it as tall as they are.</summary>
-    public static SettingsParts Build(WidgetFactory ui, UiRect content, Image rebirthBadge, AudioManager audio)
+    /// <summary>The settings model, before any part that reads it; its page's switches are given to it when the page is built.</summary>
+    public static Setting BuildModel(Scene scene, AudioManager audio)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.CreateObject("Setting").Add(new Setting { audio = audio });
+    }
+
+    /// <summary>Builds the rows into <paramref name="content"/>, the settings list's content, and makes it as tall as they are; <paramref name="settings"/> is given the switches.</summary>
+    public static SettingsParts Build(WidgetFactory ui, UiRect content, Image rebirthBadge, AudioManager audio, Setting settings)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(content);
         var page = content.GameObject;
         ArgumentNullException.ThrowIfNull(audio);
+        ArgumentNullException.ThrowIfNull(settings);
         var music = SwitchRow(ui, page, "Music", 0);
         var particles = SwitchRow(ui, page, "Particles", 1);
         var texts = SwitchRow(ui, page, "Gain texts", 2);
@@ -57,18 +66,15 @@ public static class SettingsBuilder
         version.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, versionTop, 20f, -(versionTop + 28f));
         content.Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -(versionTop + 28f + 16f));
 
-        var settings = ui.Scene.CreateObject("Setting").Add(new Setting
-        {
-            toggleMusic = music,
-            togglePS = particles,
-            toggleText = texts,
-            toggleRebirth = rebirth,
-            toggleBatterySaver = batterySaver,
-            toggleReducedMotion = reducedMotion,
-            toggleNarration = narration,
-            checkRebirth = check,
-            imageText = rebirthBadge,
-        });
+        settings.toggleMusic = music;
+        settings.togglePS = particles;
+        settings.toggleText = texts;
+        settings.toggleRebirth = rebirth;
+        settings.toggleBatterySaver = batterySaver;
+        settings.toggleReducedMotion = reducedMotion;
+        settings.toggleNarration = narration;
+        settings.checkRebirth = check;
+        settings.imageText = rebirthBadge;
         music.ValueChanged += _ => settings.ChangeMusic();
         particles.ValueChanged += _ => settings.ChangePS();
         texts.ValueChanged += _ => settings.ChangePSText();

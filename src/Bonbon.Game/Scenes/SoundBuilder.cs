@@ -1,7 +1,7 @@
 using Bonbon.Engine.Audio;
 using Bonbon.Engine.Core;
 using Bonbon.Game.Content.Sounds;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Scenes;
 

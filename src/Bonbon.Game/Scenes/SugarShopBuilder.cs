@@ -7,7 +7,6 @@ using Bonbon.Game.Content;
 using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Sugar;
-using Bonbon.Game.Ui;
 using P = Bonbon.Game.Content.Pictures;
 
 namespace Bonbon.Game.Scenes;

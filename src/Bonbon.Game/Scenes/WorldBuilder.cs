@@ -4,6 +4,7 @@ using Bonbon.Engine.Input;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
 using Bonbon.Services;
@@ -30,9 +31,10 @@ public static class WorldBuilder
 
     private static float ShadowY(float ratio) => CandyPosition.Y + (ratio * ShadowDropPerRatio);
 
-    public static WorldParts Build(Scene scene)
+    public static WorldParts Build(Scene scene, Setting settings)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(settings);
         var cameraObject = scene.CreateObject("Main Camera").At(new Vector3(0f, 0f, -10f));
         var camera = cameraObject.Add(new Camera { OrthographicSize = 5f, Background = Palette.Sky });
 
@@ -44,7 +46,7 @@ public static class WorldBuilder
         var rays = scene.CreateObject("Decoration").At(new Vector3(CandyPosition.X, CandyPosition.Y, 0f));
         rays.Transform.LocalScale = new Vector3(ScaleSizeBoss.ReferenceScale.X * DecorationPerScale, ScaleSizeBoss.ReferenceScale.Y * DecorationPerScale, 1f);
         rays.Add(new SpriteRenderer { Picture = Content.Panels.PanelPictures.Sunburst, Size = new Vector2(DecorationSize, DecorationSize), Order = -20 });
-        rays.Add(new RegularRotate());
+        rays.Add(new RegularRotate { settings = settings });
         rays.Add(new FitWithCandy { yAt = CandyPosition.Y, fitX = true, fitScale = true, scalePerRatio = ScaleSizeBoss.ScalePerRatio * DecorationPerScale });
 
         var shadow = scene.CreateObject("Shadow").At(new Vector3(CandyPosition.X, ShadowY(ReferenceScreen.Aspect), 0f));
@@ -58,14 +60,15 @@ public static class WorldBuilder
         candyObject.Transform.LocalScale = ScaleSizeBoss.ReferenceScale;
         candyObject.Add(new SpriteRenderer { Picture = P.Candy, Size = CandySize });
         candyObject.Add(new CircleCollider { Radius = CandySize.Y * 0.37f });
-        var candy = candyObject.Add(new CandyBoss());
+        var candy = candyObject.Add(new CandyBoss { settings = settings });
         candy.FocusAs("Candy", FocusOrder.Candy).Activated += () => candy.Press();
         var fit = candyObject.Add(new ScaleSizeBoss());
-        var goldCandy = EffectsBuilder.Build(scene, candy);
+        var goldCandy = EffectsBuilder.Build(scene, candy, settings);
 
         var ledger = scene.CreateObject("Score Manager");
-        var counter = ledger.Add(new CountUp());
-        var score = ledger.Add(new ScoreManager { countUp = counter });
+        var counter = ledger.Add(new CountUp { settings = settings });
+        var score = ledger.Add(new ScoreManager { countUp = counter, settings = settings });
+        settings.NotationChanged += score.RewriteAmounts;
         return new WorldParts(camera, candy, fit, score, counter, goldCandy);
     }
 }

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Bonbon.Engine.Drawing;
 using Bonbon.Game.Economy;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Shop;
 
@@ -152,7 +152,7 @@ public sealed partial class CandyShop
             return false;
         }
 
-        if (Setting.Ins is { stateSettingMusic: true } && audio is { stateMusic: false }) audio.PlayMusic();
+        if (settings is { stateSettingMusic: true } && audio is { stateMusic: false }) audio.PlayMusic();
         return true;
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class CandyShop
         {
             var entry = ShopCatalogue.At(slot);
             var gain = Amount.Multiply(Bonus(slot), entry.PerSecond ? auto : click);
-            Card(slot)?.gainLabel?.Text = ShopItems.Gain(entry.PerSecond, gain);
+            Card(slot)?.gainLabel?.Text = ShopItems.Gain(entry.PerSecond, gain, Notation);
         }
 
         Card(ShopCatalogue.RebirthSlot)?.gainLabel?.Text = ShopItems.RebirthGainFor(NextRebirth(rebirths));

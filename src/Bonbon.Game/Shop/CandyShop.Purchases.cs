@@ -1,7 +1,7 @@
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Targets;
-using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Shop;
 
@@ -100,7 +100,7 @@ public sealed partial class CandyShop
         if (card is null) return;
         var t = card.Transform;
         // Held still under reduced motion, with the same two tweens, so the purchase is otherwise the same.
-        var squeeze = Setting.ReducedMotion ? 1f : 0.96f;
+        var squeeze = settings is { reducedMotion: true } ? 1f : 0.96f;
         Scene.Tweens.Scale(t, new System.Numerics.Vector3(squeeze, squeeze, 1f), 0.05f,
             () => Scene.Tweens.Scale(t, System.Numerics.Vector3.One, 0.08f));
     }

@@ -4,6 +4,7 @@ using Bonbon.Engine.Ui;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Shop;
 
@@ -25,6 +26,11 @@ public sealed partial class CandyShop : Component, ISlotCards
     public static CandyShop? Ins => Scene.Current?.GetSingleton<CandyShop>();
 
     public GameObject? RebirthPanel;
+
+    /// <summary>The notation of prices and gains, reduced motion for the cards' squeeze, the music switch.</summary>
+    public Setting? settings;
+
+    private NumberNotation Notation => settings?.notation ?? NumberNotation.Words;
 
     /// <summary>The camera of the summaries' pointer conversion. The shop's canvas is in screen space, so it needs none.</summary>
     public Camera? iuCamera;
@@ -136,7 +142,7 @@ public sealed partial class CandyShop : Component, ISlotCards
     /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
     public void AddPrice(Label? text, decimal amount)
     {
-        if (text is not null) text.Text = CompactText.Format(amount, CompactVariant.Price, Ui.Setting.Notation);
+        if (text is not null) text.Text = CompactText.Format(amount, CompactVariant.Price, Notation);
     }
 
     /// <summary>Lights the card's price label up; the price itself plays no part.</summary>

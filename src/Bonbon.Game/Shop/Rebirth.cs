@@ -3,7 +3,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Economy;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Shop;
 
@@ -20,6 +20,9 @@ public sealed partial class Rebirth : Component, ISlotCards
 
     /// <summary>The panel's line that names the multiplier on offer.</summary>
     public Label? offerText;
+
+    /// <summary>The settings whose rebirth badge switch the first rebirth unlocks.</summary>
+    public Setting? settings;
 
     /// <summary>Performs the rebirth. The panel was only opened with enough candies, so they are not counted again.</summary>
     public void rebirth()
@@ -48,7 +51,7 @@ public sealed partial class Rebirth : Component, ISlotCards
 
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) Card(slot)?.Reset();
 
-        if (Setting.Ins is { } settings)
+        if (settings is not null)
         {
             settings.checkRebirth?.GameObject.SetActive(true);
             settings.toggleRebirth?.Interactable = true;

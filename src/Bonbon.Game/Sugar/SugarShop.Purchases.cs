@@ -1,7 +1,7 @@
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
-using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Sugar;
 

@@ -3,8 +3,8 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Timing;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Sugar;
-using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Targets;
 

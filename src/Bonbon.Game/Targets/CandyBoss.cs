@@ -7,7 +7,7 @@ using Bonbon.Engine.Particles;
 using Bonbon.Engine.Timing;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Targets;
 
@@ -31,6 +31,9 @@ public sealed partial class CandyBoss : Component
     // and dropped, as any press that soon after another.
     private float lastTime;
     public Template? TextPoint;
+
+    /// <summary>Whether a tap bursts and floats its gain, and whether the candy squashes.</summary>
+    public Setting? settings;
     private readonly GainTextPool texts = new();
     private SquashSteps? squash;
     private RoutineHandle squashing;
@@ -74,7 +77,6 @@ public sealed partial class CandyBoss : Component
         var ratio = ScaleSizeBoss.Ins?.expectRatio ?? 1f;
         // The emitters stand where the candy stands on the reference screen, so offsets are from there.
         var at = new Vector3(w.X + 2.4f, w.Y, 0f);
-        var settings = Setting.Ins;
         if (settings is { statePS: true })
         {
             psBoss!.Emit(1, new EmitParams { Position = at, UseShape = true, StartSize = ratio * 0.8975318f });
@@ -90,7 +92,7 @@ public sealed partial class CandyBoss : Component
     {
         // Reduced motion keeps the squash's steps and timing but aims them at the size the candy has,
         // so nothing else in the game can tell the difference.
-        if (Setting.ReducedMotion)
+        if (settings is { reducedMotion: true })
         {
             SpringBack();
             return;

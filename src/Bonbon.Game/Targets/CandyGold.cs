@@ -3,7 +3,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
-using Bonbon.Game.Ui;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Targets;
 
@@ -16,6 +16,9 @@ public sealed class CandyGold : Component
     private Body? rb;
     public Template? psGold;
     public Template? TextPoint;
+
+    /// <summary>Whether the catch bursts and floats its reward, and whether the candy spins.</summary>
+    public Setting? settings;
     private Random random = new();
 
     public void extentGoldCandy()
@@ -48,7 +51,6 @@ public sealed class CandyGold : Component
         }
 
         var here = Transform.Position;
-        var settings = Setting.Ins;
         if (psGold is not null)
         {
             var burst = Scene.Instantiate(psGold, here);
@@ -71,7 +73,7 @@ public sealed class CandyGold : Component
         var dt = Scene.Clock.DeltaTime;
         Transform.Position += new Vector3(2f * dt, 0f, 0f);
         // The drift is play (it must be caught in time); the spin only decorates it.
-        if (!Setting.ReducedMotion) Transform.Rotate(-50f * dt);
+        if (settings is not { reducedMotion: true }) Transform.Rotate(-50f * dt);
         if (Transform.Position.X >= ExitX) Scene.Destroy(GameObject);
     }
 

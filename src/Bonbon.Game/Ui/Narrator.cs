@@ -3,6 +3,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Input;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Ui;
@@ -33,7 +34,7 @@ public sealed class Narrator : Component
     public void Bought(int slot, int count)
     {
         if (!On || shop is null) return;
-        var next = CompactText.Format(shop.PillPrice(slot), CompactVariant.Price, Setting.Notation);
+        var next = CompactText.Format(shop.PillPrice(slot), CompactVariant.Price, settings?.notation ?? NumberNotation.Words);
         Say(NarrationWords.Bought(slot, count, shop.numBuyItem[slot - 1], next), SpeechKind.News);
     }
 

@@ -1,4 +1,5 @@
 using Bonbon.Engine.Core;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Ui;
 

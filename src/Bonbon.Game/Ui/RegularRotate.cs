@@ -1,4 +1,5 @@
 using Bonbon.Engine.Core;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Ui;
 
@@ -7,9 +8,12 @@ public sealed class RegularRotate : Component
 {
     public float RotateSpeed = 5f;
 
+    /// <summary>Whether the player asked for reduced motion.</summary>
+    public Setting? settings;
+
     protected override void OnFrame()
     {
-        if (Scene.GetSingleton<Setting>() is { reducedMotion: true }) return;
+        if (settings is { reducedMotion: true }) return;
         Transform.Rotate(RotateSpeed * Scene.Clock.DeltaTime);
     }
 }

@@ -3,6 +3,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Ui;
 
@@ -15,6 +16,9 @@ public sealed class StatsView : Component
     private const float RefreshEvery = 0.5f;
 
     public RunStats? stats;
+
+    /// <summary>The notation the values are written in.</summary>
+    public Setting? settings;
     public GameObject? panel;
 
     /// <summary>The value label of each row, in the order of <see cref="Content.Panels.ComfortWords.StatRows"/>.</summary>
@@ -34,6 +38,8 @@ public sealed class StatsView : Component
     private float shownChartTop = -1f;
     private double nextRefresh;
 
+    private NumberNotation Notation => settings?.notation ?? NumberNotation.Words;
+
     /// <summary>Writes every value now, whatever moved; the view calls it when it opens.</summary>
     public void Refresh()
     {
@@ -51,7 +57,7 @@ public sealed class StatsView : Component
         var now = Scene.Clock.Time;
         if (now < nextRefresh) return;
         nextRefresh = now + RefreshEvery;
-        if (shown.Length != values.Length || shownNotation != Setting.Notation) Refresh();
+        if (shown.Length != values.Length || shownNotation != Notation) Refresh();
         else Write();
     }
 
@@ -59,7 +65,7 @@ public sealed class StatsView : Component
     {
         var ledger = ScoreManager.Ins;
         if (stats is null || ledger is null || values.Length < 15) return;
-        shownNotation = Setting.Notation;
+        shownNotation = Notation;
         Amount(0, ledger.totalCandy);
         Amount(1, stats.EarnedInAll);
         Amount(2, stats.earnedByTaps);

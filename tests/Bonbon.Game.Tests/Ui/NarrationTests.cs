@@ -2,8 +2,8 @@ using System.Text.Json;
 using Bonbon.Automation;
 using Bonbon.Engine.App;
 using Bonbon.Game.Scenes;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Tests.Support;
-using Bonbon.Game.Ui;
 using Bonbon.Services;
 
 namespace Bonbon.Game.Tests.Ui;

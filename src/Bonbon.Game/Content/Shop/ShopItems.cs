@@ -60,8 +60,8 @@ public static class ShopItems
     public static Item Of(int slot) => All[slot - 1];
 
     /// <summary>The card line that says what one purchase adds, written like the per-second counter.</summary>
-    public static string Gain(bool perSecond, decimal amount) => string.Format(
-        CultureInfo.InvariantCulture, perSecond ? PerSecondFormat : PerClickFormat, CompactText.Format(amount, CompactVariant.PerSecond, Ui.Setting.Notation));
+    public static string Gain(bool perSecond, decimal amount, NumberNotation notation) => string.Format(
+        CultureInfo.InvariantCulture, perSecond ? PerSecondFormat : PerClickFormat, CompactText.Format(amount, CompactVariant.PerSecond, notation));
 
     public static string RebirthGainFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthGainFormat, multiplier);
 

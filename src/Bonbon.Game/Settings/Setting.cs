@@ -2,7 +2,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 
-namespace Bonbon.Game.Ui;
+namespace Bonbon.Game.Settings;
 
 /// <summary>
 /// The settings switches, turned into flags the game reads when it is about to play music, emit
@@ -11,6 +11,9 @@ namespace Bonbon.Game.Ui;
 public sealed class Setting : Component
 {
     public static Setting? Ins => Scene.Current?.GetSingleton<Setting>();
+
+    /// <summary>What plays the music the switch turns on and off.</summary>
+    public AudioManager? audio;
 
     public const string ReducedMotionKey = "reducedMotion";
     public const string NarrationKey = "narration";
@@ -46,31 +49,18 @@ public sealed class Setting : Component
     /// <summary>Whether purchases, unlocks, rebirths and the focused control are spoken. Off unless the player asks.</summary>
     public bool narration;
 
-    /// <summary>Whether the current scene's decorations hold still.</summary>
-    public static bool ReducedMotion => Ins is { reducedMotion: true };
-
     /// <summary>How large amounts are written on screen; the game's words unless the player picks another.</summary>
     public NumberNotation notation;
 
-    /// <summary>The notation of the current scene's settings, the words where there are none.</summary>
-    public static NumberNotation Notation => Ins?.notation ?? NumberNotation.Words;
-
-    /// <summary>Switches the notation and rewrites every amount that stays on screen in the new one.</summary>
+    /// <summary>Switches the notation; whatever writes amounts that stay on screen rewrites them in the new one.</summary>
     public void SetNotation(NumberNotation value)
     {
         if (notation == value) return;
         notation = value;
-        if (Economy.ScoreManager.Ins is { } ledger)
-        {
-            ledger.AddAutoCandyText(ledger.candyPerSecond);
-            ledger.countUp?.Refresh();
-        }
-
-        Shop.CandyShop.Ins?.RewriteAmounts();
         NotationChanged?.Invoke();
     }
 
-    /// <summary>Raised after the notation changed, for views that write amounts of their own.</summary>
+    /// <summary>Raised after the notation changed, for everything that keeps amounts on screen: the ledger's counters, the shop's cards, the views.</summary>
     public event Action? NotationChanged;
 
     /// <summary>The text sizes a player may pick, in percent, in the order the settings' pill steps through them.</summary>
@@ -106,12 +96,12 @@ public sealed class Setting : Component
         if (toggleMusic is { IsOn: true })
         {
             stateSettingMusic = true;
-            AudioManager.Ins?.PlayMusic();
+            audio?.PlayMusic();
         }
         else
         {
             stateSettingMusic = false;
-            AudioManager.Ins?.StopMusic();
+            audio?.StopMusic();
         }
     }
 

@@ -2,7 +2,7 @@ using Bonbon.Engine.Audio;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 
-namespace Bonbon.Game.Ui;
+namespace Bonbon.Game.Settings;
 
 /// <summary>
 /// Every sound of the game goes through here: one source for the music, one for effects that mix,
