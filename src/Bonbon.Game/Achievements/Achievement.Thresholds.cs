@@ -15,9 +15,7 @@ public sealed partial class Achievement
     /// </summary>
     protected override void OnFrame()
     {
-        var ledger = Scene.GetSingleton<ScoreManager>();
         if (ledger is null) return;
-        var shop = Scene.GetSingleton<CandyShop>();
         // Written out rather than looped: a flag read straight from its field costs next to
         // nothing, and once all are won nothing else runs.
         if (!state1) Test(1, ledger, shop);

@@ -1,7 +1,10 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Timing;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
 using Bonbon.Game.Settings;
+using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Achievements;
 
@@ -27,7 +30,7 @@ public sealed partial class Achievement : Component
     private static readonly WaitSeconds ShowWait = new(ShowSeconds);
     private static readonly WaitSeconds FadeWait = new(FadeSeconds);
 
-    public static Achievement? Ins => Scene.Current?.GetSingleton<Achievement>();
+    public static Achievement? Ins => SceneFacade.Get<Achievement>();
 
     public Image? achie1;
     public Image? achie2;
@@ -103,6 +106,11 @@ public sealed partial class Achievement : Component
     public bool state18;
     public bool isShow;
 
+    /// <summary>The ledger and the shop whose numbers the achievements watch, and what plays the unlock.</summary>
+    public ScoreManager? ledger;
+    public CandyShop? shop;
+    public AudioManager? audio;
+
     /// <summary>Raised when achievement k (1 to 18) unlocks in play; a save's unlocks come back without it.</summary>
     public event Action<int>? Unlocked;
 
@@ -115,7 +123,6 @@ public sealed partial class Achievement : Component
     /// <summary>The unlock of one achievement: sound, pictures, pop-up, flag, and the tab's notice.</summary>
     private void Achieve(Image? image, Image? ShowImg, string? sprite, ref bool state)
     {
-        var audio = AudioManager.Ins;
         audio?.PlaySFX(audio.AchieSpawn);
         image?.Picture = sprite;
         ShowImg?.Picture = sprite;

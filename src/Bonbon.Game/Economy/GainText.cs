@@ -27,6 +27,9 @@ public abstract class GainText : Component
     /// <summary>Reduced motion and the notation of the amount.</summary>
     public Setting? settings;
 
+    /// <summary>The ledger whose gain the text shows.</summary>
+    public ScoreManager? ledger;
+
     /// <summary>Whether a pool keeps this text: when it has risen it is hidden for the next gain, not destroyed.</summary>
     internal bool Pooled { get; set; }
 
@@ -69,7 +72,6 @@ public abstract class GainText : Component
 
     private void ShowAmount()
     {
-        var ledger = ScoreManager.Ins;
         if (ledger is not null) AddPopUpText(ShownAmount(ledger));
     }
 

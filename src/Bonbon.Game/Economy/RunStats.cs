@@ -16,7 +16,11 @@ public sealed class RunStats : Component
     // The first points are five seconds apart; when the chart is full, pairs merge and the gap doubles.
     private const float FirstInterval = 5f;
 
-    public static RunStats? Ins => Scene.Current?.GetSingleton<RunStats>();
+    public static RunStats? Ins => SceneFacade.Get<RunStats>();
+
+    /// <summary>The ledger whose production is charted, and the sugar shop whose balance is followed.</summary>
+    public ScoreManager? ledger;
+    public SugarShop? sugar;
 
     public decimal earnedByTaps;
     public decimal earnedByProduction;
@@ -81,7 +85,6 @@ public sealed class RunStats : Component
     protected override void OnFrame()
     {
         playTime += Scene.Clock.DeltaTime;
-        var ledger = Scene.GetSingleton<ScoreManager>();
         if (ledger is null) return;
         var moved = !rateKnown || ledger.numberRebirth != rateMultiplier || !Amount.Same(ledger.candyPerSecond, rateIncome);
         if (moved)
@@ -100,7 +103,7 @@ public sealed class RunStats : Component
 
         if (seenRebirth >= 0 && ledger.numberRebirth != seenRebirth) rebirths++;
         seenRebirth = ledger.numberRebirth;
-        FollowSugar(Scene.GetSingleton<SugarShop>());
+        FollowSugar(sugar);
         if (playTime >= nextPointAt) AddPoint(Amount.ToFloat(rate));
     }
 

@@ -16,7 +16,7 @@ public sealed class ScoreManager : Component
     private const decimal StartMinScoreGold = 100m;
     private const decimal StartMaxScoreGold = 400m;
 
-    public static ScoreManager? Ins => Scene.Current?.GetSingleton<ScoreManager>();
+    public static ScoreManager? Ins => SceneFacade.Get<ScoreManager>();
 
     public decimal scoreGold;
     public decimal minScoreGold = StartMinScoreGold;
@@ -35,6 +35,9 @@ public sealed class ScoreManager : Component
 
     /// <summary>The notation the rate is written in.</summary>
     public Setting? settings;
+
+    /// <summary>The run's statistics, told of every candy the ledger pays or spends.</summary>
+    public RunStats? stats;
     public int numberRebirth = 1;
 
     public void AddScore(decimal value)
@@ -50,6 +53,33 @@ public sealed class ScoreManager : Component
     }
 
     public void AddClickCandy(decimal value) => clickCandy = Amount.Add(clickCandy, value);
+
+    /// <summary>A tap on the big candy: counted, and paid its click value at the multiplier.</summary>
+    public void PayTap()
+    {
+        totalclick++;
+        totalclickCandy = Amount.Add(totalclickCandy, clickCandy);
+        var paid = Amount.Multiply(clickCandy, numberRebirth);
+        AddScore(paid);
+        stats?.Tapped(paid);
+    }
+
+    /// <summary>A caught gold candy: <paramref name="reward"/> (drawn from the gold range) paid at the multiplier, and counted.</summary>
+    public void PayGold(decimal reward)
+    {
+        scoreGold = reward;
+        var paid = Amount.Multiply(scoreGold, numberRebirth);
+        AddScore(paid);
+        stats?.GoldCaught(paid);
+        numberGold = Amount.Add(numberGold, 1m);
+    }
+
+    /// <summary>A purchase's price leaves the total.</summary>
+    public void Spend(decimal price)
+    {
+        AddScore(-price);
+        stats?.Spent(price);
+    }
 
     public void AddAutoCandyText(decimal score)
     {
@@ -100,7 +130,7 @@ public sealed class ScoreManager : Component
         if (timePerSecond < 1f) return;
         var paid = Amount.Multiply(candyPerSecond, numberRebirth);
         AddScore(paid);
-        Scene.GetSingleton<RunStats>()?.Produced(paid);
+        stats?.Produced(paid);
         timePerSecond = 0f;
     }
 }

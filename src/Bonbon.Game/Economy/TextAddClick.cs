@@ -8,9 +8,12 @@ public sealed class TextAddClick : GainText
 {
     private const float SizePerRatio = 2.5547445f;
 
+    /// <summary>The candy's fitter, whose screen ratio the text grows with.</summary>
+    public ScaleSizeBoss? fit;
+
     public override void AddPopUpText(decimal score)
     {
-        if (PopUpText is not null && ScaleSizeBoss.Ins is { } fit) PopUpText.FontSize = fit.expectRatio * SizePerRatio;
+        if (PopUpText is not null && fit is not null) PopUpText.FontSize = fit.expectRatio * SizePerRatio;
         Show(score, CompactVariant.ClickPopUp);
     }
 

@@ -5,6 +5,9 @@ using Bonbon.Engine.Ui;
 using Bonbon.Game.Achievements;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
+using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Scenes;
 
@@ -26,14 +29,14 @@ public static class AchievementsBuilder
     private const float PopUpHeight = PopUpWidth / PanelPictures.PopUpAspect;
 
     /// <summary>The achievements' page: every badge with its name and what earns it, in a list that scrolls.</summary>
-    public static AchievementParts BuildList(WidgetFactory ui, GameObject frame)
+    public static AchievementParts BuildList(WidgetFactory ui, GameObject frame, ScoreManager ledger, CandyShop shop, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var height = (AchievementCount * (BadgeRowHeight + BadgeRowGap)) - BadgeRowGap + (2f * Layout.CardMargin);
         var list = ui.ScrollingList(frame, "Achievements Panel", height, out var content);
         var badges = new Image[AchievementCount];
         for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(ui, content.GameObject, k);
-        var achievements = ui.Scene.CreateObject("Achievements").Add(new Achievement());
+        var achievements = ui.Scene.CreateObject("Achievements").Add(new Achievement { ledger = ledger, shop = shop, audio = audio });
         return new AchievementParts(achievements, list, badges);
     }
 

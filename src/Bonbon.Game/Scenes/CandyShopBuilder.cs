@@ -8,6 +8,7 @@ using Bonbon.Game.Content;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
+using Bonbon.Game.Targets;
 using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
@@ -49,7 +50,7 @@ public static class CandyShopBuilder
 
     internal static float CardTop(int slot) => Layout.CardMargin + ((slot - 1) * (Layout.CardHeight + Layout.CardGap));
 
-    public static CandyShopParts Build(WidgetFactory ui, GameObject frame, Camera camera, Setting settings)
+    public static CandyShopParts Build(WidgetFactory ui, GameObject frame, WorldParts world, BloodBar fever, Setting settings, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var list = ui.ScrollingList(frame, "Shop List", ListHeight, out var content);
@@ -59,8 +60,9 @@ public static class CandyShopBuilder
         var buttons = new Button[ShopCatalogue.SlotCount];
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) (cards[slot - 1], buttons[slot - 1]) = BuildCard(ui, content.GameObject, slot);
 
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
-        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = camera, settings = settings });
+        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = world.Camera, settings = settings, ledger = world.Score, fever = fever, audio = audio });
         settings.NotationChanged += shop.RewriteAmounts;
         SlotCards.AssignCards(shop, cards);
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);

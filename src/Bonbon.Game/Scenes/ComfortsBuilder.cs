@@ -8,7 +8,7 @@ using Bonbon.Game.Content;
 using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Settings;
-using Bonbon.Game.Targets;
+using Bonbon.Game.Sugar;
 using Bonbon.Game.Ui;
 using Bonbon.Services;
 
@@ -63,19 +63,21 @@ public static class ComfortsBuilder
     }
 
     /// <summary>The statistics, the key help and the one table of keys; built once everything they reach exists.</summary>
-    public static ComfortsParts Build(WidgetFactory ui, CandyBoss candy, CandyShopParts shop, SettingsParts settings, Button[] tabs, ShopManager panels, RebirthParts rebirth)
+    public static ComfortsParts Build(WidgetFactory ui, WorldParts world, SugarShop sugar, CandyShopParts shop, SettingsParts settings, Button[] tabs, ShopManager panels, RebirthParts rebirth, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(shop);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(rebirth);
-        var stats = ui.Scene.CreateObject("Run Stats").Add(new RunStats());
+        var stats = ui.Scene.CreateObject("Run Stats").Add(new RunStats { ledger = world.Score, sugar = sugar });
+        world.Score.stats = stats;
         // Over the achievement pop-ups, which float above the main canvas; under the key help.
         var layer = ui.Scene.CreateObject("Statistics Overlay");
         layer.Add(ReferenceScreen.NewCanvas(11));
         layer.Add(new UiRect());
-        var (statsScreen, statsToggle) = BuildStatsView(ui, layer, stats, settings.Settings);
-        var (helpToggle, helpClose) = BuildKeyHelp(ui);
+        var (statsScreen, statsToggle) = BuildStatsView(ui, layer, stats, world.Score, settings.Settings, audio);
+        var (helpToggle, helpClose) = BuildKeyHelp(ui, audio);
 
         var setting = settings.Settings;
         var row = settings.Comforts;
@@ -87,7 +89,7 @@ public static class ComfortsBuilder
 
         var keys = ui.Scene.CreateObject("Hotkeys").Add(new Hotkeys
         {
-            candy = candy,
+            candy = world.Candy,
             shop = shop.Shop,
             music = setting.toggleMusic,
             summaries = shop.SummaryCloser,
@@ -101,7 +103,7 @@ public static class ComfortsBuilder
         return new ComfortsParts(keys, stats, statsScreen, statsToggle, helpToggle, FocusRingBuilder.Build(ui));
     }
 
-    private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats, Setting settings)
+    private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats, ScoreManager ledger, Setting settings, AudioManager audio)
     {
         var panel = ui.Widget("Statistics Panel", root).Place(new Vector2(Layout.PlayCentre, 0.5f), new Vector2(0f, 20f), new Vector2(600f, 830f));
         panel.GameObject.Add(new Image { Picture = Content.Pictures.ShopPanel, SliceSize = 36f });
@@ -142,8 +144,8 @@ public static class ComfortsBuilder
         ui.Text("Statistics Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
 
-        var screen = panel.GameObject.Add(new StatsView { stats = stats, settings = settings, panel = panel.GameObject, values = values, bars = bars, chartHeight = 120f });
-        var toggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });
+        var screen = panel.GameObject.Add(new StatsView { stats = stats, ledger = ledger, settings = settings, panel = panel.GameObject, values = values, bars = bars, chartHeight = 120f });
+        var toggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject, audio = audio });
         toggle.Shown += screen.Refresh;
         closeButton.Pressed += toggle.Close;
         panel.GameObject.SetActive(false);
@@ -151,7 +153,7 @@ public static class ComfortsBuilder
     }
 
     /// <summary>The list of keys: a dialog over a dimmed screen, on a canvas above the shop's overlay.</summary>
-    private static (PanelToggle Toggle, Button Close) BuildKeyHelp(WidgetFactory ui)
+    private static (PanelToggle Toggle, Button Close) BuildKeyHelp(WidgetFactory ui, AudioManager audio)
     {
         var root = ui.Scene.CreateObject("Help Overlay");
         root.Add(ReferenceScreen.NewCanvas(12));
@@ -183,7 +185,7 @@ public static class ComfortsBuilder
         scope.Default = helpClose.FocusAs("Close key help", FocusOrder.Overlay);
         ui.Text("Key Help Close Text", close.GameObject, ComfortWords.Close, 30f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
-        var helpToggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject });
+        var helpToggle = panel.GameObject.Add(new PanelToggle { panel = panel.GameObject, audio = audio });
         helpClose.Pressed += helpToggle.Close;
         panel.GameObject.SetActive(false);
         return (helpToggle, helpClose);

@@ -12,15 +12,20 @@ using P = Bonbon.Game.Content.Pictures;
 
 namespace Bonbon.Game.Scenes;
 
+/// <summary>What the copies of the effects' templates are handed: the ledger they show or pay, the candy's fitter, the settings, the sound.</summary>
+public sealed record EffectNeeds(ScoreManager Ledger, ScaleSizeBoss Fit, Setting Settings, AudioManager Audio);
+
 /// <summary>The big candy's two emitters, and the templates that taps and catches copy.</summary>
 public static class EffectsBuilder
 {
     // Where the candy stands on the reference screen; its bursts are placed relative to it.
     private static readonly Vector3 BurstOrigin = new(-2.4f, 0f, 0f);
 
-    /// <summary>Gives <paramref name="candy"/> its emitters and its gain text; returns the gold candy's template, which the fever bar sends out.</summary>
-    public static Template Build(Scene scene, CandyBoss candy, Setting settings)
+    /// <summary>Gives <paramref name="candy"/> its two emitters.</summary>
+    public static void BuildEmitters(Scene scene, CandyBoss candy)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(candy);
         candy.psBoss = scene.CreateObject("Boss Burst").At(BurstOrigin).Add(new ParticleEmitter
         {
             Picture = P.CandyBit, StartLifetime = 0.75f, StartSpeed = 5.5f, Gravity = new Vector2(0f, -10f),
@@ -31,9 +36,16 @@ public static class EffectsBuilder
             Picture = P.Sparkle, StartLifetime = 0.45f, StartSpeed = 0.7f, Gravity = Vector2.Zero, ShapeRadius = 0.3f,
             StartColor = Palette.GoldLight, EndColor = Rgba.White.WithAlpha(0f), EndSizeFactor = 1.5f, Order = 21,
         });
+    }
 
-        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.Cream, Palette.CandyRedDeep, new TextAddClick { settings = settings }));
-        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldLight, Palette.Cocoa, new TextAddGold { settings = settings }));
+    /// <summary>Gives <paramref name="candy"/> its gain text; returns the gold candy's template, which the fever bar sends out. Copies are handed <paramref name="needs"/>.</summary>
+    public static Template BuildTemplates(CandyBoss candy, EffectNeeds needs)
+    {
+        ArgumentNullException.ThrowIfNull(candy);
+        ArgumentNullException.ThrowIfNull(needs);
+        var (ledger, fit, settings, audio) = needs;
+        var clickText = new Template("Click Text", s => FloatingText(s, "Click Text", 3.4f, Palette.Cream, Palette.CandyRedDeep, new TextAddClick { settings = settings, ledger = ledger, fit = fit }));
+        var goldText = new Template("Gold Text", s => FloatingText(s, "Gold Text", 4.2f, Palette.GoldLight, Palette.Cocoa, new TextAddGold { settings = settings, ledger = ledger }));
         var goldBurst = new Template("Gold Burst", s =>
         {
             var o = s.CreateObject("Gold Burst");
@@ -52,7 +64,7 @@ public static class EffectsBuilder
             o.Add(new CircleCollider { Radius = 0.45f, Order = 5 });
             o.Add(new Body());
             o.Add(new ScaleCandyGold());
-            o.Add(new CandyGold { psGold = goldBurst, TextPoint = goldText, settings = settings });
+            o.Add(new CandyGold { psGold = goldBurst, TextPoint = goldText, settings = settings, ledger = ledger, audio = audio });
             return o;
         });
         candy.TextPoint = clickText;

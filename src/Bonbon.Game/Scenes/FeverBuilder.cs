@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Sugar;
 using Bonbon.Game.Targets;
 using P = Bonbon.Game.Content.Pictures;
@@ -14,14 +15,16 @@ public sealed record FeverParts(BloodBar Fever, SugarShop Sugar, Label SugarTota
 /// <summary>The fever bar under the candy, with the sugar it pays shown beside it.</summary>
 public static class FeverBuilder
 {
-    public static FeverParts Build(WidgetFactory ui, GameObject root, Template goldCandy)
+    public static FeverParts Build(WidgetFactory ui, GameObject root, WorldParts world, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(world);
         var frame = ui.Widget("Fever Bar", root).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -92f), new Vector2(620f, 62f));
         frame.GameObject.Add(new Image { Picture = P.FeverFrame, RaycastTarget = false });
         var fill = ui.Widget("Fever Fill", frame.GameObject).Stretch(Vector2.Zero, Vector2.One)
             .GameObject.Add(new Image { Picture = P.FeverFill, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
-        var bar = frame.GameObject.Add(new BloodBar { bloodBar = fill, CandyGoldPref = goldCandy });
+        var bar = frame.GameObject.Add(new BloodBar { bloodBar = fill, CandyGoldPref = world.GoldCandy, audio = audio, fit = world.CandyFit });
+        world.Candy.fever = bar;
 
         var caption = ui.Widget("Fever Caption", frame.GameObject).Stretch(new Vector2(0f, 0f), new Vector2(0.5f, 0f), 12f, -46f, 0f, 4f);
         var fever = ui.Text("Fever Caption Text", caption.GameObject, "Fever", 30f, Palette.CandyRedDeep, bold: true);
@@ -34,7 +37,8 @@ public static class FeverBuilder
         var total = ui.Text("Sugar Total", sugar.GameObject, "0", 32f, Palette.Cocoa, bold: true);
         total.Align = TextAlign.Right;
         total.Rect.Stretch(Vector2.Zero, Vector2.One, 0f, 0f, 54f, 0f);
-        var shop = ui.Scene.CreateObject("Sugar Shop", root).Add(new SugarShop { totalSugarText = total });
+        var shop = ui.Scene.CreateObject("Sugar Shop", root).Add(new SugarShop { totalSugarText = total, ledger = world.Score, audio = audio });
+        bar.sugar = shop;
         return new FeverParts(bar, shop, total);
     }
 }

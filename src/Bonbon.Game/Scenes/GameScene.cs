@@ -31,7 +31,6 @@ public sealed partial class GameScene
     {
         ArgumentNullException.ThrowIfNull(options);
         var scene = new Scene(options.Seed);
-        Scene.Current = scene;
         var pictures = Content.Pictures.CreateBook();
         var ui = new WidgetFactory(scene);
 
@@ -41,17 +40,17 @@ public sealed partial class GameScene
         // The models first, the sound and the player's settings, so every part built after them is handed them.
         var audio = SoundBuilder.Build(scene);
         var setting = SettingsBuilder.BuildModel(scene, audio);
-        var world = WorldBuilder.Build(scene, setting);
+        var world = WorldBuilder.Build(scene, setting, audio);
         var hud = HudBuilder.Build(ui, world.Score, world.Counter);
-        var fever = FeverBuilder.Build(ui, hud.Root.GameObject, world.GoldCandy);
+        var fever = FeverBuilder.Build(ui, hud.Root.GameObject, world, audio);
         var frame = PanelsBuilder.BuildFrame(ui, hud.Root.GameObject);
-        var shop = CandyShopBuilder.Build(ui, frame.Frame, world.Camera, setting);
+        var shop = CandyShopBuilder.Build(ui, frame.Frame, world, fever.Fever, setting, audio);
         var bulk = BulkSelectorBuilder.Build(ui, frame.Frame, shop.Shop, shop.Page);
         var sugarPage = ui.PanelPage("Sugar Shop Panel", frame.Frame);
-        var achievements = AchievementsBuilder.BuildList(ui, frame.Frame);
+        var achievements = AchievementsBuilder.BuildList(ui, frame.Frame, world.Score, shop.Shop, audio);
         // The settings have outgrown the panel: they scroll, as the shop does.
         var settingsPage = ui.ScrollingList(frame.Frame, "Settings Panel", 0f, out var settingsContent);
-        var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel);
+        var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel, shop.Shop);
         var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio, setting);
         settings.Settings.reducedMotionForced = options.ReducedMotion;
         settings.Settings.textSizeAsked = options.TextSize;
@@ -59,12 +58,16 @@ public sealed partial class GameScene
         var overlay = ShopOverlayBuilder.BuildRoot(scene);
         var popUps = AchievementsBuilder.BuildPopUps(ui, overlay.GameObject, achievements);
         var summaries = ShopOverlayBuilder.BuildSummaries(ui, overlay.GameObject, shop.Shop);
-        var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel, setting);
-        var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards);
-        var comforts = ComfortsBuilder.Build(ui, world.Candy, shop, settings, frame.TabButtons, panels, rebirth);
+        var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel, setting, world.Score);
+        var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards, new PanelNews(shop.Shop, fever.Sugar, achievements.Achievements, audio));
+        var comforts = ComfortsBuilder.Build(ui, world, fever.Sugar, shop, settings, frame.TabButtons, panels, rebirth, audio);
         var narrator = NarrationBuilder.Build(scene, settings.Settings, shop.Shop, achievements.Achievements, rebirth.Screen);
 
         var services = ServicesBuilder.Build(scene, options.Services ?? new ServicePlatforms(), pictures);
+        // Built last, so the parts that pace ads or give way to them are handed the services here.
+        world.Candy.remote = services.Nimbo;
+        world.Candy.ads = services.Ads;
+        comforts.Keys.ads = services.Ads;
         // The game's own canvas and the overlay are laid out from their root rectangles; shortening
         // them lifts the fever bar, the settings, the foot of the shop and the summaries above a banner.
         var notice = AdNoticeBuilder.Build(ui, pictures, services.Ads, world.Candy, hud.Root, overlay);

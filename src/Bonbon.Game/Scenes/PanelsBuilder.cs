@@ -2,9 +2,12 @@ using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Achievements;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Panels;
+using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
+using Bonbon.Game.Sugar;
 using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
@@ -13,6 +16,9 @@ namespace Bonbon.Game.Scenes;
 /// <param name="Tabs">The tab pictures, in the order candy shop, sugar shop, achievements, settings.</param>
 /// <param name="TabButtons">The tab buttons, in the same order.</param>
 public sealed record PanelFrame(Image[] Tabs, Button[] TabButtons, GameObject Frame, Label Title, Label SugarLabel, Image SugarIcon);
+
+/// <summary>The parts whose news lights a tab, and the sound of a tab's press.</summary>
+public sealed record PanelNews(CandyShop Shop, SugarShop Sugar, Achievement Achievements, AudioManager Audio);
 
 /// <summary>The pages the panel switches between.</summary>
 public sealed record PanelPages(GameObject CandyShop, GameObject SugarShop, GameObject Achievements, GameObject Settings);
@@ -55,11 +61,12 @@ public static class PanelsBuilder
     /// The controller that switches the pages. Built last, so the shops, the achievements and the
     /// sound have registered by the time it opens the first panel and runs its first notice checks.
     /// </summary>
-    public static ShopManager BuildManager(Scene scene, PanelFrame frame, PanelPages pages, IReadOnlyList<ItemManager> cards)
+    public static ShopManager BuildManager(Scene scene, PanelFrame frame, PanelPages pages, IReadOnlyList<ItemManager> cards, PanelNews news)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(pages);
+        ArgumentNullException.ThrowIfNull(news);
         var tabs = frame.Tabs;
         var manager = scene.CreateObject("Shop Manager").Add(new ShopManager
         {
@@ -87,6 +94,10 @@ public static class PanelsBuilder
             crowdedTitleRoom = 80f,
             totalSugarText = frame.SugarLabel,
             sugarImage = frame.SugarIcon,
+            shop = news.Shop,
+            sugar = news.Sugar,
+            achievements = news.Achievements,
+            audio = news.Audio,
         });
         SlotCards.AssignCards(manager, cards);
         frame.TabButtons[0].Pressed += manager.OpenCandyShop;

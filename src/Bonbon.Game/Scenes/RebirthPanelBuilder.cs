@@ -6,6 +6,7 @@ using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Economy;
 using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 
@@ -19,7 +20,7 @@ public sealed record RebirthParts(Rebirth Screen, Button Confirm, Button Close);
 public static class RebirthPanelBuilder
 {
     /// <summary>The rebirth confirmation: a dimmed screen that blocks play, and a card with the offer and two buttons.</summary>
-    public static RebirthParts Build(WidgetFactory ui, GameObject root, CandyShop shop, IReadOnlyList<ItemManager> cards, Image rebirthBadge, Label rebirthBadgeLabel, Setting settings)
+    public static RebirthParts Build(WidgetFactory ui, GameObject root, CandyShop shop, IReadOnlyList<ItemManager> cards, Image rebirthBadge, Label rebirthBadgeLabel, Setting settings, ScoreManager ledger)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
@@ -66,6 +67,8 @@ public static class RebirthPanelBuilder
             bonusText = rebirthBadgeLabel,
             offerText = offer,
             settings = settings,
+            ledger = ledger,
+            shop = shop,
         });
         SlotCards.AssignCards(r, cards);
         rebirthConfirm.Pressed += r.rebirth;

@@ -30,7 +30,7 @@ public static class ServicesBuilder
         var nimbo = cloud.Add(new NimboManager(platforms.Cloud, platforms.Android));
 
         var ads = scene.CreateObject("AdsManager");
-        return new ServicesParts(platforms, nimbo, ads.Add(new AdsManager(platforms.Ads, platforms.Clock)));
+        return new ServicesParts(platforms, nimbo, ads.Add(new AdsManager(platforms.Ads, platforms.Clock) { remote = nimbo }));
     }
 
     private static void Attach(Scene scene, object? platform)

@@ -40,6 +40,7 @@ public static class ShopOverlayBuilder
         shop.imageRectTransform = ui.Widget("Summary Anchor", layer.GameObject)
             .Place(new Vector2(1f, 0f), new Vector2(anchorX, 0f), new Vector2(SummaryWidth, 1f));
         var summaries = ui.Scene.CreateObject("Shop Summary").Add(new ShopSummary());
+        shop.summaries = summaries;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             summaries.Widget(slot) = BuildSummary(ui, layer.GameObject, summaries, slot);

@@ -18,7 +18,7 @@ public static class SugarShopBuilder
     private const float UpgradeGap = 14f;
 
     /// <summary>Fills <paramref name="page"/> for <paramref name="shop"/>; returns the four upgrade buttons: per second, click, gold, sugar.</summary>
-    public static Button[] Build(WidgetFactory ui, GameObject page, SugarShop shop, Label panelSugarLabel)
+    public static Button[] Build(WidgetFactory ui, GameObject page, SugarShop shop, Label panelSugarLabel, CandyShop candyShop)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
@@ -39,6 +39,7 @@ public static class SugarShopBuilder
         summary.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.ListInset + 10f, Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 8f, Layout.ListInset + 10f, -(Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 48f));
 
         shop.summary = summary;
+        shop.shop = candyShop;
         shop.sugarShopOpen = open.GameObject;
         shop.sugarShopClose = locked.GameObject;
         (shop.perSecond, shop.Click, shop.Gold, shop.Sugar) = (prices[0], prices[1], prices[2], prices[3]);

@@ -31,7 +31,7 @@ public static class WorldBuilder
 
     private static float ShadowY(float ratio) => CandyPosition.Y + (ratio * ShadowDropPerRatio);
 
-    public static WorldParts Build(Scene scene, Setting settings)
+    public static WorldParts Build(Scene scene, Setting settings, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(settings);
@@ -60,15 +60,18 @@ public static class WorldBuilder
         candyObject.Transform.LocalScale = ScaleSizeBoss.ReferenceScale;
         candyObject.Add(new SpriteRenderer { Picture = P.Candy, Size = CandySize });
         candyObject.Add(new CircleCollider { Radius = CandySize.Y * 0.37f });
-        var candy = candyObject.Add(new CandyBoss { settings = settings });
+        var candy = candyObject.Add(new CandyBoss { settings = settings, audio = audio });
         candy.FocusAs("Candy", FocusOrder.Candy).Activated += () => candy.Press();
         var fit = candyObject.Add(new ScaleSizeBoss());
-        var goldCandy = EffectsBuilder.Build(scene, candy, settings);
+        candy.fit = fit;
+        EffectsBuilder.BuildEmitters(scene, candy);
 
         var ledger = scene.CreateObject("Score Manager");
         var counter = ledger.Add(new CountUp { settings = settings });
         var score = ledger.Add(new ScoreManager { countUp = counter, settings = settings });
         settings.NotationChanged += score.RewriteAmounts;
+        candy.ledger = score;
+        var goldCandy = EffectsBuilder.BuildTemplates(candy, new EffectNeeds(score, fit, settings, audio));
         return new WorldParts(camera, candy, fit, score, counter, goldCandy);
     }
 }

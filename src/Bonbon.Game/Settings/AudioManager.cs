@@ -1,6 +1,7 @@
 using Bonbon.Engine.Audio;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Settings;
 
@@ -10,7 +11,7 @@ namespace Bonbon.Game.Settings;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? Ins => Scene.Current?.GetSingleton<AudioManager>();
+    public static AudioManager? Ins => SceneFacade.Get<AudioManager>();
 
     internal AudioSource? musicSource;
     internal AudioSource? SFXSource;

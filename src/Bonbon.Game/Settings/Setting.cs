@@ -10,7 +10,7 @@ namespace Bonbon.Game.Settings;
 /// </summary>
 public sealed class Setting : Component
 {
-    public static Setting? Ins => Scene.Current?.GetSingleton<Setting>();
+    public static Setting? Ins => SceneFacade.Get<Setting>();
 
     /// <summary>What plays the music the switch turns on and off.</summary>
     public AudioManager? audio;

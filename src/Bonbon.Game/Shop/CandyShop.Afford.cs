@@ -11,7 +11,6 @@ public sealed partial class CandyShop
     /// </summary>
     private void ShowWaits(ShopSummary widgets)
     {
-        var ledger = ScoreManager.Ins;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             if (Card(slot) is not { isShowSum: true } card || widgets.words[slot - 1] is not { wait: { } label } words) continue;

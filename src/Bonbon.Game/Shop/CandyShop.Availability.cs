@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Bonbon.Engine.Drawing;
 using Bonbon.Game.Economy;
-using Bonbon.Game.Settings;
 
 namespace Bonbon.Game.Shop;
 
@@ -13,7 +12,6 @@ public sealed partial class CandyShop
     /// </summary>
     public void SetState(ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i)
     {
-        var ledger = ScoreManager.Ins;
         if (ledger is null || item is null) return;
         Apply(ref canBuy, item, in itemBuy, numberBuy, i, ledger.totalCandy >= itemBuy && BulkAffordable(i));
     }
@@ -145,7 +143,6 @@ public sealed partial class CandyShop
     /// </summary>
     private bool FollowFocus()
     {
-        var audio = AudioManager.Ins;
         if (!Scene.App.HasFocus)
         {
             audio?.StopMusic();

@@ -1,6 +1,5 @@
 using Bonbon.Engine.Input;
 using Bonbon.Game.Common;
-using Bonbon.Game.Economy;
 
 namespace Bonbon.Game.Shop;
 
@@ -89,7 +88,6 @@ public sealed partial class CandyShop
             return;
         }
 
-        var ledger = ScoreManager.Ins;
         if (ledger is null) return;
         var plan = Plan(Price(slot), Const, amount, ledger.totalCandy);
         if (!plan.Affordable) return;
@@ -101,7 +99,7 @@ public sealed partial class CandyShop
     }
 
     /// <summary>What the card of <paramref name="slot"/> costs under the selected amount.</summary>
-    public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot, ScoreManager.Ins?.totalCandy ?? 0m).Total : Price(slot);
+    public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Total : Price(slot);
 
     /// <summary>
     /// False when the selected amount is more than the candies on hand pay for, whatever one costs.
@@ -155,7 +153,7 @@ public sealed partial class CandyShop
     public void RewriteAmounts()
     {
         gainsClick = -1m;
-        var candies = ScoreManager.Ins?.totalCandy ?? 0m;
+        var candies = ledger?.totalCandy ?? 0m;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             if (IsBulk(slot)) _ = CurrentPlan(slot, candies);

@@ -1,6 +1,5 @@
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Shop;
-using Bonbon.Game.Economy;
 
 namespace Bonbon.Game.Shop;
 
@@ -21,7 +20,7 @@ public sealed partial class CandyShop
     /// </summary>
     private void ShowGains()
     {
-        var rebirths = ScoreManager.Ins?.numberRebirth ?? 1;
+        var rebirths = ledger?.numberRebirth ?? 1;
         if (click == gainsClick && auto == gainsAuto && rebirths == gainsRebirth) return;
         gainsClick = click;
         gainsAuto = auto;

@@ -1,6 +1,4 @@
 using Bonbon.Game.Common;
-using Bonbon.Game.Economy;
-using Bonbon.Game.Settings;
 using Bonbon.Game.Targets;
 
 namespace Bonbon.Game.Shop;
@@ -30,7 +28,6 @@ public sealed partial class CandyShop
     /// <summary>The rebirth card: opens the confirmation panel once the player holds its price. It spends nothing.</summary>
     public void Rebirth()
     {
-        var ledger = ScoreManager.Ins;
         if (ledger is null || ledger.totalCandy < RebirthBuy) return;
         RebirthPanel?.SetActive(true);
     }
@@ -56,12 +53,10 @@ public sealed partial class CandyShop
     /// </summary>
     private bool Buy(int slot, bool sound = true)
     {
-        var ledger = ScoreManager.Ins;
         if (ledger is null) return false;
         ref var price = ref Price(slot);
         if (ledger.totalCandy < price) return false;
 
-        var audio = AudioManager.Ins;
         if (sound) audio?.PlaySFX(audio.buyItem);
         if (slot == 1) numberitem1++;
         else if (slot == 2) numberitem2++;
@@ -72,15 +67,14 @@ public sealed partial class CandyShop
         else ledger.AddClickCandy(Amount.Multiply(Bonus(slot), click));
 
         var paid = price;
-        ledger.AddScore(-paid);
-        RunStats.Ins?.Spent(paid);
+        ledger.Spend(paid);
         // A price at the top of the range stays there, so the largest totals can still pay it.
         price = Math.Round(Amount.Multiply(paid, Const), 0, MidpointRounding.ToEven);
 
         var card = Card(slot);
         setColorText(card, price);
         AddPrice(card?.price, price);
-        BloodBar.Ins?.AddBlood(FeverPoints(bloodItem, slot));
+        fever?.AddBlood(FeverPoints(bloodItem, slot));
 
         foreach (var next in entry.Reveals)
         {

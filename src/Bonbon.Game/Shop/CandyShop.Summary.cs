@@ -8,7 +8,7 @@ public sealed partial class CandyShop
     /// <summary>Shows the summary of the hovered card beside the list, at the pointer's height, and hides the rest.</summary>
     public void ShowSummary()
     {
-        var widgets = ShopSummary.Ins;
+        var widgets = summaries;
         if (widgets is null) return;
         var only = SummaryCard();
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
@@ -54,7 +54,7 @@ public sealed partial class CandyShop
         }
 
         SumImg.Picture = shop.isState ? sumImg : lockImg;
-        ShopSummary.Ins?.ShowWords(SumImg, locked: !shop.isState);
+        summaries?.ShowWords(SumImg, locked: !shop.isState);
         SumImg.GameObject.SetActive(true);
         Place(SumImg, shop);
     }

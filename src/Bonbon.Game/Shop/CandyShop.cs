@@ -5,6 +5,7 @@ using Bonbon.Engine.World;
 using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Settings;
+using Bonbon.Game.Targets;
 
 namespace Bonbon.Game.Shop;
 
@@ -23,7 +24,7 @@ public sealed partial class CandyShop : Component, ISlotCards
     public static readonly Rgba PriceGreen = new(0.45f, 1f, 0.45f, 0.9f);
     public static readonly Rgba PriceLocked = Palette.Cocoa;
 
-    public static CandyShop? Ins => Scene.Current?.GetSingleton<CandyShop>();
+    public static CandyShop? Ins => SceneFacade.Get<CandyShop>();
 
     public GameObject? RebirthPanel;
 
@@ -31,6 +32,12 @@ public sealed partial class CandyShop : Component, ISlotCards
     public Setting? settings;
 
     private NumberNotation Notation => settings?.notation ?? NumberNotation.Words;
+
+    /// <summary>The ledger the purchases pay from, the fever bar they feed, what plays their sound, the summaries beside the list.</summary>
+    public ScoreManager? ledger;
+    public BloodBar? fever;
+    public AudioManager? audio;
+    public ShopSummary? summaries;
 
     /// <summary>The camera of the summaries' pointer conversion. The shop's canvas is in screen space, so it needs none.</summary>
     public Camera? iuCamera;
@@ -165,7 +172,6 @@ public sealed partial class CandyShop : Component, ISlotCards
     /// <summary>The availability pass, the music that follows the focus, then the hover summaries.</summary>
     protected override void OnFrame()
     {
-        var ledger = ScoreManager.Ins;
         ShowGains();
         WritePills(ledger?.totalCandy ?? 0m);
         var hovered = CheckAvailability(ledger);

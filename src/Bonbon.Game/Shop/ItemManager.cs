@@ -2,6 +2,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Shop;
 
@@ -29,7 +30,7 @@ public sealed class ItemManager : Component
     public string? begin;
     public bool isShowSum;
 
-    public static ItemManager? Ins => Scene.Current?.GetSingleton<ItemManager>();
+    public static ItemManager? Ins => SceneFacade.Get<ItemManager>();
 
     // The card's words. An item the player has never met keeps its name to itself and shows a hint instead of its gain.
     public Label? nameLabel;

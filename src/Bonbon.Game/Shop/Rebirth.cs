@@ -24,10 +24,13 @@ public sealed partial class Rebirth : Component, ISlotCards
     /// <summary>The settings whose rebirth badge switch the first rebirth unlocks.</summary>
     public Setting? settings;
 
+    /// <summary>The ledger that starts the run again, and the shop whose slots go back to their start.</summary>
+    public ScoreManager? ledger;
+    public CandyShop? shop;
+
     /// <summary>Performs the rebirth. The panel was only opened with enough candies, so they are not counted again.</summary>
     public void rebirth()
     {
-        var ledger = ScoreManager.Ins;
         if (ledger is not null)
         {
             ledger.StartRun();
@@ -43,7 +46,7 @@ public sealed partial class Rebirth : Component, ISlotCards
             bonusText?.Text = ledger.numberRebirth.ToString(CultureInfo.InvariantCulture) + "X";
         }
 
-        if (CandyShop.Ins is { } shop)
+        if (shop is not null)
         {
             shop.ResetSlots();
             shop.RebirthPanel?.SetActive(false);
@@ -69,7 +72,7 @@ public sealed partial class Rebirth : Component, ISlotCards
     // The panel carries this component, so this runs each time it opens: the offer names the multiplier of the moment.
     protected override void OnEnabled()
     {
-        var next = CandyShop.NextRebirth(ScoreManager.Ins?.numberRebirth ?? 1);
+        var next = CandyShop.NextRebirth(ledger?.numberRebirth ?? 1);
         offerText?.Text = ShopItems.RebirthOfferFor(next);
     }
 }

@@ -1,5 +1,6 @@
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
 
 namespace Bonbon.Game.Shop;
 
@@ -28,7 +29,7 @@ public sealed partial class ShopSummary : Component
     public Image? summaryImg16;
     public Image? summaryImg17;
 
-    public static ShopSummary? Ins => Scene.Current?.GetSingleton<ShopSummary>();
+    public static ShopSummary? Ins => SceneFacade.Get<ShopSummary>();
 
     /// <summary>The words on one bubble: the item's own, or the lock's while the item is still a secret.</summary>
     public sealed class Words

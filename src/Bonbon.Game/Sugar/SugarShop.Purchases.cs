@@ -1,6 +1,4 @@
 using Bonbon.Game.Common;
-using Bonbon.Game.Economy;
-using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Sugar;
@@ -19,8 +17,8 @@ public sealed partial class SugarShop
         totalSugar -= sugarPerSecond;
         AddTotalSugarText();
         sugarPerSecond = Amount.Add(sugarPerSecond, 1);
-        if (ScoreManager.Ins is { } ledger) ledger.AddAutoCandy(Amount.Multiply(ledger.candyPerSecond, Rise));
-        if (CandyShop.Ins is { } shop) shop.auto = Amount.Multiply(shop.auto, Boost);
+        if (ledger is not null) ledger.AddAutoCandy(Amount.Multiply(ledger.candyPerSecond, Rise));
+        if (shop is not null) shop.auto = Amount.Multiply(shop.auto, Boost);
         addTextSugar(perSecond, sugarPerSecond);
     }
 
@@ -32,8 +30,8 @@ public sealed partial class SugarShop
         totalSugar -= sugarClick;
         AddTotalSugarText();
         sugarClick = Amount.Add(sugarClick, 1);
-        if (ScoreManager.Ins is { } ledger) ledger.AddClickCandy(Amount.Multiply(ledger.clickCandy, Rise));
-        if (CandyShop.Ins is { } shop) shop.click = Amount.Multiply(shop.click, Boost);
+        if (ledger is not null) ledger.AddClickCandy(Amount.Multiply(ledger.clickCandy, Rise));
+        if (shop is not null) shop.click = Amount.Multiply(shop.click, Boost);
         addTextSugar(Click, sugarClick);
     }
 
@@ -42,7 +40,7 @@ public sealed partial class SugarShop
     {
         if (totalSugar < sugarGold) return;
         PlayBuy();
-        if (ScoreManager.Ins is { } ledger)
+        if (ledger is not null)
         {
             ledger.minScoreGold = Amount.Multiply(ledger.minScoreGold, Boost);
             ledger.maxScoreGold = Amount.Multiply(ledger.maxScoreGold, Boost);
@@ -66,9 +64,8 @@ public sealed partial class SugarShop
         addTextSugar(Sugar, upgradeSugar);
     }
 
-    private static void PlayBuy()
+    private void PlayBuy()
     {
-        var audio = AudioManager.Ins;
         audio?.PlaySFX(audio.buyItem);
     }
 }

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
+using Bonbon.Game.Settings;
+using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Sugar;
 
@@ -14,7 +18,12 @@ public sealed partial class SugarShop : Component
     /// <summary>How a price reads while the player holds too little sugar for it.</summary>
     public const float DimAlpha = 0.5f;
 
-    public static SugarShop? Ins => Scene.Current?.GetSingleton<SugarShop>();
+    public static SugarShop? Ins => SceneFacade.Get<SugarShop>();
+
+    /// <summary>The ledger and the candy shop that the upgrades raise, and what plays their sound.</summary>
+    public ScoreManager? ledger;
+    public CandyShop? shop;
+    public AudioManager? audio;
 
     public int totalSugar;
     public int sugar;

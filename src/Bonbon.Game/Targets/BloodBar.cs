@@ -17,12 +17,17 @@ public sealed class BloodBar : Component
     public const float Full = 100f;
     private const float Shrink = 1.095f;
 
-    public static BloodBar? Ins => Scene.Current?.GetSingleton<BloodBar>();
+    public static BloodBar? Ins => SceneFacade.Get<BloodBar>();
 
     public Image? bloodBar;
     public float healthAmount;
     public float blood;
     public Template? CandyGoldPref;
+
+    /// <summary>The sugar shop a full bar pays, what plays its sound, and the candy's fitter the volley is placed by.</summary>
+    public SugarShop? sugar;
+    public AudioManager? audio;
+    public ScaleSizeBoss? fit;
 
     // The volley's waits never change; share them between volleys.
     private static readonly WaitSeconds FirstGap = new(0.2f);
@@ -33,8 +38,8 @@ public sealed class BloodBar : Component
         healthAmount += value;
         if (healthAmount >= Full)
         {
-            AudioManager.Ins?.PlaySFX(AudioManager.Ins.FullBloodBar);
-            if (SugarShop.Ins is { } sugar)
+            audio?.PlaySFX(audio.FullBloodBar);
+            if (sugar is not null)
             {
                 sugar.totalSugar = Amount.Add(sugar.totalSugar, sugar.sugar);
                 sugar.AddTotalSugarText();
@@ -71,7 +76,7 @@ public sealed class BloodBar : Component
     private void Spawn()
     {
         if (CandyGoldPref is null) return;
-        var ratio = ScaleSizeBoss.Ins?.expectRatio ?? 1f;
+        var ratio = fit?.expectRatio ?? 1f;
         var x = Scene.Random.Range(ratio * -6.731488f, ratio * -5.235602f);
         var y = Scene.Random.Range(-3.6f, 2.0f);
         Scene.Instantiate(CandyGoldPref, new Vector3(x, y, 0f));

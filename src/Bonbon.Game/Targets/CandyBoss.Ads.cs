@@ -19,6 +19,10 @@ public sealed partial class CandyBoss
     private static readonly WaitSeconds NoticeTime = new(3f);
 
     public GameObject? NotifyADS;
+
+    /// <summary>The remote values that set the interval, and the ads it paces.</summary>
+    public NimboManager? remote;
+    public AdsManager? ads;
     private int timeShow;
     private float lastTimeShowAds;
 
@@ -29,8 +33,7 @@ public sealed partial class CandyBoss
     private void checkShowAds(float currentTime)
     {
         // Without an ad platform there is nothing to pace, and nothing to tell the player about.
-        var remote = NimboManager.instance;
-        if (remote is null || AdsManager.instance is not { HasPlatform: true }) return;
+        if (remote is null || ads is not { HasPlatform: true }) return;
 
         // A remote interval too large for seconds in an int would wrap round to "always"; it saturates instead.
         var interval = (int)Math.Clamp((long)remote.GetAdsDisplayTime() * SecondsPerDisplayMinute, int.MinValue, int.MaxValue);
@@ -53,6 +56,6 @@ public sealed partial class CandyBoss
         NotifyADS?.SetActive(true);
         yield return NoticeTime;
         NotifyADS?.SetActive(false);
-        AdsManager.instance?.ShowInterstitialAd();
+        ads?.ShowInterstitialAd();
     }
 }

@@ -34,6 +34,12 @@ public sealed partial class CandyBoss : Component
 
     /// <summary>Whether a tap bursts and floats its gain, and whether the candy squashes.</summary>
     public Setting? settings;
+
+    /// <summary>The ledger a tap pays into, the fever bar it fills, what plays its sound, and the fitter that sizes the candy.</summary>
+    public ScoreManager? ledger;
+    public BloodBar? fever;
+    public AudioManager? audio;
+    public ScaleSizeBoss? fit;
     private readonly GainTextPool texts = new();
     private SquashSteps? squash;
     private RoutineHandle squashing;
@@ -44,7 +50,6 @@ public sealed partial class CandyBoss : Component
         var t = (float)Scene.Clock.Time;
         if (t - lastTime < minTime) return false;
         if (Scene.Log.Wants(LogLevel.Debug)) Scene.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Candy pressed at {t:0.###} s"));
-        var audio = AudioManager.Ins;
         audio?.PlaySFX(audio.candy);
         lastTime = t;
         if (psBoss is not null) SpawnEmit();
@@ -53,17 +58,8 @@ public sealed partial class CandyBoss : Component
         squash ??= new SquashSteps(this);
         squash.Reset();
         squashing = StartRoutine(squash);
-        var ledger = ScoreManager.Ins;
-        if (ledger is not null)
-        {
-            ledger.totalclick++;
-            ledger.totalclickCandy = Amount.Add(ledger.totalclickCandy, ledger.clickCandy);
-            var paid = Amount.Multiply(ledger.clickCandy, ledger.numberRebirth);
-            ledger.AddScore(paid);
-            RunStats.Ins?.Tapped(paid);
-        }
-
-        if (BloodBar.Ins is { } bar) bar.AddBlood(bar.blood);
+        ledger?.PayTap();
+        fever?.AddBlood(fever.blood);
         checkShowAds(t);
         return true;
     }
@@ -74,7 +70,7 @@ public sealed partial class CandyBoss : Component
     {
         var camera = Scene.MainCamera;
         var w = camera is null ? Vector2.Zero : camera.ScreenToWorld(Scene.Input.PointerPosition);
-        var ratio = ScaleSizeBoss.Ins?.expectRatio ?? 1f;
+        var ratio = fit?.expectRatio ?? 1f;
         // The emitters stand where the candy stands on the reference screen, so offsets are from there.
         var at = new Vector3(w.X + 2.4f, w.Y, 0f);
         if (settings is { statePS: true })
@@ -103,7 +99,7 @@ public sealed partial class CandyBoss : Component
         Scene.Tweens.Scale(Transform, new Vector3(shrunk, shrunk, shrunk), SquashTime);
     }
 
-    private void SpringBack() => Scene.Tweens.Scale(Transform, ScaleSizeBoss.Ins?.Scale ?? Transform.LocalScale, SquashTime);
+    private void SpringBack() => Scene.Tweens.Scale(Transform, fit?.Scale ?? Transform.LocalScale, SquashTime);
 
     /// <summary>The squash's two steps as one reusable object, so a press starts it without a new iterator.</summary>
     private sealed class SquashSteps(CandyBoss boss) : IEnumerator<object?>

@@ -19,6 +19,10 @@ public sealed class CandyGold : Component
 
     /// <summary>Whether the catch bursts and floats its reward, and whether the candy spins.</summary>
     public Setting? settings;
+
+    /// <summary>The ledger that pays the catch, and what plays its sound.</summary>
+    public ScoreManager? ledger;
+    public AudioManager? audio;
     private Random random = new();
 
     public void extentGoldCandy()
@@ -38,17 +42,8 @@ public sealed class CandyGold : Component
     public void Press()
     {
         if (IsDestroyed) return;
-        var audio = AudioManager.Ins;
         audio?.PlaySFX(audio.Gold);
-        var ledger = ScoreManager.Ins;
-        if (ledger is not null)
-        {
-            ledger.scoreGold = GenerateRandomDecimal(random, ledger.minScoreGold, ledger.maxScoreGold);
-            var paid = Amount.Multiply(ledger.scoreGold, ledger.numberRebirth);
-            ledger.AddScore(paid);
-            RunStats.Ins?.GoldCaught(paid);
-            ledger.numberGold = Amount.Add(ledger.numberGold, 1m);
-        }
+        ledger?.PayGold(GenerateRandomDecimal(random, ledger.minScoreGold, ledger.maxScoreGold));
 
         var here = Transform.Position;
         if (psGold is not null)

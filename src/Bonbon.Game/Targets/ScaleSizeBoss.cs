@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Game.Common;
 using Bonbon.Services;
 
 namespace Bonbon.Game.Targets;
@@ -18,7 +19,7 @@ public sealed class ScaleSizeBoss : Component
     /// <summary>The candy's scale on the reference screen.</summary>
     public static readonly Vector3 ReferenceScale = new(1.3f, 1.3f, 1f);
 
-    public static ScaleSizeBoss? Ins => Scene.Current?.GetSingleton<ScaleSizeBoss>();
+    public static ScaleSizeBoss? Ins => SceneFacade.Get<ScaleSizeBoss>();
 
     private Vector3 scaleChange;
     private float heightHis = ReferenceScreen.Height;

@@ -1,5 +1,4 @@
 using Bonbon.Engine.Input;
-using Bonbon.Game.Services.Ads;
 
 namespace Bonbon.Game.Ui;
 
@@ -44,7 +43,7 @@ public sealed partial class Hotkeys
     private string OpenTab(int tab)
     {
         if (tab < 0 || tab >= tabs.Length) return "none";
-        if (AdsManager.instance?.CoversGame == true || OpenDialog() is not null || Scene.Input.ModalCount > 0) return "none";
+        if (ads?.CoversGame == true || OpenDialog() is not null || Scene.Input.ModalCount > 0) return "none";
         PressTab(tab);
         return TabNames[tab];
     }

@@ -19,6 +19,9 @@ public sealed partial class Hotkeys : Component
 {
     public CandyBoss? candy;
     public CandyShop? shop;
+
+    /// <summary>The ads, whose full-screen ones take every key while they show.</summary>
+    public AdsManager? ads;
     public Switch? music;
     public CloseSummary? summaries;
 
@@ -47,7 +50,7 @@ public sealed partial class Hotkeys : Component
         if (MoveFocus(press) is { } moved) return moved;
         // A key reaches the platform's overlays only through the focus on their own controls, so
         // nothing behind them is touched and a key mashed for taps never answers them unseen.
-        if (AdsManager.instance?.CoversGame == true) return ActivateFocus(press.Key) ?? "none";
+        if (ads?.CoversGame == true) return ActivateFocus(press.Key) ?? "none";
         if (OpenDialog() is { } dialog) return ActivateFocus(press.Key) ?? Answer(dialog, press.Key);
         if (Scene.Input.ModalCount > 0) return ActivateFocus(press.Key) ?? "none";
         switch (press.Key)

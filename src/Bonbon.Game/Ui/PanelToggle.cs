@@ -8,13 +8,16 @@ public sealed class PanelToggle : Component
 {
     public GameObject? panel;
 
+    /// <summary>What plays the click when the view opens or closes.</summary>
+    public AudioManager? audio;
+
     public bool IsShown => panel is { ActiveSelf: true };
 
     public void Show(bool shown)
     {
         if (panel is null || panel.ActiveSelf == shown) return;
         panel.SetActive(shown);
-        if (AudioManager.Ins is { } audio) audio.PlaySFX(audio.clickBtn);
+        audio?.PlaySFX(audio.clickBtn);
         if (shown) Shown?.Invoke();
     }
 

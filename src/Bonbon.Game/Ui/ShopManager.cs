@@ -51,6 +51,12 @@ public sealed partial class ShopManager : Component, ISlotCards
     public bool stateSetting;
     public Label? labelText;
 
+    /// <summary>The parts whose news lights a tab (the candy shop, the sugar shop, the achievements), and what plays the tab's click.</summary>
+    public CandyShop? shop;
+    public SugarShop? sugar;
+    public Achievement? achievements;
+    public AudioManager? audio;
+
     /// <summary>
     /// How much narrower, on each side, the title's box is on the two shop pages, whose header
     /// holds the bulk amount's pill or the sugar balance at its right: a larger text size then
@@ -161,7 +167,7 @@ public sealed partial class ShopManager : Component, ISlotCards
 
     private void CheckCandyShop()
     {
-        if (stateCandyShop || Scene.GetSingleton<CandyShop>() is not { } shop) return;
+        if (stateCandyShop || shop is null) return;
         var marks = shop.numberCkeck;
         for (var i = 0; i < marks.Length; i++)
         {
@@ -173,14 +179,14 @@ public sealed partial class ShopManager : Component, ISlotCards
 
     private void CheckAchievement()
     {
-        if (Scene.GetSingleton<Achievement>() is not { } achievements) return;
+        if (achievements is null) return;
         if (stateAchievement) achievements.isShow = false;
         else if (achievements.isShow) Notice(achievementlabel, achievementImg1);
     }
 
     private void CheckSugarShop()
     {
-        if (!stateSugarShop && Scene.GetSingleton<SugarShop>() is { setState: true }) Notice(sugarShoplabel, sugarShopImg1);
+        if (!stateSugarShop && sugar is { setState: true }) Notice(sugarShoplabel, sugarShopImg1);
     }
 
     private void Show(GameObject? panel)
@@ -191,9 +197,8 @@ public sealed partial class ShopManager : Component, ISlotCards
         setting?.SetActive(panel == setting);
     }
 
-    private static void PlayClick()
+    private void PlayClick()
     {
-        var audio = AudioManager.Ins;
         audio?.PlaySFX(audio.clickBtn);
     }
 }

@@ -16,6 +16,7 @@ public sealed class StatsView : Component
     private const float RefreshEvery = 0.5f;
 
     public RunStats? stats;
+    public ScoreManager? ledger;
 
     /// <summary>The notation the values are written in.</summary>
     public Setting? settings;
@@ -63,7 +64,6 @@ public sealed class StatsView : Component
 
     private void Write()
     {
-        var ledger = ScoreManager.Ins;
         if (stats is null || ledger is null || values.Length < 15) return;
         shownNotation = Notation;
         Amount(0, ledger.totalCandy);

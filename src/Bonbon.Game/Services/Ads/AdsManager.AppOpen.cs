@@ -1,4 +1,3 @@
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Services.Ads;
@@ -124,7 +123,6 @@ public sealed partial class AdsManager
         log.Info("OnFocusChanged: " + (hasFocus ? "True" : "False"));
         if (hasFocus && wasInBackground)
         {
-            var remote = NimboManager.instance;
             if (remote is { isAppOpenAds: true } && countOpenGameUser >= remote.countOpen && countOpenGameUser != 0)
             {
                 ShowAppOpenAd();

@@ -1,4 +1,3 @@
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Services.Ads;
@@ -41,7 +40,6 @@ public sealed partial class AdsManager
 
     private void GetABTestKeyBanner()
     {
-        var remote = NimboManager.instance;
         if (remote is null)
         {
             log.Warning("AdsManager: there is no cloud manager to give the banner type, so there is no banner");

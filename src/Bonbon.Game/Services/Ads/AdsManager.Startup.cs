@@ -1,4 +1,3 @@
-using Bonbon.Game.Services.Cloud;
 using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Services.Ads;
@@ -65,7 +64,6 @@ public sealed partial class AdsManager
 
     private void getAdIdsFromRemoteConfig()
     {
-        var remote = NimboManager.instance;
         if (remote is null) return;
         bannerIdAndroid = Pick(remote.GetIdBannerAndroid(), bannerIdAndroid);
         interstitialIdAndroid = Pick(remote.GetIdInterAndroid(), interstitialIdAndroid);

@@ -1,6 +1,8 @@
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.World;
+using Bonbon.Game.Common;
+using Bonbon.Game.Services.Cloud;
 using Bonbon.Services.Ads;
 
 namespace Bonbon.Game.Services.Ads;
@@ -75,7 +77,10 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>The registered controller of the running scene; the first one created wins.</summary>
-    public static AdsManager? instance => Scene.Current?.GetSingleton<AdsManager>();
+    public static AdsManager? instance => SceneFacade.Get<AdsManager>();
+
+    /// <summary>The remote values that name the ad units, the banner type and the app-open rules.</summary>
+    public NimboManager? remote;
 
     /// <summary>Whether there is an ad platform to talk to; an idle controller shows nothing and paces nothing.</summary>
     public bool HasPlatform => ads is not null;

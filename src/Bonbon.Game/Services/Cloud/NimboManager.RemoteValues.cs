@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
+using Bonbon.Game.Common;
 using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Services.Cloud;
@@ -67,7 +68,7 @@ public sealed partial class NimboManager
     {
         var value = manager?.cloud?.RemoteConfig.GetValue(key);
         if (!string.IsNullOrEmpty(value?.Text)) return value;
-        var log = manager?.log ?? Scene.Current?.Log;
+        var log = manager?.log ?? SceneFacade.Running?.Log;
         log?.Write(LogLevel.Warning, "⚠️ Remote Config key '" + key + "' không tồn tại hoặc chưa được set, trả fallback.");
         return null;
     }

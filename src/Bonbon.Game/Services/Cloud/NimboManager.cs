@@ -1,5 +1,6 @@
 using Bonbon.Engine.App;
 using Bonbon.Engine.Core;
+using Bonbon.Game.Common;
 using Bonbon.Services.Cloud;
 
 namespace Bonbon.Game.Services.Cloud;
@@ -61,7 +62,7 @@ public sealed partial class NimboManager : Component
     public static bool nimboInitialized => instance?.initialized == true;
 
     /// <summary>The registered manager of the running scene; the first one created wins.</summary>
-    public static NimboManager? instance => Scene.Current?.GetSingleton<NimboManager>();
+    public static NimboManager? instance => SceneFacade.Get<NimboManager>();
 
     /// <summary>How many banner-type handlers wait for the value.</summary>
     internal int HandlerCount => OnBannerTypeFetched?.GetInvocationList().Length ?? 0;
