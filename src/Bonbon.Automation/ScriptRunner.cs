@@ -160,6 +160,7 @@ public sealed partial class ScriptRunner : IDisposable
         "batterysaver" => game.Settings.toggleBatterySaver,
         "reducedmotion" => game.Settings.toggleReducedMotion,
         "narration" => game.Settings.toggleNarration,
+        "highcontrast" => game.Settings.toggleHighContrast,
         _ => game.Settings.toggleRebirth,
     };
 

@@ -67,8 +67,8 @@ internal static partial class ScriptVocabulary
                 throw new ScriptException(command.Line, $"'{command.Arg(0)}' is not a gamepad button (buttons: {ScriptGamepad.Known})");
             case "focus" or "pause" when command.Arg(0) is not ("on" or "off"):
                 throw new ScriptException(command.Line, $"'{command.Verb}' takes on or off");
-            case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth" or "batterysaver" or "reducedmotion" or "narration" or "progress" or "offline"):
-                throw new ScriptException(command.Line, "toggle takes music, particles, texts, rebirth, batterysaver, reducedmotion, narration, progress or offline");
+            case "toggle" when command.Arg(0) is not ("music" or "particles" or "texts" or "rebirth" or "batterysaver" or "reducedmotion" or "narration" or "highcontrast" or "progress" or "offline"):
+                throw new ScriptException(command.Line, "toggle takes music, particles, texts, rebirth, batterysaver, reducedmotion, narration, highcontrast, progress or offline");
             case "volume": ScriptParser.Number(command, 0, 0f, 1f); break;
             case "gold": ScriptParser.Whole(command, 0, 1); break;
             case "resize":

@@ -25,6 +25,17 @@ public static partial class StateDump
         json.WriteStartArray("achievements");
         for (var k = 1; k <= Achievement.Count; k++) json.WriteBooleanValue(a.State(k));
         json.WriteEndArray();
+        json.WriteStartArray("achievementProgress");
+        for (var k = 1; k <= Achievement.Count; k++)
+        {
+            var (value, target) = Achievement.Progress(k, game.Score, game.Shop);
+            json.WriteStartObject();
+            json.WriteNumber("value", Math.Round(value, 4));
+            json.WriteNumber("target", target);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
         json.WriteStartObject("achievementShow");
         json.WriteBoolean("isShow", a.isShow);
         json.WriteStartArray("popUps");
@@ -129,6 +140,7 @@ public static partial class StateDump
         json.WriteBoolean("rebirthPanel", shop.RebirthPanel?.ActiveSelf == true);
         json.WriteString("amount", BulkSelector.Word(shop.buyAmount));
         json.WriteString("rebirthOffer", game.RebirthScreen.offerText?.Text ?? string.Empty);
+        json.WriteNumber("rebirthNext", CandyShop.NextRebirth(game.Score.numberRebirth));
         json.WriteNumber("scroll", Math.Round(game.ShopList.Offset, 3));
         json.WriteNumber("maxScroll", Math.Round(game.ShopList.MaxOffset, 3));
         json.WriteEndObject();
@@ -144,6 +156,8 @@ public static partial class StateDump
             var price = card.price;
             json.WriteStartObject();
             json.WriteString("picture", Look(card));
+            json.WriteNumber("owned", slot < ShopCatalogue.RebirthSlot ? game.Shop.numBuyItem[slot - 1] : 0);
+            json.WriteNumber("maxCount", game.Shop.MaxCount(slot));
             json.WriteBoolean("priceShown", price?.GameObject.ActiveSelf == true);
             json.WriteString("priceText", price?.Text ?? string.Empty);
             json.WriteNumber("priceAlpha", Math.Round(price?.Color.A ?? 0f, 4));

@@ -124,6 +124,7 @@ public static partial class StateDump
         json.WriteBoolean("batterySaver", s.stateBatterySaver);
         json.WriteBoolean("reducedMotion", s.reducedMotion);
         json.WriteBoolean("narration", s.narration);
+        json.WriteBoolean("highContrast", s.highContrast);
         json.WriteStartObject("rebirthSwitch");
         json.WriteBoolean("on", s.toggleRebirth?.IsOn == true);
         json.WriteBoolean("interactable", s.toggleRebirth?.Interactable == true);
@@ -196,6 +197,12 @@ public static partial class StateDump
         json.WriteBoolean("click", Locked(shop, 1));
         json.WriteBoolean("gold", Locked(shop, 2));
         json.WriteBoolean("sugar", Locked(shop, 3));
+        json.WriteEndObject();
+        json.WriteStartObject("levels");
+        json.WriteNumber("perSecond", shop.Level(0));
+        json.WriteNumber("click", shop.Level(1));
+        json.WriteNumber("gold", shop.Level(2));
+        json.WriteNumber("sugar", shop.Level(3));
         json.WriteEndObject();
         json.WriteStartObject("labels");
         json.WriteString("perSecond", shop.perSecond?.Text ?? string.Empty);

@@ -46,26 +46,58 @@ public sealed partial class Achievement
         Unlocked?.Invoke(k);
     }
 
+    /// <summary>The eighteen thresholds, in achievement order: what the tests compare and what the list's progress counts towards.</summary>
+    public static readonly AchievementGoal[] Goals =
+    [
+        new(AchievementMeasure.Candies, 1m),
+        new(AchievementMeasure.Candies, 1000000m),
+        new(AchievementMeasure.Candies, 1000000000m),
+        new(AchievementMeasure.Candies, 1000000000000000m),
+        new(AchievementMeasure.Candies, Sextillion),
+        new(AchievementMeasure.Seconds, 600m),
+        new(AchievementMeasure.Seconds, 1800m),
+        new(AchievementMeasure.Seconds, 3600m),
+        new(AchievementMeasure.Gold, 1m),
+        new(AchievementMeasure.Gold, 50m),
+        new(AchievementMeasure.Gold, 250m),
+        new(AchievementMeasure.Gold, 1000m),
+        new(AchievementMeasure.Taps, 100m),
+        new(AchievementMeasure.Taps, 1000m),
+        new(AchievementMeasure.Taps, 10000m),
+        new(AchievementMeasure.Taps, 100000m),
+        new(AchievementMeasure.FirstAuto, 1m),
+        new(AchievementMeasure.FirstCursor, 1m),
+    ];
+
     /// <summary>Whether what achievement <paramref name="k"/> asks for has been reached.</summary>
-    private static bool Reached(int k, ScoreManager ledger, CandyShop? shop) => k switch
+    private static bool Reached(int k, ScoreManager ledger, CandyShop? shop)
     {
-        1 => ledger.totalCandy >= 1m,
-        2 => ledger.totalCandy >= 1000000m,
-        3 => ledger.totalCandy >= 1000000000m,
-        4 => ledger.totalCandy >= 1000000000000000m,
-        5 => ledger.totalCandy >= Sextillion,
-        6 => ledger.totalTime >= 600f,
-        7 => ledger.totalTime >= 1800f,
-        8 => ledger.totalTime >= 3600f,
-        9 => ledger.numberGold >= 1m,
-        10 => ledger.numberGold >= 50m,
-        11 => ledger.numberGold >= 250m,
-        12 => ledger.numberGold >= 1000m,
-        13 => ledger.totalclick >= 100ul,
-        14 => ledger.totalclick >= 1000ul,
-        15 => ledger.totalclick >= 10000ul,
-        16 => ledger.totalclick >= 100000ul,
-        17 => shop is not null && shop.numberitem1 >= 1,
-        _ => shop is not null && shop.numberitem2 >= 1,
-    };
+        ref readonly var goal = ref Goals[k - 1];
+        return goal.Measure switch
+        {
+            AchievementMeasure.Candies => ledger.totalCandy >= goal.Target,
+            AchievementMeasure.Seconds => ledger.totalTime >= goal.Seconds,
+            AchievementMeasure.Gold => ledger.numberGold >= goal.Target,
+            AchievementMeasure.Taps => ledger.totalclick >= goal.Taps,
+            AchievementMeasure.FirstAuto => shop is not null && shop.numberitem1 >= 1,
+            _ => shop is not null && shop.numberitem2 >= 1,
+        };
+    }
+
+    /// <summary>How far achievement <paramref name="k"/> has come: the quantity its test reads now, and the threshold it needs.</summary>
+    public static (decimal Value, decimal Target) Progress(int k, ScoreManager? ledger, CandyShop? shop)
+    {
+        ref readonly var goal = ref Goals[k - 1];
+        var value = goal.Measure switch
+        {
+            _ when ledger is null => 0m,
+            AchievementMeasure.Candies => ledger.totalCandy,
+            AchievementMeasure.Seconds => (decimal)(double)ledger.totalTime,
+            AchievementMeasure.Gold => ledger.numberGold,
+            AchievementMeasure.Taps => ledger.totalclick,
+            AchievementMeasure.FirstAuto => shop?.numberitem1 ?? 0,
+            _ => shop?.numberitem2 ?? 0,
+        };
+        return (value, goal.Target);
+    }
 }

@@ -96,7 +96,7 @@ public static class SaveRestore
         {
             label.GameObject.SetActive(bought);
             label.Color = CandyShop.PriceGreen;
-            card.priceLock?.Show(bought && !canBuy);
+            card.priceLock?.Show(bought && !canBuy, repaint: true);
             shop.AddPrice(label, price);
         }
     }

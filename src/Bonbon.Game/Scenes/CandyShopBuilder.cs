@@ -116,6 +116,7 @@ public static class CandyShopBuilder
             price = price,
             openInk = CandyShop.PriceGreen,
             lockedInk = CandyShop.PriceLocked,
+            lockedAlpha = CandyShop.PriceFadedAlpha,
             mark = lockMark,
             room = LockSize,
         });

@@ -61,6 +61,7 @@ public sealed partial class GameScene
         var rebirth = RebirthPanelBuilder.Build(ui, overlay.GameObject, shop.Shop, shop.Cards, hud.RebirthBadge, hud.RebirthBadgeLabel, setting, world.Score);
         var panels = PanelsBuilder.BuildManager(scene, frame, new PanelPages(shop.Page, sugarPage, achievements.List.GameObject, settingsPage.GameObject), shop.Cards, new PanelNews(shop.Shop, fever.Sugar, achievements.Achievements, audio));
         var comforts = ComfortsBuilder.Build(ui, world, fever.Sugar, shop, settings, frame.TabButtons, panels, rebirth, audio);
+        ContrastBuilder.Build(scene, settings.Settings, shop.Cards, fever.Sugar);
         var narrator = NarrationBuilder.Build(scene, settings.Settings, shop.Shop, achievements.Achievements, rebirth.Screen);
 
         var services = ServicesBuilder.Build(scene, options.Services ?? new ServicePlatforms(), pictures);

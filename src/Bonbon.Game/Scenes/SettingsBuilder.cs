@@ -13,13 +13,13 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The settings and the controls of their page.</summary>
 public sealed record SettingsParts(Setting Settings, Slider VolumeSlider, Rate RateLink, Button RateButton, ComfortSettingsParts Comforts, ProgressSettingsParts Progress, Label Version);
 
-/// <summary>The settings page: seven switches, the volume, and the button that leads to the store page.</summary>
+/// <summary>The settings page: eight switches, the volume, and the button that leads to the store page.</summary>
 public static class SettingsBuilder
 {
     internal const float RowHeight = 72f;
     // In the scrolling list's content, which starts below the panel's title.
     private const float SettingsTop = 10f;
-    private const int SwitchRows = 7;
+    private const int SwitchRows = 8;
 
     /// <summary>The settings model, before any part that reads it; its page's switches are given to it when the page is built.</summary>
     public static Setting BuildModel(Scene scene, AudioManager audio)
@@ -43,6 +43,7 @@ public static class SettingsBuilder
         var batterySaver = SwitchRow(ui, page, "Battery saver", 4);
         var reducedMotion = SwitchRow(ui, page, "Reduced motion", 5);
         var narration = SwitchRow(ui, page, "Narration", 6);
+        var highContrast = SwitchRow(ui, page, "High contrast", 7);
         var check = ui.Widget("Check Rebirth", rebirth.GameObject)
             .Place(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(36f, 36f)).GameObject.Add(new Image { Picture = P.Check, RaycastTarget = false });
 
@@ -73,6 +74,7 @@ public static class SettingsBuilder
         settings.toggleBatterySaver = batterySaver;
         settings.toggleReducedMotion = reducedMotion;
         settings.toggleNarration = narration;
+        settings.toggleHighContrast = highContrast;
         settings.checkRebirth = check;
         settings.imageText = rebirthBadge;
         music.ValueChanged += _ => settings.ChangeMusic();
@@ -82,6 +84,7 @@ public static class SettingsBuilder
         batterySaver.ValueChanged += _ => settings.ChangeBatterySaver();
         reducedMotion.ValueChanged += _ => settings.ChangeReducedMotion();
         narration.ValueChanged += _ => settings.ChangeNarration();
+        highContrast.ValueChanged += _ => settings.ChangeHighContrast();
         audio.volumeSlider = volume;
         volume.ValueChanged += _ => audio.ChangeVolume();
         return new SettingsParts(settings, volume, rate, rateButton, comforts, progress, version);

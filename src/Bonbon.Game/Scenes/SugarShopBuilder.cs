@@ -88,6 +88,7 @@ public static class SugarShopBuilder
             price = price,
             openInk = Palette.Cream,
             lockedInk = Palette.Cocoa,
+            lockedAlpha = SugarShop.DimAlpha,
             mark = mark,
         });
         return (price, buy, priceLock);

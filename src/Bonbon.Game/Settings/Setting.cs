@@ -17,6 +17,7 @@ public sealed class Setting : Component
 
     public const string ReducedMotionKey = "reducedMotion";
     public const string NarrationKey = "narration";
+    public const string HighContrastKey = "highContrast";
 
     public Switch? toggleMusic;
     public Switch? togglePS;
@@ -25,6 +26,7 @@ public sealed class Setting : Component
     public Switch? toggleBatterySaver;
     public Switch? toggleReducedMotion;
     public Switch? toggleNarration;
+    public Switch? toggleHighContrast;
     public Image? checkRebirth;
     public Image? imageText;
     public bool statePS;
@@ -48,6 +50,22 @@ public sealed class Setting : Component
 
     /// <summary>Whether purchases, unlocks, rebirths and the focused control are spoken. Off unless the player asks.</summary>
     public bool narration;
+
+    /// <summary>
+    /// Whether a price the player cannot pay shows on a pale face in dark ink instead of faded, and
+    /// the other quiet texts are drawn in the darker ink. Off unless the player asks; kept on the device.
+    /// </summary>
+    public bool highContrast;
+
+    /// <summary>Raised when "High contrast" flips (or its kept value is read), with its new state.</summary>
+    public event Action<bool>? HighContrastChanged;
+
+    public void ChangeHighContrast()
+    {
+        highContrast = toggleHighContrast is { IsOn: true };
+        Keep(HighContrastKey, highContrast);
+        HighContrastChanged?.Invoke(highContrast);
+    }
 
     /// <summary>How large amounts are written on screen; the game's words unless the player picks another.</summary>
     public NumberNotation notation;
@@ -181,6 +199,9 @@ public sealed class Setting : Component
         narration = Kept(Scene.Preferences, NarrationKey) == true;
         toggleNarration?.SetIsOn(narration, notify: false);
         if (narration) NarrationChanged?.Invoke(true);
+        highContrast = Kept(Scene.Preferences, HighContrastKey) == true;
+        toggleHighContrast?.SetIsOn(highContrast, notify: false);
+        if (highContrast) HighContrastChanged?.Invoke(true);
         statePS = togglePS is { IsOn: true };
         stateText = toggleText is { IsOn: true };
         ChangeRebirthText();

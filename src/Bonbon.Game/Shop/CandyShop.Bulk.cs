@@ -98,6 +98,20 @@ public sealed partial class CandyShop
         if (bought > 0) Bought?.Invoke(slot, bought);
     }
 
+    /// <summary>How many of <paramref name="slot"/> a Max press would buy now: none when not even one is paid for, and never the rebirth card.</summary>
+    public int MaxCount(int slot)
+    {
+        if (slot < 1 || slot >= ShopCatalogue.RebirthSlot || this.ledger is not { } ledger) return 0;
+        if (buyAmount == MaxAmount)
+        {
+            ref readonly var plan = ref CurrentPlan(slot, ledger.totalCandy);
+            return plan.Affordable ? plan.Count : 0;
+        }
+
+        var fresh = Plan(Price(slot), Const, MaxAmount, ledger.totalCandy);
+        return fresh.Affordable ? fresh.Count : 0;
+    }
+
     /// <summary>What the card of <paramref name="slot"/> costs under the selected amount.</summary>
     public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Total : Price(slot);
 

@@ -20,8 +20,9 @@ namespace Bonbon.Game.Shop;
 [SlotFamily("SummaryPicture", nameof(sum1), nameof(sum17))]
 public sealed partial class CandyShop : Component, ISlotCards
 {
-    /// <summary>The price label's green while the item is affordable, and its dark ink on the pale locked pill once it is not.</summary>
+    /// <summary>The price label's green while the item is affordable; once it is not, the same green faded to <see cref="PriceFadedAlpha"/>, or with high contrast dark ink on a pale pill.</summary>
     public static readonly Rgba PriceGreen = new(0.45f, 1f, 0.45f, 0.9f);
+    public const float PriceFadedAlpha = 0.6f;
     public static readonly Rgba PriceLocked = Palette.Cocoa;
 
     public static CandyShop? Ins => SceneFacade.Get<CandyShop>();

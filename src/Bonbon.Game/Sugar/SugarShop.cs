@@ -97,5 +97,20 @@ public sealed partial class SugarShop : Component
         return affordable;
     }
 
+    /// <summary>
+    /// How many times upgrade <paramref name="k"/> (0 per second, 1 click, 2 gold, 3 sugar) was
+    /// bought: each price starts at 1 and rises by one with every purchase.
+    /// </summary>
+    public int Level(int k) => Math.Max(0, Price(k) - 1);
+
+    /// <summary>The price of upgrade <paramref name="k"/> (0 to 3).</summary>
+    public int Price(int k) => k switch
+    {
+        0 => sugarPerSecond,
+        1 => sugarClick,
+        2 => sugarGold,
+        _ => upgradeSugar,
+    };
+
     private static void addTextSugar(Label? text, int value) => text?.Text = value.ToString("N0", CultureInfo.CurrentCulture);
 }

@@ -16,7 +16,7 @@ public sealed class CardTests
     [InlineData("initial", "", "begin", false, 0.9, false, false, false, false)]
     [InlineData("revealed", "set totalCandy 15\nbuy 1\n", "open", false, 0.9, true, false, false, true)]
     [InlineData("affordable", "set totalCandy 1500\n", "buy", true, 0.9, false, true, true, true)]
-    [InlineData("priced-out", "set totalCandy 1500\nframes 1\nset totalCandy 1499\n", "buy", true, 1.0, false, false, true, true)]
+    [InlineData("priced-out", "set totalCandy 1500\nframes 1\nset totalCandy 1499\n", "buy", true, 0.6, false, false, true, true)]
     [InlineData("affordable again", "set totalCandy 1500\nframes 1\nset totalCandy 10\nframes 1\nset totalCandy 2000\n", "buy", true, 0.9, false, true, true, true)]
     public void A_card_shows_each_state_with_its_picture_price_label_colours_and_flags(
         string state, string steps, string picture, bool priceShown, double priceAlpha, bool setOpen, bool setBuy, bool everAffordable, bool isState)
