@@ -7,20 +7,23 @@ namespace Bonbon.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A price the player can pay and one they cannot differ without colour: drawn through the real
-/// renderer, the two pills' greyscale pictures differ in brightness, and the locked one carries
-/// its lock.
+/// renderer, the locked one carries its lock, and with high contrast the two pills' greyscale
+/// pictures also differ in brightness.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class LockedPriceTests(XvfbFixture display, ITestOutputHelper output)
 {
     // The third card costs 1 500 candies; the sugar shop's upgrades start at one sugar.
     [SkippableTheory]
-    [InlineData("candy", "set totalCandy 1500\nframes 2", "set totalCandy 1500\nframes 2\nset totalCandy 1499\nframes 2")]
-    [InlineData("sugar", "tab sugar\nset totalSugar 1\nframes 2", "tab sugar\nset totalSugar 1\nframes 2\nset totalSugar 0\nframes 2")]
-    public void A_locked_price_reads_apart_from_an_open_one_in_greyscale(string shop, string open, string locked)
+    [InlineData("candy", "set totalCandy 1500\nframes 2", "set totalCandy 1500\nframes 2\nset totalCandy 1499\nframes 2", false)]
+    [InlineData("sugar", "tab sugar\nset totalSugar 1\nframes 2", "tab sugar\nset totalSugar 1\nframes 2\nset totalSugar 0\nframes 2", false)]
+    [InlineData("candy", "set totalCandy 1500\nframes 2", "set totalCandy 1500\nframes 2\nset totalCandy 1499\nframes 2", true)]
+    [InlineData("sugar", "tab sugar\nset totalSugar 1\nframes 2", "tab sugar\nset totalSugar 1\nframes 2\nset totalSugar 0\nframes 2", true)]
+    public void A_locked_price_reads_apart_from_an_open_one_in_greyscale(string shop, string open, string locked, bool highContrast)
     {
         var stage = SdlStage.Open(display, out var problem);
         Skip.If(stage is null, problem);
+        if (highContrast) (open, locked) = ("toggle highcontrast\n" + open, "toggle highcontrast\n" + locked);
 
         var (openShot, openBox, openMark) = Shoot(stage!, shop, open, expectLocked: false);
         var (lockedShot, lockedBox, markBox) = Shoot(stage!, shop, locked, expectLocked: true);
@@ -34,9 +37,10 @@ public sealed class LockedPriceTests(XvfbFixture display, ITestOutputHelper outp
         var light = Luminance.Share(lockedShot, markBox, y => y > 0.6);
         var change = Luminance.MeanDifference(openShot, lockedShot, markBox);
         output.WriteLine($"{shop}: mean luminance open {openGrey:0.000}, locked {lockedGrey:0.000}; lock dark {dark:P0}, light {light:P0}, changed by {change:0.000}");
-        Assert.True(Math.Abs(lockedGrey - openGrey) > 0.2, $"the pills' mean luminance differs by only {Math.Abs(lockedGrey - openGrey):0.000}");
+        if (highContrast) Assert.True(Math.Abs(lockedGrey - openGrey) > 0.2, $"the pills' mean luminance differs by only {Math.Abs(lockedGrey - openGrey):0.000}");
         Assert.True(dark > 0.25 && light > 0.08, $"the lock shows {dark:P0} dark and {light:P0} light pixels");
-        Assert.True(change > 0.2, $"the lock's place changes by a mean luminance of only {change:0.000}");
+        // On the faded look the lock's dark disc sits on the pill's own dark face; its light padlock is the change.
+        Assert.True(change > (highContrast ? 0.2 : 0.1), $"the lock's place changes by a mean luminance of only {change:0.000}");
     }
 
     private static (PngImage Shot, RectF Pill, RectF Mark) Shoot(SdlStage stage, string shop, string steps, bool expectLocked)
@@ -49,7 +53,7 @@ public sealed class LockedPriceTests(XvfbFixture display, ITestOutputHelper outp
         Assert.Equal(expectLocked, locked);
         // Set BONBON_SHOTS to a folder to keep the screenshots for a look.
         var keep = Environment.GetEnvironmentVariable("BONBON_SHOTS");
-        var path = Path.Combine(keep ?? Path.GetTempPath(), $"lock-{shop}-{(expectLocked ? "locked" : "open")}" + (keep is null ? Guid.NewGuid().ToString("N") : "") + ".png");
+        var path = Path.Combine(keep ?? Path.GetTempPath(), $"lock-{shop}-{(expectLocked ? "locked" : "open")}-{steps.Length}" + (keep is null ? Guid.NewGuid().ToString("N") : "") + ".png");
         try
         {
             var shot = stage.Shoot(game, 3, path);

@@ -2,6 +2,7 @@ using Bonbon.Automation;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Game.Scenes;
+using Bonbon.Services;
 using Bonbon.Platforms;
 using Bonbon.Platforms.Ads;
 using Bonbon.Platforms.Cloud;
@@ -15,7 +16,9 @@ internal sealed unsafe partial class SdlStage
     /// <summary>A headless game at <paramref name="width"/>×<paramref name="height"/> with the platforms the window uses, consent given, cheats allowed by its script runs.</summary>
     public static HeadlessHarness Game(int width, int height, GameOptions? options = null)
     {
-        var platforms = LocalPlatforms.Create(new LocalCloudSettings { Seed = 1 }, 34, new LocalAdSettings { Consent = ConsentBehaviour.Granted });
+        var local = LocalPlatforms.Create(new LocalCloudSettings { Seed = 1 }, 34, new LocalAdSettings { Consent = ConsentBehaviour.Granted });
+        // The device's preferences stay in memory: a setting a test flips must not follow the user, or the next test.
+        var platforms = new ServicePlatforms { Cloud = local.Cloud, Android = local.Android, Ads = local.Ads, Preferences = new Bonbon.Engine.App.Preferences() };
         return new HeadlessHarness(options ?? new GameOptions(1, false, platforms), width, height);
     }
 

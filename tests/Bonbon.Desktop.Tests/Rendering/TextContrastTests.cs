@@ -13,6 +13,9 @@ namespace Bonbon.Desktop.Tests.Rendering;
 /// same frame is drawn with its texts and without them, the pixels that change most are the
 /// text's, and each is compared with what the frame without texts has there. A text with an
 /// outline is measured against its outline, which is what is drawn right behind its letters.
+/// The price of something the player cannot buy yet is text on a control that cannot be used,
+/// which WCAG leaves out of the minimum: faded, it is left out here too (with high contrast it is
+/// measured like any other text).
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class TextContrastTests(XvfbFixture display, ITestOutputHelper output)
@@ -123,13 +126,22 @@ public sealed class TextContrastTests(XvfbFixture display, ITestOutputHelper out
             if (node.Name.EndsWith(" Fade", StringComparison.Ordinal) && node.GetComponent<UiRect>() is { } fade) fades.Add(fade.VisibleScreenRect);
         }
 
+        var unusable = new HashSet<Label>();
+        stack = new Stack<GameObject>(scene.Roots);
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            foreach (var child in node.Transform.Children) stack.Push(child.GameObject);
+            if (node.GetComponent<Bonbon.Game.Shop.PriceLock>() is { IsLocked: true, HighContrast: false, price: { } faded }) unusable.Add(faded);
+        }
+
         stack = new Stack<GameObject>(only is null ? scene.Roots : [scene.Find(only)!]);
         while (stack.Count > 0)
         {
             var node = stack.Pop();
             if (!node.ActiveInHierarchy) continue;
             foreach (var child in node.Transform.Children) stack.Push(child.GameObject);
-            if (node.GetComponent<Label>() is not { IsActiveAndEnabled: true } label || label.Text.Trim().Length == 0 || !(label.Color.A > 0f)) continue;
+            if (node.GetComponent<Label>() is not { IsActiveAndEnabled: true } label || label.Text.Trim().Length == 0 || !(label.Color.A > 0f) || unusable.Contains(label)) continue;
             if (!label.InWorld && (CutOff(label.Rect) || fades.Exists(f => Clip(f, label.Rect.ScreenRect).Width > 0f))) continue;
             var box = Clip(label.InWorld ? WorldBox(scene, label) : label.Rect.VisibleScreenRect, screen);
             if (box.Width >= 4f && box.Height >= 4f) yield return (label, box);
