@@ -10,7 +10,7 @@ internal static class ShopPictures
     public const float CardAspect = 448f / 76f;
 
     /// <summary>The summary bubbles' width over height.</summary>
-    public const float SummaryAspect = 460f / 200f;
+    public const float SummaryAspect = 460f / 250f;
 
     public const string SummaryLock = "shopSummaryLock";
     public const string PricePill = "shopPricePill";

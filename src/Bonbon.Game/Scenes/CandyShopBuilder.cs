@@ -43,6 +43,8 @@ public static class CandyShopBuilder
     private const float PriceTagRight = 12f;
     // The lock at the left end of a price the player cannot pay yet; the price gives it room.
     private const float LockSize = 24f;
+    // How much wider a pill grows in Max mode, where it says "Max (23): " before the total.
+    private const float MaxPillGrowth = 84f;
     // Between a name and its price tag, so a long name shrinks before it meets the tag.
     private const float NameToTag = 12f;
 
@@ -65,6 +67,8 @@ public static class CandyShopBuilder
         var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = world.Camera, settings = settings, ledger = world.Score, fever = fever, audio = audio });
         settings.NotationChanged += shop.RewriteAmounts;
         SlotCards.AssignCards(shop, cards);
+        foreach (var card in cards) card.shop = shop;
+        shop.maxPillGrowth = MaxPillGrowth;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);
 
         var closer = frame.Add(new CloseSummary());
@@ -102,11 +106,10 @@ public static class CandyShopBuilder
         lockMark.Add(new Image { Picture = ShopPictures.PriceLock, RaycastTarget = false });
         lockMark.SetActive(false);
         tag.GameObject.SetActive(false);
-        // Narrower than its pill, so a long price shrinks before it reaches the round ends; the
-        // longest (a bulk total of thousands of quintillions) goes onto two lines rather than
-        // below a readable size.
+        // Narrower than its pill, so a long price shrinks before it reaches the round ends; it
+        // keeps to one line (the shop writes totals too long for words as a power of ten).
         var price = ui.Widget("Price", card.GameObject).Place(new Vector2(1f, 0f), tagCentre, new Vector2(PriceTagWidth - 20f, 34f))
-            .GameObject.Add(new Label { FontSize = 24f, Bold = true, Color = CandyShop.PriceGreen, MinFontSize = MinCardText, MaxLines = 2 });
+            .GameObject.Add(new Label { FontSize = 24f, Bold = true, Color = CandyShop.PriceGreen, MinFontSize = MinCardText });
         price.GameObject.SetActive(false);
         var priceLock = tag.GameObject.Add(new PriceLock
         {
@@ -121,8 +124,19 @@ public static class CandyShopBuilder
             room = LockSize,
         });
 
+        // On the picture's lower corner, where it covers least of the item.
+        var badge = ui.Widget("Owned", card.GameObject).Place(new Vector2(0f, 1f), new Vector2(62f, -15f), new Vector2(40f, 24f));
+        badge.GameObject.Add(new Image { Picture = ShopPictures.PricePill, RaycastTarget = false });
+        var owned = ui.Text("Owned Count", badge.GameObject, string.Empty, 17f, Palette.Cream, bold: true);
+        owned.MinFontSize = 9f;
+        owned.Rect.Stretch(Vector2.Zero, Vector2.One, 4f, 1f, 4f, 1f);
+        badge.GameObject.SetActive(false);
+
         var item = card.GameObject.Add(new ItemManager
         {
+            ownedBadge = badge.GameObject,
+            ownedLabel = owned,
+            slot = slot,
             item = picture,
             price = price,
             begin = ShopPictures.Begin(slot),

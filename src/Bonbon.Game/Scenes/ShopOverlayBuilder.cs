@@ -62,15 +62,20 @@ public static class ShopOverlayBuilder
         title.Rect.Stretch(Vector2.Zero, Vector2.One, 184f, 18f, 40f, SummaryHeight - 60f);
         var body = ui.Text("Summary Text", bubble.GameObject, words.Description, 22f, Palette.CocoaSoft);
         body.Align = TextAlign.Left;
-        body.Rect.Stretch(Vector2.Zero, Vector2.One, 184f, 62f, 40f, 22f);
+        body.Rect.Stretch(Vector2.Zero, Vector2.One, 184f, 62f, 40f, SummaryHeight - 140f);
+        // The bubble's foot, under the disc: what the player's own make of it, then the wait.
+        var owned = ui.Text("Summary Owned", bubble.GameObject, string.Empty, 19f, Palette.Cocoa, bold: true);
+        owned.Align = TextAlign.Left;
+        owned.Rect.Stretch(Vector2.Zero, Vector2.One, 28f, 174f, 40f, SummaryHeight - 202f);
         var wait = ui.Text("Summary Wait", bubble.GameObject, string.Empty, 20f, Palette.CandyRedDeep, bold: true);
         wait.Align = TextAlign.Right;
-        wait.Rect.Stretch(Vector2.Zero, Vector2.One, 184f, SummaryHeight - 40f, 48f, 10f);
+        wait.Rect.Stretch(Vector2.Zero, Vector2.One, 28f, 204f, 40f, SummaryHeight - 230f);
         summaries.words[slot - 1] = new ShopSummary.Words
         {
             title = title,
             body = body,
             wait = wait,
+            owned = owned,
             name = words.Name,
             description = words.Description,
             lockTitle = ShopItems.LockTitle,

@@ -90,7 +90,10 @@ public sealed partial class CandyShop
         checkedPrice[at] = total;
         checkedOutcome[at] = affordable;
         checkedValid[at] = false;
+        var was = CanBuy(slot);
         Apply(ref CanBuy(slot), card, in total, numBuyItem[at], slot, affordable);
+        // Turning affordable writes the bare total; a Max pill also says how many it buys.
+        if (!was && affordable && buyAmount == MaxAmount) WritePill(slot, force: true);
     }
 
     // The same bits are the same amount; equal amounts written differently (1.0 and 1) just compare again.

@@ -1,5 +1,7 @@
 using Bonbon.Engine.Input;
 using Bonbon.Game.Common;
+using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Economy;
 
 namespace Bonbon.Game.Shop;
 
@@ -45,7 +47,9 @@ public sealed partial class CandyShop
     public void SetAmount(int amount)
     {
         if (Array.IndexOf(AmountSteps, amount) < 0 || amount == buyAmount) return;
+        var wasMax = buyAmount == MaxAmount;
         buyAmount = amount;
+        if (wasMax != (amount == MaxAmount)) WidenPills(amount == MaxAmount);
         AmountChanged?.Invoke();
     }
 
@@ -145,7 +149,7 @@ public sealed partial class CandyShop
     private void WritePills(decimal candies)
     {
         if (buyAmount == 1 && pillAmount == 1) return;
-        var force = (pillAmount != 1) != (buyAmount != 1);
+        var force = (pillAmount != 1) != (buyAmount != 1) || (pillAmount == MaxAmount) != (buyAmount == MaxAmount);
         pillAmount = buyAmount;
         for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
         {
@@ -157,10 +161,28 @@ public sealed partial class CandyShop
     private void WritePill(int slot, bool force)
     {
         if (Card(slot)?.price is not { } label || !label.GameObject.ActiveSelf) return;
-        var total = IsBulk(slot) ? plans[slot - 1].Total : Price(slot);
+        var bulk = IsBulk(slot);
+        var total = bulk ? plans[slot - 1].Total : Price(slot);
         if (!force && pillWritten[slot - 1] == total) return;
         pillWritten[slot - 1] = total;
-        AddPrice(label, total);
+        if (bulk && buyAmount == MaxAmount) label.Text = ShopItems.MaxPill(plans[slot - 1].Count, PriceText(total, Notation), Notation);
+        else AddPrice(label, total);
+    }
+
+    /// <summary>Canvas units a price pill grows to the left in Max mode, where it also says how many; the card's name gives them up.</summary>
+    public float maxPillGrowth;
+
+    private void WidenPills(bool max)
+    {
+        if (maxPillGrowth == 0f) return;
+        var by = new System.Numerics.Vector2(max ? -maxPillGrowth : maxPillGrowth, 0f);
+        for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
+        {
+            if (Card(slot) is not { } card) continue;
+            if (card.priceTag?.GetComponent<Engine.Ui.UiRect>() is { } tag) tag.OffsetMin += by;
+            if (card.price is { } price) price.Rect.OffsetMin += by;
+            if (card.nameLabel is { } name) name.Rect.OffsetMax += by;
+        }
     }
 
     /// <summary>Rewrites every amount the shop shows, as after a change of notation.</summary>

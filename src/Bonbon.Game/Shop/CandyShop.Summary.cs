@@ -26,6 +26,7 @@ public sealed partial class CandyShop
         }
 
         ShowWaits(widgets);
+        ShowOwned(widgets);
     }
 
     /// <summary>The summary of slot 1 or 2, which the player may always see.</summary>

@@ -34,6 +34,9 @@ public sealed partial class CandyShop : Component, ISlotCards
 
     private NumberNotation Notation => settings?.notation ?? NumberNotation.Words;
 
+    /// <summary>The notation the shop writes its amounts in, for the cards' own small numbers.</summary>
+    internal NumberNotation CurrentNotation => Notation;
+
     /// <summary>The ledger the purchases pay from, the fever bar they feed, what plays their sound, the summaries beside the list.</summary>
     public ScoreManager? ledger;
     public BloodBar? fever;
@@ -150,8 +153,19 @@ public sealed partial class CandyShop : Component, ISlotCards
     /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
     public void AddPrice(Label? text, decimal amount)
     {
-        if (text is not null) text.Text = CompactText.Format(amount, CompactVariant.Price, Notation);
+        if (text is not null) text.Text = PriceText(amount, Notation);
     }
+
+    /// <summary>
+    /// Below this a price reads in words: every single price does ("999,9 quintillion" at the
+    /// most). Only bulk totals reach it, and their words ("19572 quintillion") would not fit a
+    /// pill's one line at a readable size, so they take the power of ten instead.
+    /// </summary>
+    public const decimal WordsBelow = 1_000_000_000_000_000_000_000m;
+
+    /// <summary>A price as its pill writes it, on one line.</summary>
+    public static string PriceText(decimal amount, NumberNotation notation) =>
+        CompactText.Format(amount, CompactVariant.Price, notation == NumberNotation.Words && amount >= WordsBelow ? NumberNotation.Scientific : notation);
 
     /// <summary>Lights the card's price label up; the price itself plays no part.</summary>
     public void setColorText(ItemManager? item, decimal value)

@@ -52,6 +52,15 @@ public sealed class ItemManager : Component
     /// <summary>Items the player knows from the first frame: the summary shows them before any reveal, so the card names them too.</summary>
     public bool knownFromStart;
 
+    /// <summary>The small count on the card's picture of how many the player owns; hidden while none.</summary>
+    public GameObject? ownedBadge;
+    public Label? ownedLabel;
+
+    /// <summary>The shop whose purchase counts the badge shows, and the card's slot in it (1 to 17).</summary>
+    public CandyShop? shop;
+    public int slot;
+    private int ownedShown = -1;
+
     public void setAlpha()
     {
         if (item is not null) item.Color = Dimmed;
@@ -94,6 +103,17 @@ public sealed class ItemManager : Component
         }
 
         ShowWords();
+        ShowOwned();
+    }
+
+    private void ShowOwned()
+    {
+        if (shop is null || ownedLabel is null || slot < 1 || slot > shop.numBuyItem.Length) return;
+        var owned = shop.numBuyItem[slot - 1];
+        if (owned == ownedShown) return;
+        ownedShown = owned;
+        ownedBadge?.SetActive(owned > 0);
+        if (owned > 0) ownedLabel.Text = Common.CompactText.Format(owned, Common.CompactVariant.Price, shop.CurrentNotation);
     }
 
     // A player without a pointer reaches the card with the focus ring; the summary comes and goes

@@ -40,6 +40,12 @@ public sealed partial class ShopSummary : Component
         /// <summary>How long until the item is affordable at the current production; empty when it does not apply.</summary>
         public Label? wait;
         public long waitShown = -1;
+
+        /// <summary>What the player's own of the item make, and their share of it all; empty while they own none.</summary>
+        public Label? owned;
+        public int ownedCount = -1;
+        public decimal ownedMake = -1m;
+        public int ownedShare = -1;
         public string name = string.Empty;
         public string description = string.Empty;
         public string lockTitle = string.Empty;

@@ -5,6 +5,7 @@ using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Shop;
 using Bonbon.Game.Scenes;
+using Bonbon.Game.Shop;
 
 namespace Bonbon.Desktop.Tests.Rendering;
 
@@ -36,7 +37,12 @@ public sealed class CardTextRoomTests
         var scale = card.nameLabel!.Rect.Canvas!.Scale;
 
         for (var slot = 1; slot <= 17; slot++) Fits(face!, card.nameLabel, ShopItems.Of(slot).Name, scale);
-        foreach (var price in Prices) Fits(face!, card.price!, CompactText.Format(price, CompactVariant.Price, "N0"), scale);
+        foreach (var price in Prices) Fits(face!, card.price!, CandyShop.PriceText(price, NumberNotation.Words), scale);
+
+        // A Max pill grows to the left, and says how many before the total, still on one line.
+        game.Shop.SetAmount(CandyShop.MaxAmount);
+        foreach (var price in Prices) Fits(face!, card.price!, ShopItems.MaxPill(100_000, CandyShop.PriceText(price, NumberNotation.Words), NumberNotation.Words), scale);
+        Fits(face!, card.nameLabel, ShopItems.Of(11).Name, scale);
     }
 
     private static void Fits(FontFace face, Label label, string text, float scale)
@@ -45,6 +51,7 @@ public sealed class CardTextRoomTests
         face.Shape(text, run);
         var rect = label.Rect.ScreenRect;
         var fit = TextFit.For(label, run.Width, run.WrappedWidth, rect, scale);
+        Assert.False(fit.Wrapped, $"\"{text}\" breaks onto two lines");
         // About 12 pixels at the reference size, scaled with the canvas.
         Assert.True(fit.Pixels >= (12f * scale) - 0.01f, $"\"{text}\" drawn at {fit.Pixels:0.0} px, below the floor of {12f * scale:0.0} px");
         var wide = (fit.Wrapped ? run.WrappedWidth : run.Width) * fit.Pixels;

@@ -83,7 +83,7 @@ public sealed class BulkBuyTests
         Assert.Equal(300m, Ledger(dumps[3], "totalCandy"));
         Assert.DoesNotContain("buyItem", DumpReading.Played(dumps[3]));
         // Max: 15 + 17 + 20 + 23 + 26 + 30 + 34 + 39 + 45 = 249 of the 300, the 52 after them is too much.
-        Assert.Equal(("249", true, "max"), (Pill(dumps[4]), CanBuy(dumps[4]), ShopPart(dumps[4]).GetProperty("amount").GetString()));
+        Assert.Equal(("Max (9): 249", true, "max"), (Pill(dumps[4]), CanBuy(dumps[4]), ShopPart(dumps[4]).GetProperty("amount").GetString()));
         Assert.Equal(("15", true), (Pill(dumps[5]), CanBuy(dumps[5])));
     }
 

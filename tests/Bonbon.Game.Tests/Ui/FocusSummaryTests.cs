@@ -32,10 +32,13 @@ public sealed class FocusSummaryTests
         Assert.NotEqual("hidden", Summary(focused, slot));
         Assert.Equal(Words(hover, slot), Words(focus, slot));
         Assert.All(Enumerable.Range(1, 17).Where(s => s != slot), s => Assert.Equal("hidden", Summary(focused, s)));
-        // The bubble stands at the card's height, not at the pointer's, which is nowhere near.
+        // The bubble stands at the card's height, not at the pointer's, which is nowhere near;
+        // near the top of its layer it stops at the edge rather than be cut off.
         var card = focus.Game.ShopCards[slot - 1].ScreenRect;
-        var bubble = focus.Game.Summaries.Widget(slot)!.Rect.ScreenRect;
-        Assert.Equal(card.Center.Y, bubble.Center.Y, 1f);
+        var widget = focus.Game.Summaries.Widget(slot)!.Rect;
+        var (bubble, layer) = (widget.ScreenRect, widget.ParentRect!.ScreenRect);
+        var half = bubble.Height / 2f;
+        Assert.Equal(Math.Clamp(card.Center.Y, layer.Y + half, layer.Y + layer.Height - half), bubble.Center.Y, 1f);
     }
 
     public static TheoryData<string> Leaves => new()

@@ -63,6 +63,21 @@ public static class ShopItems
     public static string Gain(bool perSecond, decimal amount, NumberNotation notation) => string.Format(
         CultureInfo.InvariantCulture, perSecond ? PerSecondFormat : PerClickFormat, CompactText.Format(amount, CompactVariant.PerSecond, notation));
 
+    /// <summary>The summary's line of what the player's own <paramref name="count"/> make and their share of it all.</summary>
+    public static string Owned(int count, bool perSecond, decimal make, int share, NumberNotation notation)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var amount = CompactText.Format(make, CompactVariant.PerSecond, notation);
+        var owned = CompactText.Format(count, CompactVariant.Price, notation);
+        return perSecond
+            ? string.Create(c, $"{owned} owned: +{amount} per second, {share} % of production")
+            : string.Create(c, $"{owned} owned: +{amount} per click, {share} % of a click");
+    }
+
+    /// <summary>A Max pill: how many one press buys, and their total, on one line.</summary>
+    public static string MaxPill(int count, string total, NumberNotation notation) =>
+        string.Create(CultureInfo.InvariantCulture, $"Max ({CompactText.Format(count, CompactVariant.Price, notation)}): {total}");
+
     public static string RebirthGainFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthGainFormat, multiplier);
 
     public static string RebirthOfferFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthOfferFormat, multiplier);

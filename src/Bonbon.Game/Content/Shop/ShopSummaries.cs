@@ -13,9 +13,12 @@ namespace Bonbon.Game.Content.Shop;
 internal static class ShopSummaries
 {
     private const float Aspect = ShopPictures.SummaryAspect;
-    private const float BodyWidth = 2.18f;
+    // The disc, the icon and the badge are drawn on the bubble's first, shorter plan (200 of 460
+    // across) and scaled onto the taller bubble, whose foot holds what the player owns.
+    private const float K = 200f / 250f;
+    private const float BodyWidth = 2.18f * K;
     private const float BodyHeight = 0.95f;
-    private const float Radius = 0.16f;
+    private const float Radius = 0.16f * K;
     private const float IconSize = 0.56f;
     private static readonly Vector2 Disc = new(0.46f, 0.475f);
     private static readonly Vector2 Badge = new(0.74f, 0.76f);
@@ -24,36 +27,41 @@ internal static class ShopSummaries
     {
         var accent = ShopAccents.Of(slot);
         var shapes = Bubble(accent.Deep, Mix(Rgba.White, accent.Light, 0.35f));
-        shapes.Add(new CircleShape(Disc, 0.37f, Mix(accent.Deep, Rgba.White, 0.35f)));
-        shapes.Add(new CircleShape(Disc, 0.345f, Fill.Radial(Rgba.White, Mix(Rgba.White, accent.Light, 0.75f))));
-        shapes.AddRange(Placed(ShopIcons.For(slot), Disc - new Vector2(IconSize / 2f, IconSize / 2f), IconSize));
+        var art = new List<Shape>
+        {
+            new CircleShape(Disc, 0.37f, Mix(accent.Deep, Rgba.White, 0.35f)),
+            new CircleShape(Disc, 0.345f, Fill.Radial(Rgba.White, Mix(Rgba.White, accent.Light, 0.75f))),
+        };
+        art.AddRange(Placed(ShopIcons.For(slot), Disc - new Vector2(IconSize / 2f, IconSize / 2f), IconSize));
         var entry = ShopCatalogue.At(slot);
-        if (slot == ShopCatalogue.RebirthSlot) AddStarBadge(shapes);
-        else if (entry.PerSecond) AddClockBadge(shapes, accent.Deep);
-        else AddPointerBadge(shapes, accent.Deep);
+        if (slot == ShopCatalogue.RebirthSlot) AddStarBadge(art);
+        else if (entry.PerSecond) AddClockBadge(art, accent.Deep);
+        else AddPointerBadge(art, accent.Deep);
+        shapes.AddRange(Placed(art, Vector2.Zero, K));
         return new VectorPicture(key, Aspect, shapes);
     }
 
     public static VectorPicture Lock(string key)
     {
         var shapes = Bubble(Rgba.FromBytes(186, 176, 204), Rgba.FromBytes(244, 240, 248));
-        shapes.Add(new CircleShape(Disc, 0.345f, Rgba.FromBytes(226, 220, 236)));
-        shapes.AddRange(Placed(ShopIcons.Padlock(), Disc - new Vector2(IconSize / 2f, IconSize / 2f), IconSize));
+        var art = new List<Shape> { new CircleShape(Disc, 0.345f, Rgba.FromBytes(226, 220, 236)) };
+        art.AddRange(Placed(ShopIcons.Padlock(), Disc - new Vector2(IconSize / 2f, IconSize / 2f), IconSize));
+        shapes.AddRange(Placed(art, Vector2.Zero, K));
         return new VectorPicture(key, Aspect, shapes);
     }
 
     /// <summary>A rounded bubble with a tail that points right, at the list.</summary>
     private static List<Shape> Bubble(Rgba rim, Rgba face)
     {
-        const float r = 0.03f;
+        const float r = 0.03f * K;
         var mid = BodyHeight / 2f;
         return
         [
-            new RoundRectShape(new RectF(0.02f, 0.05f, BodyWidth, BodyHeight), Radius, Palette.Cocoa.WithAlpha(0.16f)),
-            new PolygonShape([new(BodyWidth - 0.04f, mid - 0.13f), new(Aspect, mid), new(BodyWidth - 0.04f, mid + 0.13f)], rim),
+            new RoundRectShape(new RectF(0.02f * K, 0.05f * K, BodyWidth, BodyHeight), Radius, Palette.Cocoa.WithAlpha(0.16f)),
+            new PolygonShape([new(BodyWidth - (0.04f * K), mid - (0.13f * K)), new(Aspect, mid), new(BodyWidth - (0.04f * K), mid + (0.13f * K))], rim),
             new RoundRectShape(new RectF(0f, 0f, BodyWidth, BodyHeight), Radius, rim),
             new RoundRectShape(new RectF(r, r, BodyWidth - (2f * r), BodyHeight - (2f * r)), Radius - r, Fill.Vertical(Palette.Cream, face)),
-            new PolygonShape([new(BodyWidth - 0.06f, mid - 0.085f), new(Aspect - 0.05f, mid), new(BodyWidth - 0.06f, mid + 0.085f)], face),
+            new PolygonShape([new(BodyWidth - (0.06f * K), mid - (0.085f * K)), new(Aspect - (0.05f * K), mid), new(BodyWidth - (0.06f * K), mid + (0.085f * K))], face),
         ];
     }
 
