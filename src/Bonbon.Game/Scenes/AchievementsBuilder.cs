@@ -8,6 +8,7 @@ using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Economy;
 using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
+using Bonbon.Game.Ui;
 
 namespace Bonbon.Game.Scenes;
 
@@ -23,24 +24,27 @@ public sealed record PopUpParts(AchievementPopUpStack Stack, Image[] PopUps);
 public static class AchievementsBuilder
 {
     private const int AchievementCount = Achievement.Count;
-    private const float BadgeRowHeight = 88f;
+    // Room for the name, what earns it, and the bar of how far it has come.
+    private const float BadgeRowHeight = 112f;
     private const float BadgeRowGap = 8f;
     private const float PopUpWidth = 440f;
     private const float PopUpHeight = PopUpWidth / PanelPictures.PopUpAspect;
 
     /// <summary>The achievements' page: every badge with its name and what earns it, in a list that scrolls.</summary>
-    public static AchievementParts BuildList(WidgetFactory ui, GameObject frame, ScoreManager ledger, CandyShop shop, AudioManager audio)
+    public static AchievementParts BuildList(WidgetFactory ui, GameObject frame, ScoreManager ledger, CandyShop shop, AudioManager audio, Setting settings)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var height = (AchievementCount * (BadgeRowHeight + BadgeRowGap)) - BadgeRowGap + (2f * Layout.CardMargin);
         var list = ui.ScrollingList(frame, "Achievements Panel", height, out var content);
         var badges = new Image[AchievementCount];
-        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(ui, content.GameObject, k);
+        var progress = list.GameObject.Add(new AchievementProgressView { page = list.GameObject, ledger = ledger, shop = shop, settings = settings });
+        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(ui, content.GameObject, k, progress);
         var achievements = ui.Scene.CreateObject("Achievements").Add(new Achievement { ledger = ledger, shop = shop, audio = audio });
+        progress.achievements = achievements;
         return new AchievementParts(achievements, list, badges);
     }
 
-    private static Image BadgeRow(WidgetFactory ui, GameObject content, int k)
+    private static Image BadgeRow(WidgetFactory ui, GameObject content, int k, AchievementProgressView progress)
     {
         var words = PanelWords.Achievements[k - 1];
         var top = Layout.CardMargin + ((k - 1) * (BadgeRowHeight + BadgeRowGap));
@@ -55,7 +59,17 @@ public static class AchievementsBuilder
         name.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 10f, 14f, 44f);
         var line = ui.Text("Description", row.GameObject, words.Description, 22f, Palette.CocoaSoft);
         line.Align = TextAlign.Left;
-        line.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 46f, 14f, 12f);
+        line.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 44f, 14f, -72f);
+
+        var bar = ui.Widget("Progress", row.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 76f, 14f, -102f);
+        var track = ui.Widget("Progress Track", bar.GameObject).Stretch(new Vector2(0f, 0.5f), new Vector2(0.45f, 0.5f), 0f, -4f, 0f, -4f);
+        track.GameObject.Add(new Image { Color = Palette.Track, RaycastTarget = false });
+        var fill = ui.Widget("Progress Fill", track.GameObject).Stretch(Vector2.Zero, Vector2.One)
+            .GameObject.Add(new Image { Color = Palette.CandyRed, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
+        var count = ui.Text("Progress Words", bar.GameObject, string.Empty, 19f, Palette.Cocoa, bold: true);
+        count.Align = TextAlign.Right;
+        count.Rect.Stretch(new Vector2(0.45f, 0f), Vector2.One, 12f, 0f, 0f, 0f);
+        (progress.rows[k - 1], progress.bars[k - 1], progress.words[k - 1]) = (bar.GameObject, fill, count);
         return badge;
     }
 

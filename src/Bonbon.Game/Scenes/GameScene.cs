@@ -47,10 +47,10 @@ public sealed partial class GameScene
         var shop = CandyShopBuilder.Build(ui, frame.Frame, world, fever.Fever, setting, audio);
         var bulk = BulkSelectorBuilder.Build(ui, frame.Frame, shop.Shop, shop.Page);
         var sugarPage = ui.PanelPage("Sugar Shop Panel", frame.Frame);
-        var achievements = AchievementsBuilder.BuildList(ui, frame.Frame, world.Score, shop.Shop, audio);
+        var achievements = AchievementsBuilder.BuildList(ui, frame.Frame, world.Score, shop.Shop, audio, setting);
         // The settings have outgrown the panel: they scroll, as the shop does.
         var settingsPage = ui.ScrollingList(frame.Frame, "Settings Panel", 0f, out var settingsContent);
-        var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel, shop.Shop);
+        var upgrades = SugarShopBuilder.Build(ui, sugarPage, fever.Sugar, frame.SugarLabel, shop.Shop, world.Score, setting);
         var settings = SettingsBuilder.Build(ui, settingsContent, hud.RebirthBadge, audio, setting);
         settings.Settings.reducedMotionForced = options.ReducedMotion;
         settings.Settings.textSizeAsked = options.TextSize;

@@ -7,6 +7,7 @@ using Bonbon.Game.Content;
 using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Sugar;
+using Bonbon.Game.Ui;
 using P = Bonbon.Game.Content.Pictures;
 
 namespace Bonbon.Game.Scenes;
@@ -14,11 +15,12 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The sugar shop's page: a locked view until the first sugar, then the four upgrades.</summary>
 public static class SugarShopBuilder
 {
-    private const float UpgradeHeight = 140f;
+    // Room for the name, its two lines of effect, and what the next purchase adds.
+    private const float UpgradeHeight = 164f;
     private const float UpgradeGap = 14f;
 
     /// <summary>Fills <paramref name="page"/> for <paramref name="shop"/>; returns the four upgrade buttons: per second, click, gold, sugar.</summary>
-    public static Button[] Build(WidgetFactory ui, GameObject page, SugarShop shop, Label panelSugarLabel, CandyShop candyShop)
+    public static Button[] Build(WidgetFactory ui, GameObject page, SugarShop shop, Label panelSugarLabel, CandyShop candyShop, Economy.ScoreManager ledger, Settings.Setting settings)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
@@ -34,7 +36,8 @@ public static class SugarShopBuilder
         var open = ui.Widget("Sugar Shop Open", page).Stretch(Vector2.Zero, Vector2.One, Layout.ListInset, Layout.ListTop, Layout.ListInset, Layout.ListInset);
         var prices = new Label[4];
         var locks = new PriceLock[4];
-        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1], locks[k - 1]) = UpgradeRow(ui, open.GameObject, k);
+        var levels = open.GameObject.Add(new SugarLevels { shop = shop, ledger = ledger, settings = settings });
+        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1], locks[k - 1]) = UpgradeRow(ui, open.GameObject, k, levels);
         var summary = ui.Text("Sugar Summary", page, PanelWords.SugarSummary, 24f, Palette.CocoaSoft);
         summary.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.ListInset + 10f, Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 8f, Layout.ListInset + 10f, -(Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 48f));
 
@@ -53,7 +56,7 @@ public static class SugarShopBuilder
     }
 
     /// <summary>One upgrade: its picture, name and effect, and a button that shows its price in sugar, locked while the player cannot pay it.</summary>
-    private static (Label Price, Button Button, PriceLock Lock) UpgradeRow(WidgetFactory ui, GameObject parent, int k)
+    private static (Label Price, Button Button, PriceLock Lock) UpgradeRow(WidgetFactory ui, GameObject parent, int k, SugarLevels levels)
     {
         var (name, description) = PanelWords.Upgrades[k - 1];
         var top = (k - 1) * (UpgradeHeight + UpgradeGap);
@@ -63,12 +66,19 @@ public static class SugarShopBuilder
             .GameObject.Add(new Image { Picture = PanelPictures.Upgrade(k), RaycastTarget = false });
         var title = ui.Text("Name", row.GameObject, name, 29f, Palette.Cocoa, bold: true);
         title.Align = TextAlign.Left;
-        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 20f, 150f, -58f);
+        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 14f, 150f, -50f);
         var body = ui.Text("Effect", row.GameObject, description, 22f, Palette.CocoaSoft);
         body.Align = TextAlign.Left;
-        body.Rect.Stretch(Vector2.Zero, Vector2.One, 112f, 62f, 150f, 18f);
+        body.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 52f, 150f, -104f);
+        var next = ui.Text("Next", row.GameObject, string.Empty, 20f, Palette.CandyRedDeep, bold: true);
+        next.Align = TextAlign.Left;
+        next.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 110f, 150f, -138f);
+        levels.nexts[k - 1] = next;
 
-        var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(132f, 60f));
+        var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0f), new Vector2(-80f, 66f), new Vector2(132f, 60f));
+        var level = ui.Text("Level", row.GameObject, PanelWords.UpgradeLevel(0), 20f, Palette.Cocoa, bold: true);
+        level.Rect.Stretch(new Vector2(1f, 0f), new Vector2(1f, 0f), -146f, 104f, 14f, -132f);
+        levels.levels[k - 1] = level;
         var face = button.GameObject.Add(new Image { Picture = PanelPictures.UpgradeButton });
         var buy = button.GameObject.Add(new Button());
         buy.FocusAs("Buy " + name, FocusOrder.Page);

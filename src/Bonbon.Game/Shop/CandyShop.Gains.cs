@@ -33,5 +33,11 @@ public sealed partial class CandyShop
         }
 
         Card(ShopCatalogue.RebirthSlot)?.gainLabel?.Text = ShopItems.RebirthGainFor(NextRebirth(rebirths));
+        // The rebirth's summary says what it gives and what it takes before it is pressed.
+        if (summaries?.words[ShopCatalogue.RebirthSlot - 1] is { } words)
+        {
+            words.description = ShopItems.RebirthSummaryFor(NextRebirth(rebirths));
+            words.owned?.Text = ShopItems.RebirthSummaryKeeps;
+        }
     }
 }

@@ -40,6 +40,17 @@ public static class PanelWords
         new("Point taken", "Buy your first cursor", BadgeKind.FirstCursor, 0),
     ];
 
+    /// <summary>How far a locked achievement has come, with the amounts already written for the screen.</summary>
+    public static string ProgressOf(string value, string target, Bonbon.Game.Achievements.AchievementMeasure measure) => value + " of " + target + measure switch
+    {
+        Bonbon.Game.Achievements.AchievementMeasure.Candies => " candies",
+        Bonbon.Game.Achievements.AchievementMeasure.Seconds => " minutes",
+        Bonbon.Game.Achievements.AchievementMeasure.Gold => " gold candies",
+        Bonbon.Game.Achievements.AchievementMeasure.Taps => " taps",
+        Bonbon.Game.Achievements.AchievementMeasure.FirstAuto => " auto clicker",
+        _ => " cursor",
+    };
+
     /// <summary>The four sugar upgrades, in the order of their buttons.</summary>
     public static readonly IReadOnlyList<(string Name, string Description)> Upgrades =
     [
@@ -48,6 +59,19 @@ public static class PanelWords
         ("Golden luck", "Gold candies pay 20 %\nmore, until a rebirth"),
         ("Sugar rush", "Every full fever bar\npays one more sugar"),
     ];
+
+    /// <summary>How many times an upgrade was bought.</summary>
+    public static string UpgradeLevel(int level) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Level {level}");
+
+    /// <summary>What the next purchase of each upgrade adds, in amounts already written for the screen.</summary>
+    public static string NextPerSecond(string amount) => "Next: +" + amount + " per second";
+
+    public static string NextClick(string amount) => "Next: +" + amount + " per click";
+
+    public static string NextGold(string from, string to) => "Next: gold pays " + from + " to " + to;
+
+    public static string NextSugar(int perBar) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Next: {perBar} sugar per full bar");
 
     public const string SugarSummary = "Sugar comes from full fever bars and stays through rebirths.";
     public const string SugarLockedTitle = "No sugar yet";

@@ -40,6 +40,9 @@ public static class ShopItems
     public const string PerClickGain = "+{0} per click";
     public const string RebirthGain = "Start over with {0}X income";
 
+    public const string RebirthSummary = "Start over at {0}X income:\ncandies, shop and\nproduction begin again.";
+    public const string RebirthSummaryKeeps = "Kept: sugar, upgrades, achievements";
+
     public const string RebirthTitle = "Rebirth";
     public const string RebirthWarning = "Your candies, your shop and your production";
     public const string RebirthWarning2 = "start again from zero. In return, every";
@@ -56,6 +59,7 @@ public static class ShopItems
     private static readonly CompositeFormat PerClickFormat = CompositeFormat.Parse(PerClickGain);
     private static readonly CompositeFormat RebirthGainFormat = CompositeFormat.Parse(RebirthGain);
     private static readonly CompositeFormat RebirthOfferFormat = CompositeFormat.Parse(RebirthOffer);
+    private static readonly CompositeFormat RebirthSummaryFormat = CompositeFormat.Parse(RebirthSummary);
 
     public static Item Of(int slot) => All[slot - 1];
 
@@ -79,6 +83,8 @@ public static class ShopItems
         string.Create(CultureInfo.InvariantCulture, $"Max ({CompactText.Format(count, CompactVariant.Price, notation)}): {total}");
 
     public static string RebirthGainFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthGainFormat, multiplier);
+
+    public static string RebirthSummaryFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthSummaryFormat, multiplier);
 
     public static string RebirthOfferFor(int multiplier) => string.Format(CultureInfo.InvariantCulture, RebirthOfferFormat, multiplier);
 }
