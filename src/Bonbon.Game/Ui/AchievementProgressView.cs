@@ -36,6 +36,9 @@ public sealed class AchievementProgressView : Component
     private double nextRefresh;
     private bool written;
 
+    // The list carries this component, so this runs each time it opens: the rows are written at once.
+    protected override void OnEnabled() => written = false;
+
     protected override void OnFrame()
     {
         if (page is not { ActiveInHierarchy: true } || achievements is null) return;

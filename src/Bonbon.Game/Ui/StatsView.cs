@@ -72,8 +72,8 @@ public sealed class StatsView : Component
         Amount(3, stats.earnedByProduction);
         Amount(4, stats.earnedByGold);
         Amount(5, stats.spent);
-        Amount(6, RunStats.PerSecond(ledger), CompactVariant.PerSecond);
-        Amount(7, stats.bestPerSecond, CompactVariant.PerSecond);
+        Amount(6, RunStats.PerSecond(ledger));
+        Amount(7, stats.bestPerSecond);
         Amount(8, Common.Amount.Multiply(ledger.clickCandy, ledger.numberRebirth));
         Amount(9, stats.taps);
         Amount(10, stats.goldCaught);
@@ -87,7 +87,7 @@ public sealed class StatsView : Component
         if (stats.sugarEarned != shownSugarEarned || stats.sugarSpent != shownSugarSpent)
         {
             (shownSugarEarned, shownSugarSpent) = (stats.sugarEarned, stats.sugarSpent);
-            values[13].Text = string.Create(CultureInfo.InvariantCulture, $"{stats.sugarEarned} / {stats.sugarSpent}");
+            values[13].Text = CompactText.Format(stats.sugarEarned, CompactVariant.Price, shownNotation) + " / " + CompactText.Format(stats.sugarSpent, CompactVariant.Price, shownNotation);
         }
 
         var seconds = (long)stats.playTime;
@@ -100,7 +100,9 @@ public sealed class StatsView : Component
         DrawChart();
     }
 
-    private void Amount(int row, decimal value, CompactVariant variant = CompactVariant.Price)
+    // Amounts with a fraction (a gold candy's reward, half-candy production) read as the
+    // per-second line writes them, one decimal after a comma, never as the decimal's raw digits.
+    private void Amount(int row, decimal value, CompactVariant variant = CompactVariant.PerSecond)
     {
         if (shown[row] == value) return;
         shown[row] = value;

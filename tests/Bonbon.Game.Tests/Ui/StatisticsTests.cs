@@ -34,7 +34,7 @@ public sealed class StatisticsTests
 
         var shown = Values(open);
         Assert.Equal(15, shown.Length);
-        Assert.Equal(total.ToString("0.#", CultureInfo.InvariantCulture), shown[0]);
+        Assert.Equal(total.ToString("0.#", CultureInfo.InvariantCulture).Replace('.', ','), shown[0]);
         Assert.Equal("115", shown[5]);
         Assert.Equal("0,5", shown[6]);
         Assert.Equal("2", shown[8]);
@@ -42,6 +42,24 @@ public sealed class StatisticsTests
         Assert.Equal("1X", shown[12]);
         Assert.Equal("0 / 0", shown[13]);
         Assert.Equal("3 s", shown[14]);
+    }
+
+    [Fact]
+    public void Amounts_with_a_fraction_read_with_one_decimal_after_a_comma_and_times_as_durations()
+    {
+        using var culture = new InvariantCulture();
+        var h = TestGame.Start();
+        h.Run("frames 1");
+        h.Game.Stats.earnedByGold = 946.2454547389623100m;
+        h.Game.Stats.spent = 632.50m;
+        h.Game.Stats.sugarEarned = 1234;
+        h.Game.Stats.playTime = 4320.7;
+        var shown = Values(h.Run("stats on\nframes 1\ndump").Single());
+
+        Assert.Equal("946,2", shown[4]);
+        Assert.Equal("632,5", shown[5]);
+        Assert.Equal("1 234 / 0", shown[13]);
+        Assert.Equal("1 h 12 min", shown[14]);
     }
 
     [Fact]

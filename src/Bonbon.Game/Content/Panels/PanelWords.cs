@@ -68,7 +68,7 @@ public static class PanelWords
 
     public static string NextClick(string amount) => "Next: +" + amount + " per click";
 
-    public static string NextGold(string from, string to) => "Next: gold pays " + from + " to " + to;
+    public static string NextGold(string from, string to) => "Next: gold " + from + " to " + to;
 
     public static string NextSugar(int perBar) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Next: {perBar} sugar per full bar");
