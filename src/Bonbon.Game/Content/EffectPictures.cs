@@ -30,11 +30,18 @@ internal static class EffectPictures
         new RoundRectShape(new RectF(0.16f, 0.16f, 9.68f, 0.68f), 0.34f, Palette.Track),
     ]);
 
-    /// <summary>The fever bar's filling: hot pink with a glossy stripe, drawn only up to the fill fraction.</summary>
-    public static VectorPicture FeverFill(string key) => new(key, 10f,
+    /// <summary>The track inside <see cref="FeverFrame"/>, in the frame's units (its height is 1).</summary>
+    public static readonly RectF FeverTrack = new(0.16f, 0.16f, 9.68f, 0.68f);
+
+    /// <summary>
+    /// The fever bar's filling: hot pink with a glossy stripe, drawn only up to the fill fraction.
+    /// It covers the track edge to edge, and is drawn over the track alone, so the part drawn is
+    /// the fill fraction of the track: half a bar looks half full, and it looks full only when full.
+    /// </summary>
+    public static VectorPicture FeverFill(string key) => new(key, FeverTrack.Width / FeverTrack.Height,
     [
-        new RoundRectShape(new RectF(0.16f, 0.16f, 9.68f, 0.68f), 0.34f, Fill.Vertical(Palette.FeverHot, Palette.Fever)),
-        new RoundRectShape(new RectF(0.4f, 0.26f, 9.2f, 0.14f), 0.07f, Rgba.White.WithAlpha(0.45f)),
+        new RoundRectShape(new RectF(0f, 0f, FeverTrack.Width / FeverTrack.Height, 1f), 0.5f, Fill.Vertical(Palette.FeverHot, Palette.Fever)),
+        new RoundRectShape(new RectF(0.35f, 0.15f, 13.53f, 0.2f), 0.1f, Rgba.White.WithAlpha(0.45f)),
     ]);
 
     /// <summary>A sugar cube with sparkling crystals.</summary>

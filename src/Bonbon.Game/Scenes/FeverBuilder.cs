@@ -15,13 +15,18 @@ public sealed record FeverParts(BloodBar Fever, SugarShop Sugar, Label SugarTota
 /// <summary>The fever bar under the candy, with the sugar it pays shown beside it.</summary>
 public static class FeverBuilder
 {
+    private const float BarHeight = 62f;
+
     public static FeverParts Build(WidgetFactory ui, GameObject root, WorldParts world, AudioManager audio)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
-        var frame = ui.Widget("Fever Bar", root).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -92f), new Vector2(620f, 62f));
+        var frame = ui.Widget("Fever Bar", root).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -92f), new Vector2(620f, BarHeight));
         frame.GameObject.Add(new Image { Picture = P.FeverFrame, RaycastTarget = false });
-        var fill = ui.Widget("Fever Fill", frame.GameObject).Stretch(Vector2.Zero, Vector2.One)
+        // Over the frame's track alone: the picture's filled share is then the bar's.
+        var track = Content.EffectPictures.FeverTrack;
+        var inset = new Vector2(track.X * BarHeight, track.Y * BarHeight);
+        var fill = ui.Widget("Fever Fill", frame.GameObject).Stretch(Vector2.Zero, Vector2.One, inset.X, inset.Y, inset.X, inset.Y)
             .GameObject.Add(new Image { Picture = P.FeverFill, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
         var bar = frame.GameObject.Add(new BloodBar { bloodBar = fill, CandyGoldPref = world.GoldCandy, audio = audio, fit = world.CandyFit });
         world.Candy.fever = bar;
