@@ -163,7 +163,7 @@ public static class ComfortsBuilder
         panel.GameObject.Add(new Modal());
         var scope = panel.GameObject.Add(new FocusScope());
         var rows = ComfortWords.Keys;
-        var height = 150f + (rows.Count * 44f) + 90f;
+        var height = 150f + (rows.Count * 44f) + 44f + 90f;
         var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, height));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
         ui.Line(card.GameObject, "Key Help Title", ComfortWords.KeysTitle, 48f, 30f, 60f, Palette.CandyRedDeep, bold: true);
@@ -178,6 +178,10 @@ public static class ComfortsBuilder
             action.Align = TextAlign.Left;
             action.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 300f, top, 40f, -(top + 44f));
         }
+
+        var noteTop = 110f + (rows.Count * 44f) + 8f;
+        var note = ui.Text("Key Help Note", card.GameObject, ComfortWords.KeysNote, 24f, Palette.Cocoa, bold: true);
+        note.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 50f, noteTop, 40f, -(noteTop + 36f));
 
         var close = ui.Widget("Key Help Close", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(220f, 64f));
         close.GameObject.Add(new Image { Picture = PanelPictures.RateButton });

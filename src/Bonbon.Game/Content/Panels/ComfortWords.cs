@@ -25,6 +25,9 @@ public static class ComfortWords
         ("Pad: LB / RB, Start", "tab back / on; settings"),
     ];
 
+    /// <summary>Under the keys: how fast the candy takes presses, however they come.</summary>
+    public const string KeysNote = "The candy takes up to ten presses a second.";
+
     public const string StatsTitle = "Statistics";
     public const string ChartCaption = "Candies per second over the run";
     public const string Close = "Close";
