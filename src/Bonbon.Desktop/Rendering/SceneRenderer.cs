@@ -21,11 +21,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly WorldRenderer world;
     private readonly CanvasRenderer canvas;
     private readonly WorldTextRenderer worldText;
+    private readonly TextPainter text;
     private bool fontProblemTold;
 
     // The first frame, a new window size and any frame after one that met a new picture size walk the frame twice.
     private bool expectNewPictures = true;
     private (int Width, int Height) drawnSize;
+
+    /// <summary>When set, the texts of every frame drawn are listed here as drawn (for layout checks).</summary>
+    internal List<DrawnText>? TextDrawn
+    {
+        get => text.Drawn;
+        set => text.Drawn = value;
+    }
 
     /// <summary>A renderer that draws nothing and only lists the pictures a frame lacks, for <see cref="Prepare"/>.</summary>
     private SceneRenderer(PictureBook pictures)
@@ -36,7 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         cache = new PictureCache(null) { Gathering = true };
         atlas = new FontAtlas(null, Task.FromResult<(string?, FontBake?)>((null, null)));
         world = new WorldRenderer(pictures, cache, clip, batch);
-        var text = new TextPainter(atlas, new TextCache(), batch);
+        text = new TextPainter(atlas, new TextCache(), batch);
         canvas = new CanvasRenderer(pictures, cache, clip, text, batch);
         worldText = new WorldTextRenderer(text, clip);
     }
@@ -55,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Textures.BindDestroy(this.renderer);
         atlas = new FontAtlas(this.renderer, font);
         world = new WorldRenderer(pictures, cache, clip, batch);
-        var text = new TextPainter(atlas, new TextCache(), batch);
+        text = new TextPainter(atlas, new TextCache(), batch);
         canvas = new CanvasRenderer(pictures, cache, clip, text, batch);
         worldText = new WorldTextRenderer(text, clip);
     }

@@ -9,6 +9,9 @@ namespace Bonbon.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawBatch batch)
 {
+    /// <summary>When set, every text drawn is listed here with the box its lines take and its size: what a layout check measures.</summary>
+    public List<DrawnText>? Drawn { get; set; }
+
     public void Draw(Label label, RectF rect, float canvasScale)
     {
         if (!(label.Color.A > 0f) || !(rect.Width > 0f) || !(rect.Height > 0f)) return;
@@ -34,6 +37,22 @@ internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawB
         }
 
         Text(label, run, fit.Wrapped, rect, pixels, gap, Colors.Premultiplied(label.Color));
+        Drawn?.Add(new DrawnText(label, Box(label.Align, run, fit.Wrapped, rect, pixels, gap), pixels));
+    }
+
+    // The box the lines take: as wide as the widest, as tall as the lines and their gaps, placed as Text places them.
+    private static RectF Box(TextAlign align, GlyphRun run, bool wrapped, RectF rect, float pixels, int gap)
+    {
+        var lines = wrapped ? 2 : run.Lines;
+        var width = (wrapped ? Math.Max(run.FirstWidth, run.SecondWidth) : run.Width) * pixels;
+        var height = (lines * pixels) + ((lines - 1) * gap);
+        var x = align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.Right - width,
+            _ => rect.X + ((rect.Width - width) * 0.5f),
+        };
+        return new RectF(x, rect.Y + ((rect.Height - height) * 0.5f), width, height);
     }
 
     private static readonly float[] RimX = [-1f, 0f, 1f, -1f, 1f, -1f, 0f, 1f];
@@ -89,3 +108,6 @@ internal sealed unsafe class TextPainter(FontAtlas atlas, TextCache cache, DrawB
         }
     }
 }
+
+/// <summary>A text as drawn: its label, the box its lines take on screen, and its size in pixels.</summary>
+internal readonly record struct DrawnText(Label Label, RectF Box, float Pixels);

@@ -25,7 +25,7 @@ public static class AchievementsBuilder
 {
     private const int AchievementCount = Achievement.Count;
     // Room for the name, what earns it, and the bar of how far it has come.
-    private const float BadgeRowHeight = 112f;
+    private const float BadgeRowHeight = 118f;
     private const float BadgeRowGap = 8f;
     private const float PopUpWidth = 440f;
     private const float PopUpHeight = PopUpWidth / PanelPictures.PopUpAspect;
@@ -61,14 +61,15 @@ public static class AchievementsBuilder
         line.Align = TextAlign.Left;
         line.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 44f, 14f, -72f);
 
-        var bar = ui.Widget("Progress", row.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 76f, 14f, -102f);
-        var track = ui.Widget("Progress Track", bar.GameObject).Stretch(new Vector2(0f, 0.5f), new Vector2(0.45f, 0.5f), 0f, -4f, 0f, -4f);
+        // The words on their own line, then the bar under them across the row.
+        var bar = ui.Widget("Progress", row.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 74f, 14f, -112f);
+        var track = ui.Widget("Progress Track", bar.GameObject).Stretch(new Vector2(0f, 1f), Vector2.One, 0f, -6f, 0f, 0f);
         track.GameObject.Add(new Image { Color = Palette.Track, RaycastTarget = false });
         var fill = ui.Widget("Progress Fill", track.GameObject).Stretch(Vector2.Zero, Vector2.One)
             .GameObject.Add(new Image { Color = Palette.CandyRed, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
         var count = ui.Text("Progress Words", bar.GameObject, string.Empty, 19f, Palette.Cocoa, bold: true);
         count.Align = TextAlign.Right;
-        count.Rect.Stretch(new Vector2(0.45f, 0f), Vector2.One, 12f, 0f, 0f, 0f);
+        count.Rect.Stretch(Vector2.Zero, Vector2.One, 0f, 0f, 0f, 8f);
         (progress.rows[k - 1], progress.bars[k - 1], progress.words[k - 1]) = (bar.GameObject, fill, count);
         return badge;
     }

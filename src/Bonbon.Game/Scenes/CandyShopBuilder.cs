@@ -44,7 +44,7 @@ public static class CandyShopBuilder
     // The lock at the left end of a price the player cannot pay yet; the price gives it room.
     private const float LockSize = 24f;
     // How much wider a pill grows in Max mode, where it says "Max (23): " before the total.
-    private const float MaxPillGrowth = 64f;
+    private const float MaxPillGrowth = 84f;
     // Between a name and its price tag, so a long name shrinks before it meets the tag.
     private const float NameToTag = 12f;
 

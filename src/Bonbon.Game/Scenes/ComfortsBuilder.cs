@@ -23,7 +23,9 @@ public sealed record ComfortsParts(Hotkeys Keys, RunStats Stats, StatsView Stats
 /// <summary>The player's comforts: the keys and their help, the statistics and the notation.</summary>
 public static class ComfortsBuilder
 {
-    private const float StatsRowHeight = 30f;
+    // Rows as tall, and columns as wide, as their words are at the largest text size.
+    private const float StatsRowHeight = 36f;
+    private const float StatsWidth = 800f;
     private const float StatsTop = 86f;
 
     /// <summary>How tall the rows of <see cref="BuildSettingsRows"/> are, statistics button included.</summary>
@@ -105,7 +107,7 @@ public static class ComfortsBuilder
 
     private static (StatsView Screen, PanelToggle Toggle) BuildStatsView(WidgetFactory ui, GameObject root, RunStats stats, ScoreManager ledger, Setting settings, AudioManager audio)
     {
-        var panel = ui.Widget("Statistics Panel", root).Place(new Vector2(Layout.PlayCentre, 0.5f), new Vector2(0f, 20f), new Vector2(600f, 830f));
+        var panel = ui.Widget("Statistics Panel", root).Place(new Vector2(Layout.PlayCentre, 0.5f), new Vector2(0f, 20f), new Vector2(StatsWidth, StatsTop + (ComfortWords.StatRows.Count * StatsRowHeight) + 290f));
         panel.GameObject.Add(new Image { Picture = Content.Pictures.ShopPanel, SliceSize = 36f });
         ui.Text("Statistics Title", panel.GameObject, ComfortWords.StatsTitle, 44f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -76f);
@@ -115,10 +117,10 @@ public static class ComfortsBuilder
             var top = StatsTop + (i * StatsRowHeight);
             var name = ui.Text("Stat Name", panel.GameObject, ComfortWords.StatRows[i], 23f, Palette.CocoaSoft);
             name.Align = TextAlign.Left;
-            name.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, top, 300f, -(top + StatsRowHeight));
+            name.Rect.Stretch(Vector2.Zero, new Vector2(0.5f, 0f), 40f, top, 0f, -(top + StatsRowHeight));
             values[i] = ui.Text("Stat Value", panel.GameObject, string.Empty, 23f, Palette.Cocoa, bold: true);
             values[i].Align = TextAlign.Right;
-            values[i].Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 260f, top, 40f, -(top + StatsRowHeight));
+            values[i].Rect.Stretch(new Vector2(0.5f, 0f), new Vector2(1f, 0f), 12f, top, 40f, -(top + StatsRowHeight));
         }
 
         var chartTop = StatsTop + (values.Length * StatsRowHeight) + 14f;
@@ -164,7 +166,7 @@ public static class ComfortsBuilder
         var scope = panel.GameObject.Add(new FocusScope());
         var rows = ComfortWords.Keys;
         var height = 150f + (rows.Count * 44f) + 44f + 90f;
-        var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, height));
+        var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, height));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
         ui.Line(card.GameObject, "Key Help Title", ComfortWords.KeysTitle, 48f, 30f, 60f, Palette.CandyRedDeep, bold: true);
         for (var i = 0; i < rows.Count; i++)
@@ -173,10 +175,10 @@ public static class ComfortsBuilder
             var key = ui.Text("Key", card.GameObject, rows[i].Key, 26f, Palette.Cocoa, bold: true);
             key.Align = TextAlign.Left;
             // Ends where the action begins, so a larger text size grows neither into the other.
-            key.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 50f, top, 500f, -(top + 44f));
+            key.Rect.Stretch(Vector2.Zero, new Vector2(0f, 0f), 50f, top, -430f, -(top + 44f));
             var action = ui.Text("Key Action", card.GameObject, rows[i].Action, 24f, Palette.CocoaSoft);
             action.Align = TextAlign.Left;
-            action.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 300f, top, 40f, -(top + 44f));
+            action.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 450f, top, 40f, -(top + 44f));
         }
 
         var noteTop = 110f + (rows.Count * 44f) + 8f;

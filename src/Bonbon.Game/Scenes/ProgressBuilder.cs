@@ -25,7 +25,12 @@ public static class ProgressBuilder
     private const float RowHeight = 60f;
 
     /// <summary>How tall the rows are together: two switches, a gap and the buttons.</summary>
-    public const float RowsHeight = (2f * RowHeight) + 4f + 60f;
+    public const float RowsHeight = (2f * RowHeight) + 4f + (2f * ButtonRowHeight);
+
+    // Export and Import side by side, New game under them: each button holds its word at the largest text size.
+    private const float ButtonRowHeight = 66f;
+    private const float ButtonWidth = 196f;
+    private const float WideButtonWidth = 216f;
 
     /// <summary>Two switches and three buttons, from <paramref name="top"/> down.</summary>
     public static ProgressSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
@@ -34,11 +39,12 @@ public static class ProgressBuilder
         var keep = SwitchRow(ui, page, ProgressWords.KeepProgress, top);
         var offline = SwitchRow(ui, page, ProgressWords.OfflineEarnings, top + RowHeight);
         top += (2f * RowHeight) + 4f;
-        var row = ui.Widget("Progress Buttons", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 30f, top, 30f, -(top + 60f));
+        var row = ui.Widget("Progress Buttons", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 30f, top, 30f, -(top + ButtonRowHeight));
+        var below = ui.Widget("Progress Buttons Below", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 30f, top + ButtonRowHeight, 30f, -(top + (2f * ButtonRowHeight)));
         return new ProgressSettingsParts(keep, offline,
-            SmallButton(ui, row.GameObject, ProgressWords.Export, 0f),
-            SmallButton(ui, row.GameObject, ProgressWords.Import, 0.5f),
-            SmallButton(ui, row.GameObject, ProgressWords.NewGame, 1f));
+            SmallButton(ui, row.GameObject, ProgressWords.Export, 0.25f),
+            SmallButton(ui, row.GameObject, ProgressWords.Import, 0.75f),
+            SmallButton(ui, below.GameObject, ProgressWords.NewGame, 0.5f, WideButtonWidth));
     }
 
     /// <summary>
@@ -133,11 +139,11 @@ public static class ProgressBuilder
         return toggle;
     }
 
-    private static Button SmallButton(WidgetFactory ui, GameObject row, string words, float across)
+    private static Button SmallButton(WidgetFactory ui, GameObject row, string words, float across, float width = ButtonWidth)
     {
-        var node = ui.Widget(words + " Button", row).Place(new Vector2(across, 0.5f), new Vector2((0.5f - across) * 140f, 0f), new Vector2(136f, 56f));
+        var node = ui.Widget(words + " Button", row).Place(new Vector2(across, 0.5f), Vector2.Zero, new Vector2(width, 56f));
         node.GameObject.Add(new Image { Picture = PanelPictures.RateButton });
-        ui.Text(words + " Text", node.GameObject, words, 26f, Palette.Cocoa, bold: true).Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 4f, 8f, 6f);
+        ui.Text(words + " Text", node.GameObject, words, 26f, Palette.Cocoa, bold: true).Rect.Stretch(Vector2.Zero, Vector2.One, 6f, 4f, 6f, 6f);
         var button = node.GameObject.Add(new Button());
         button.FocusAs(words, FocusOrder.Page);
         return button;

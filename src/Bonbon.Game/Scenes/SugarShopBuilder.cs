@@ -16,7 +16,7 @@ namespace Bonbon.Game.Scenes;
 public static class SugarShopBuilder
 {
     // Room for the name, its two lines of effect, and what the next purchase adds.
-    private const float UpgradeHeight = 164f;
+    private const float UpgradeHeight = 172f;
     private const float UpgradeGap = 14f;
 
     /// <summary>Fills <paramref name="page"/> for <paramref name="shop"/>; returns the four upgrade buttons: per second, click, gold, sugar.</summary>
@@ -66,18 +66,19 @@ public static class SugarShopBuilder
             .GameObject.Add(new Image { Picture = PanelPictures.Upgrade(k), RaycastTarget = false });
         var title = ui.Text("Name", row.GameObject, name, 29f, Palette.Cocoa, bold: true);
         title.Align = TextAlign.Left;
-        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 14f, 150f, -50f);
+        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 10f, 150f, -50f);
+        // Two lines with room to grow at a larger text size; what the next one adds runs under the button too.
         var body = ui.Text("Effect", row.GameObject, description, 22f, Palette.CocoaSoft);
         body.Align = TextAlign.Left;
-        body.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 52f, 150f, -104f);
+        body.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 52f, 150f, -124f);
         var next = ui.Text("Next", row.GameObject, string.Empty, 20f, Palette.CandyRedDeep, bold: true);
         next.Align = TextAlign.Left;
-        next.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 112f, 110f, 150f, -138f);
+        next.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 130f, 14f, -162f);
         levels.nexts[k - 1] = next;
 
         var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0f), new Vector2(-80f, 66f), new Vector2(132f, 60f));
         var level = ui.Text("Level", row.GameObject, PanelWords.UpgradeLevel(0), 20f, Palette.Cocoa, bold: true);
-        level.Rect.Stretch(new Vector2(1f, 0f), new Vector2(1f, 0f), -146f, 104f, 14f, -132f);
+        level.Rect.Stretch(new Vector2(1f, 0f), new Vector2(1f, 0f), -146f, 98f, 14f, -128f);
         levels.levels[k - 1] = level;
         var face = button.GameObject.Add(new Image { Picture = PanelPictures.UpgradeButton });
         var buy = button.GameObject.Add(new Button());

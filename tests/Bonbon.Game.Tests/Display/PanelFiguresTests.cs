@@ -33,7 +33,7 @@ public sealed class PanelFiguresTests
         Assert.Equal("2 of 10 minutes", view.words[5]!.Text);
         Assert.Equal("4 of 100 taps", view.words[12]!.Text);
         Assert.Equal("4 of 1 000 taps", view.words[13]!.Text);
-        Assert.Equal("4 of 1 million candies", view.words[1]!.Text);
+        Assert.Equal("4 of 1 million", view.words[1]!.Text);
         Assert.Equal("0 of 1 cursor", view.words[17]!.Text);
         Assert.Equal(0.04f, view.bars[12]!.FillAmount, 4);
         // 28 + 7 500 + 2 frames: 125,5 s of the 600.

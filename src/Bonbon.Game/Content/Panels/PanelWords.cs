@@ -43,7 +43,8 @@ public static class PanelWords
     /// <summary>How far a locked achievement has come, with the amounts already written for the screen.</summary>
     public static string ProgressOf(string value, string target, Bonbon.Game.Achievements.AchievementMeasure measure) => value + " of " + target + measure switch
     {
-        Bonbon.Game.Achievements.AchievementMeasure.Candies => " candies",
+        // The line above says "candies"; the amounts are long enough without it.
+        Bonbon.Game.Achievements.AchievementMeasure.Candies => string.Empty,
         Bonbon.Game.Achievements.AchievementMeasure.Seconds => " minutes",
         Bonbon.Game.Achievements.AchievementMeasure.Gold => " gold candies",
         Bonbon.Game.Achievements.AchievementMeasure.Taps => " taps",
