@@ -90,8 +90,8 @@ public static class PanelsBuilder
             achievement = pages.Achievements,
             setting = pages.Settings,
             labelText = frame.Title,
-            // Clear of the bulk amount's pill and the sugar balance, which take the header's last 100 units.
-            crowdedTitleRoom = 80f,
+            // Clear of the bulk amount's pill and the sugar balance, which take the header's last 100 units, with a space's air at the largest text size.
+            crowdedTitleRoom = 120f,
             totalSugarText = frame.SugarLabel,
             sugarImage = frame.SugarIcon,
             shop = news.Shop,

@@ -16,8 +16,8 @@ namespace Bonbon.Game.Scenes;
 public static class SugarShopBuilder
 {
     // Room for the name, its two lines of effect, and what the next purchase adds.
-    private const float UpgradeHeight = 172f;
-    private const float UpgradeGap = 14f;
+    private const float UpgradeHeight = 190f;
+    private const float UpgradeGap = 10f;
 
     /// <summary>Fills <paramref name="page"/> for <paramref name="shop"/>; returns the four upgrade buttons: per second, click, gold, sugar.</summary>
     public static Button[] Build(WidgetFactory ui, GameObject page, SugarShop shop, Label panelSugarLabel, CandyShop candyShop, Economy.ScoreManager ledger, Settings.Setting settings)
@@ -62,23 +62,24 @@ public static class SugarShopBuilder
         var top = (k - 1) * (UpgradeHeight + UpgradeGap);
         var row = ui.Widget("Upgrade " + WidgetFactory.Digits(k), parent).Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, top, 0f, -(top + UpgradeHeight));
         row.GameObject.Add(new Image { Picture = PanelPictures.Row, SliceSize = 22f, RaycastTarget = false });
-        ui.Widget("Icon", row.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(88f, 88f))
+        ui.Widget("Icon", row.GameObject).Place(new Vector2(0f, 0f), new Vector2(58f, 62f), new Vector2(88f, 88f))
             .GameObject.Add(new Image { Picture = PanelPictures.Upgrade(k), RaycastTarget = false });
         var title = ui.Text("Name", row.GameObject, name, 29f, Palette.Cocoa, bold: true);
         title.Align = TextAlign.Left;
         title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 10f, 150f, -50f);
-        // Two lines with room to grow at a larger text size; what the next one adds runs under the button too.
+        // The button and its level stand at the top right, so the effect and what the next one adds
+        // run the whole width below them: room for their words at a larger text size.
         var body = ui.Text("Effect", row.GameObject, description, 22f, Palette.CocoaSoft);
         body.Align = TextAlign.Left;
-        body.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 52f, 150f, -124f);
+        body.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 100f, 14f, -158f);
         var next = ui.Text("Next", row.GameObject, string.Empty, 20f, Palette.CandyRedDeep, bold: true);
         next.Align = TextAlign.Left;
-        next.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 130f, 14f, -162f);
+        next.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 158f, 14f, -188f);
         levels.nexts[k - 1] = next;
 
-        var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0f), new Vector2(-80f, 66f), new Vector2(132f, 60f));
+        var button = ui.Widget("Buy", row.GameObject).Place(new Vector2(1f, 0f), new Vector2(-80f, 40f), new Vector2(132f, 56f));
         var level = ui.Text("Level", row.GameObject, PanelWords.UpgradeLevel(0), 20f, Palette.Cocoa, bold: true);
-        level.Rect.Stretch(new Vector2(1f, 0f), new Vector2(1f, 0f), -146f, 98f, 14f, -128f);
+        level.Rect.Stretch(new Vector2(1f, 0f), new Vector2(1f, 0f), -146f, 69f, 14f, -100f);
         levels.levels[k - 1] = level;
         var face = button.GameObject.Add(new Image { Picture = PanelPictures.UpgradeButton });
         var buy = button.GameObject.Add(new Button());

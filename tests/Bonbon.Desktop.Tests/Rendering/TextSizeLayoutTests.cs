@@ -34,7 +34,7 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
     // Texts that once kept their size while their neighbours grew: they grow by the whole factor.
     private static readonly HashSet<string> GrowsInFull =
     [
-        "Level", "Export Text", "Import Text", "New game Text", "Stat Name", "Stat Value", "Progress Words", "Key", "Key Action", "Key Help Note",
+        "Level", "Next", "Export Text", "Import Text", "New game Text", "Stat Name", "Stat Value", "Progress Words", "Key", "Key Action", "Key Help Note",
     ];
 
     public static TheoryData<int, int, string> Cases()
@@ -152,18 +152,19 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
             {
                 var b = texts[j];
                 if (a.Label.Rect.Canvas != b.Label.Rect.Canvas || PopUp(a.Label) != PopUp(b.Label)) continue;
-                if (Touch(a.Box, b.Box)) yield return $"{Name(a)} touches {Name(b)}";
+                if (Touch(a, b)) yield return $"{Name(a)} touches {Name(b)}";
             }
         }
     }
 
-    // Side by side, a pixel of air between them at least; one over the other, their lines may
-    // meet (a line's box holds room above and below its letters) but not overlap.
-    private static bool Touch(RectF a, RectF b)
+    // Side by side, a quarter of a line of air between them at least, or they read as one word
+    // ("Sugar shop2"); one over the other, their lines may meet (a line's box holds room above and
+    // below its letters) but not overlap.
+    private static bool Touch(DrawnText a, DrawnText b)
     {
-        var across = Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X);
-        var down = Math.Min(a.Y + a.Height, b.Y + b.Height) - Math.Max(a.Y, b.Y);
-        return down > 0.5f && across > -1f;
+        var across = Math.Min(a.Box.Right, b.Box.Right) - Math.Max(a.Box.X, b.Box.X);
+        var down = Math.Min(a.Box.Y + a.Box.Height, b.Box.Y + b.Box.Height) - Math.Max(a.Box.Y, b.Box.Y);
+        return down > 0.5f && across > -0.25f * Math.Min(a.Pixels, b.Pixels);
     }
 
     private static bool Inside(RectF inner, RectF outer) =>

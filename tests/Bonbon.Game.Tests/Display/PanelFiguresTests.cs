@@ -17,7 +17,7 @@ public sealed class PanelFiguresTests
 
         Assert.Equal(["Level 0", "Level 1", "Level 0", "Level 0"], levels.levels.Select(l => l!.Text));
         Assert.Equal(
-            ["Next: +0,4 per second", "Next: +0,5 per click", "Next: gold 196,8 to 573,6", "Next: 2 sugar per full bar"],
+            ["Next: +0,4 per second", "Next: +0,5 per click", "Next: gold 196,8 to 573,6", "Next: 2 sugar per bar"],
             levels.nexts.Select(l => l!.Text));
     }
 

@@ -72,7 +72,7 @@ public static class PanelWords
     public static string NextGold(string from, string to) => "Next: gold " + from + " to " + to;
 
     public static string NextSugar(int perBar) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Next: {perBar} sugar per full bar");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Next: {perBar} sugar per bar");
 
     public const string SugarSummary = "Sugar comes from full fever bars and stays through rebirths.";
     public const string SugarLockedTitle = "No sugar yet";
