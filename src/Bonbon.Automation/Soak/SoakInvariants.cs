@@ -28,6 +28,9 @@ public sealed partial class SoakInvariants(GameScene game)
     private readonly Expected perSecond = new(game.Settings);
     private readonly Expected[] prices = NewExpected(ShopCatalogue.SlotCount, game.Settings);
     private readonly Expected[] gains = NewExpected(ShopCatalogue.SlotCount, game.Settings);
+
+    // What a pill shows for its total: the price on one line, and in Max mode how many before it.
+    private readonly Func<decimal, NumberNotation, string>[] pillTexts = PillTexts(game);
     private int sugarShown = int.MinValue;
     private string sugarText = "";
 
@@ -94,7 +97,7 @@ public sealed partial class SoakInvariants(GameScene game)
             {
                 // With a bulk amount chosen the pill shows the total of that many purchases, not the next price.
                 var shown = shop.PillPrice(slot);
-                var want = prices[slot - 1].For(shown, CompactVariant.Price);
+                var want = prices[slot - 1].For(shown, pillTexts[slot - 1]);
                 if (!Holds(label.Text == want)) return $"price label of slot {slot} matches its price: '{label.Text}' for {shown} (expected '{want}')";
             }
 
@@ -136,6 +139,24 @@ public sealed partial class SoakInvariants(GameScene game)
     {
         Checks++;
         return condition;
+    }
+
+    private static Func<decimal, NumberNotation, string>[] PillTexts(GameScene game)
+    {
+        var all = new Func<decimal, NumberNotation, string>[ShopCatalogue.SlotCount];
+        for (var i = 0; i < all.Length; i++)
+        {
+            var slot = i + 1;
+            all[i] = (total, notation) =>
+            {
+                var price = CandyShop.PriceText(total, notation);
+                return game.Shop.buyAmount == CandyShop.MaxAmount && slot != ShopCatalogue.RebirthSlot
+                    ? ShopItems.MaxPill(game.Shop.PillCount(slot), price, notation)
+                    : price;
+            };
+        }
+
+        return all;
     }
 
     private static Expected[] NewExpected(int n, Setting settings)

@@ -116,6 +116,9 @@ public sealed partial class CandyShop
         return fresh.Affordable ? fresh.Count : 0;
     }
 
+    /// <summary>How many of <paramref name="slot"/> its pill's total stands for under the selected amount.</summary>
+    public int PillCount(int slot) => IsBulk(slot) ? CurrentPlan(slot, ScoreManager.Ins?.totalCandy ?? 0m).Count : 1;
+
     /// <summary>What the card of <paramref name="slot"/> costs under the selected amount.</summary>
     public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Total : Price(slot);
 

@@ -80,7 +80,8 @@ public sealed class NumberEdgeTests
         for (var slot = 1; slot < ShopCatalogue.RebirthSlot; slot++)
         {
             Assert.Equal(Top, shop.Price(slot));
-            Assert.Equal(CompactText.Format(Top, CompactVariant.Price), round.H.Game.ShopCards[slot - 1].price!.Text);
+            // Too long for a pill's one line in words, the top of the range reads as a power of ten.
+            Assert.Equal("7.92e28", round.H.Game.ShopCards[slot - 1].price!.Text);
         }
 
         // Rates and the gold range keep every digit of what the purchases added.
