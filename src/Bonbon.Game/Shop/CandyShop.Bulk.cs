@@ -184,7 +184,7 @@ public sealed partial class CandyShop
             if (Card(slot) is not { } card) continue;
             if (card.priceTag?.GetComponent<Engine.Ui.UiRect>() is { } tag) tag.OffsetMin += by;
             if (card.price is { } price) price.Rect.OffsetMin += by;
-            if (card.nameLabel is { } name) name.Rect.OffsetMax += by;
+            card.GrowPill(max ? maxPillGrowth : 0f);
         }
     }
 

@@ -192,5 +192,25 @@ public sealed class ItemManager : Component
 
         hintLabel?.GameObject.SetActive(!known);
         priceTag?.SetActive(priceShown);
+        FitName();
+    }
+
+    // How much further left the price pill reaches now (Max mode), and how much of that the name gave up.
+    private float pillGrowth;
+    private float nameGaveUp;
+
+    /// <summary>The pill reaches <paramref name="growth"/> canvas units further left; the name gives them up while the pill shows.</summary>
+    public void GrowPill(float growth)
+    {
+        pillGrowth = growth;
+        FitName();
+    }
+
+    private void FitName()
+    {
+        var want = (wordsShown & 4) != 0 ? pillGrowth : 0f;
+        if (nameLabel is null || want == nameGaveUp) return;
+        nameLabel.Rect.OffsetMax -= new System.Numerics.Vector2(want - nameGaveUp, 0f);
+        nameGaveUp = want;
     }
 }

@@ -48,6 +48,23 @@ public sealed class ShopFiguresTests
         Assert.Equal(["15", "100", "1 500"], Enumerable.Range(1, 3).Select(slot => Card(dumps[1], slot).GetProperty("priceText").GetString()));
     }
 
+    [Fact]
+    public void A_max_pill_takes_its_room_from_the_name_of_its_own_card_only_while_it_shows()
+    {
+        // Slot 1 shows its price at 100 candies; slot 4 has never been affordable and shows none.
+        var h = TestGame.Start();
+        h.Run("frames 1\nset totalCandy 100\nframes 2", cheats: true);
+        float Width(int slot) => h.Game.ShopCards[slot - 1].nameLabel!.Rect.CanvasRect.Width;
+        var (priced, bare) = (Width(1), Width(4));
+
+        h.Run("amount max\nframes 2");
+        Assert.Equal(priced - 84f, Width(1), 2);
+        Assert.Equal(bare, Width(4), 2);
+
+        h.Run("amount 1\nframes 2");
+        Assert.Equal(priced, Width(1), 2);
+    }
+
     [Theory]
     [InlineData("999900000000000000000", "999,9 quintillion")]
     [InlineData("1957200000000000000000", "1.96e21")]
