@@ -56,7 +56,7 @@ public static class AchievementsBuilder
             .GameObject.Add(new Image { Picture = PanelPictures.BadgeLocked, RaycastTarget = false });
         var name = ui.Text("Name", row.GameObject, words.Name, 28f, Palette.Cocoa, bold: true);
         name.Align = TextAlign.Left;
-        name.Rect.Stretch(Vector2.Zero, Vector2.One, 100f, 10f, 14f, 44f);
+        name.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 8f, 14f, -42f);
         var line = ui.Text("Description", row.GameObject, words.Description, 22f, Palette.CocoaSoft);
         line.Align = TextAlign.Left;
         line.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 100f, 44f, 14f, -72f);

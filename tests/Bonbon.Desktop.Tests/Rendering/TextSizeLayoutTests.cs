@@ -37,6 +37,9 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
         "Level", "Next", "Export Text", "Import Text", "New game Text", "Stat Name", "Stat Value", "Progress Words", "Key", "Key Action", "Key Help Note",
     ];
 
+    // What stands outside its plate on purpose: the fever bar's caption and its sugar balance sit above the bar.
+    private static readonly string[] ByDesign = ["leaves its plate Fever Bar"];
+
     public static TheoryData<int, int, string> Cases()
     {
         var data = new TheoryData<int, int, string>();
@@ -72,9 +75,12 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
                 }
             }
 
-            // Buttons do not grow with the text: two that overlap do so at every size.
-            if (percent == 100) baseline.UnionWith(Collisions(drawn.Values.ToList(), width, height).Where(p => !p.StartsWith("the buttons", StringComparison.Ordinal)));
-            if (percent == 100) problems.AddRange(Collisions(drawn.Values.ToList(), width, height).Where(p => p.StartsWith("the buttons", StringComparison.Ordinal)));
+            if (percent == 100)
+            {
+                var found = Collisions(drawn.Values.ToList(), width, height).ToList();
+                baseline.UnionWith(found);
+                problems.AddRange(found.Where(p => !ByDesign.Any(p.Contains)).Select(p => $"100 %: {p}"));
+            }
             else problems.AddRange(Collisions(drawn.Values.ToList(), width, height).Where(p => !baseline.Contains(p)).Select(p => $"{percent} %: {p}"));
         }
 
