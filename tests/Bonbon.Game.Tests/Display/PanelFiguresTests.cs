@@ -50,4 +50,15 @@ public sealed class PanelFiguresTests
         Assert.Equal("Start over at 4X income:\ncandies, shop and\nproduction begin again.", words.body!.Text);
         Assert.Equal("Kept: sugar, upgrades, achievements", words.owned!.Text);
     }
+
+    [Fact]
+    public void The_key_help_says_how_fast_the_candy_takes_presses()
+    {
+        var h = TestGame.Start();
+        h.Run("frames 2\nkey f1\nframes 2");
+        var note = h.Game.Scene.Find("Key Help Note")!.GetComponent<Engine.Ui.Label>()!;
+
+        Assert.True(note.GameObject.ActiveInHierarchy);
+        Assert.Equal("The candy takes up to ten presses a second.", note.Text);
+    }
 }
