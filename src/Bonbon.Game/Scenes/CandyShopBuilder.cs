@@ -16,7 +16,7 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The candy shop's public face: the shop, its cards and their buttons in catalogue order (slot 1 at index 0), its list.</summary>
 /// <param name="Page">The panel's page that shows the shop: its list.</param>
 /// <param name="SummaryCloser">The frame's press that closes the summaries.</param>
-public sealed record CandyShopParts(CandyShop Shop, ItemManager[] Cards, Button[] Buttons, ScrollView List, CloseSummary SummaryCloser, GameObject Page)
+public sealed record CandyShopParts(CandyShop Shop, CardList Cards, Button[] Buttons, ScrollView List, CloseSummary SummaryCloser, GameObject Page)
 {
     /// <summary>Scrolls the list until the card of <paramref name="slot"/> is in full view; returns its centre on screen.</summary>
     public Vector2 BringCardIntoView(int slot)
@@ -64,16 +64,15 @@ public static class CandyShopBuilder
 
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
-        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = world.Camera, settings = settings, ledger = world.Score, fever = fever, audio = audio });
+        var cardList = new CardList(cards);
+        var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = world.Camera, settings = settings, ledger = world.Score, fever = fever, audio = audio, cards = cardList });
         settings.NotationChanged += shop.RewriteAmounts;
-        SlotCards.AssignCards(shop, cards);
         foreach (var card in cards) card.shop = shop;
         shop.maxPillGrowth = MaxPillGrowth;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);
 
-        var closer = frame.Add(new CloseSummary());
-        SlotCards.AssignCards(closer, cards);
-        return new CandyShopParts(shop, cards, buttons, list, closer, list.GameObject);
+        var closer = frame.Add(new CloseSummary { cards = cardList });
+        return new CandyShopParts(shop, cardList, buttons, list, closer, list.GameObject);
     }
 
     private static (ItemManager Card, Button Button) BuildCard(WidgetFactory ui, GameObject content, int slot)

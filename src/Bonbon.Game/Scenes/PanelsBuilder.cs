@@ -61,7 +61,7 @@ public static class PanelsBuilder
     /// The controller that switches the pages. Built last, so the shops, the achievements and the
     /// sound have registered by the time it opens the first panel and runs its first notice checks.
     /// </summary>
-    public static ShopManager BuildManager(Scene scene, PanelFrame frame, PanelPages pages, IReadOnlyList<ItemManager> cards, PanelNews news)
+    public static ShopManager BuildManager(Scene scene, PanelFrame frame, PanelPages pages, CardList cards, PanelNews news)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(frame);
@@ -98,8 +98,8 @@ public static class PanelsBuilder
             sugar = news.Sugar,
             achievements = news.Achievements,
             audio = news.Audio,
+            cards = cards,
         });
-        SlotCards.AssignCards(manager, cards);
         frame.TabButtons[0].Pressed += manager.OpenCandyShop;
         frame.TabButtons[1].Pressed += manager.OpenSugarShop;
         frame.TabButtons[2].Pressed += manager.OpenAchievement;

@@ -36,8 +36,8 @@ public static class ProgressBuilder
     public static ProgressSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var keep = SwitchRow(ui, page, ProgressWords.KeepProgress, top);
-        var offline = SwitchRow(ui, page, ProgressWords.OfflineEarnings, top + RowHeight);
+        var keep = ui.SwitchRow(page, ProgressWords.KeepProgress, top, RowHeight, SwitchLook.Tight);
+        var offline = ui.SwitchRow(page, ProgressWords.OfflineEarnings, top + RowHeight, RowHeight, SwitchLook.Tight);
         top += (2f * RowHeight) + 4f;
         var row = ui.Widget("Progress Buttons", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 30f, top, 30f, -(top + ButtonRowHeight));
         var below = ui.Widget("Progress Buttons Below", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 30f, top + ButtonRowHeight, 30f, -(top + (2f * ButtonRowHeight)));
@@ -125,18 +125,6 @@ public static class ProgressBuilder
 
         panel.GameObject.SetActive(false);
         return dialog;
-    }
-
-    private static Switch SwitchRow(WidgetFactory ui, GameObject page, string caption, float top)
-    {
-        var line = ui.Widget(caption + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + RowHeight));
-        var label = ui.Text(caption + " Label", line.GameObject, caption, 30f, Palette.Cocoa);
-        label.Align = TextAlign.Left;
-        label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
-        var toggle = ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(84f, 42f))
-            .GameObject.Add(new Switch());
-        toggle.FocusAs(caption, FocusOrder.Page);
-        return toggle;
     }
 
     private static Button SmallButton(WidgetFactory ui, GameObject row, string words, float across, float width = ButtonWidth)

@@ -20,7 +20,7 @@ public sealed record RebirthParts(Rebirth Screen, Button Confirm, Button Close);
 public static class RebirthPanelBuilder
 {
     /// <summary>The rebirth confirmation: a dimmed screen that blocks play, and a card with the offer and two buttons.</summary>
-    public static RebirthParts Build(WidgetFactory ui, GameObject root, CandyShop shop, IReadOnlyList<ItemManager> cards, Image rebirthBadge, Label rebirthBadgeLabel, Setting settings, ScoreManager ledger)
+    public static RebirthParts Build(WidgetFactory ui, GameObject root, CandyShop shop, CardList cards, Image rebirthBadge, Label rebirthBadgeLabel, Setting settings, ScoreManager ledger)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(shop);
@@ -69,8 +69,8 @@ public static class RebirthPanelBuilder
             settings = settings,
             ledger = ledger,
             shop = shop,
+            cards = cards,
         });
-        SlotCards.AssignCards(r, cards);
         rebirthConfirm.Pressed += r.rebirth;
         rebirthClose.Pressed += r.CloseRebirthPanel;
         shop.RebirthPanel = panel.GameObject;

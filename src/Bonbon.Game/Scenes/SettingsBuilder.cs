@@ -110,16 +110,6 @@ public static class SettingsBuilder
         return (rateLink, rateButton);
     }
 
-    private static Switch SwitchRow(WidgetFactory ui, GameObject page, string caption, int row)
-    {
-        var top = SettingsTop + (row * RowHeight);
-        var line = ui.Widget(caption + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + RowHeight));
-        var label = ui.Text(caption + " Label", line.GameObject, caption, 32f, Palette.Cocoa);
-        label.Align = TextAlign.Left;
-        label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
-        var toggle = ui.Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(92f, 46f))
-            .GameObject.Add(new Switch());
-        toggle.FocusAs(caption, FocusOrder.Page);
-        return toggle;
-    }
+    private static Switch SwitchRow(WidgetFactory ui, GameObject page, string caption, int row) =>
+        ui.SwitchRow(page, caption, SettingsTop + (row * RowHeight), RowHeight, SwitchLook.Regular);
 }

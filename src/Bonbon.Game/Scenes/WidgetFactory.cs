@@ -2,12 +2,23 @@ using System.Globalization;
 using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
+using Bonbon.Engine.Input;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Scenes;
+
+/// <summary>How big a switch row's caption and switch are.</summary>
+public readonly record struct SwitchLook(float TextSize, Vector2 SwitchSize)
+{
+    /// <summary>The settings' own rows, 72 units tall.</summary>
+    public static SwitchLook Regular => new(32f, new Vector2(92f, 46f));
+
+    /// <summary>The kept-progress rows at the page's foot, 60 units tall because the page is full: a size down, so they do not crowd.</summary>
+    public static SwitchLook Tight => new(30f, new Vector2(84f, 42f));
+}
 
 /// <summary>The widgets every part of the scene is made of: rectangles, labels, pages and scrolling lists.</summary>
 public sealed class WidgetFactory(Scene scene)
@@ -60,6 +71,22 @@ public sealed class WidgetFactory(Scene scene)
         bar.GameObject.Add(new ScrollBarInput { list = list, thumb = thumb });
         viewport.GameObject.Add(new ShopScrollBar { list = list, thumb = thumb, track = bar.GameObject, fade = fade.GameObject });
         return list;
+    }
+
+    /// <summary>
+    /// A row of the settings page, <paramref name="height"/> tall from <paramref name="top"/>: its
+    /// caption at the left and a switch at the right end, reached by the keys under the caption.
+    /// </summary>
+    public Switch SwitchRow(GameObject page, string caption, float top, float height, SwitchLook look)
+    {
+        var line = Widget(caption + " Row", page).Stretch(Vector2.Zero, new Vector2(1f, 0f), 36f, top, 36f, -(top + height));
+        var label = Text(caption + " Label", line.GameObject, caption, look.TextSize, Palette.Cocoa);
+        label.Align = TextAlign.Left;
+        label.Rect.Stretch(Vector2.Zero, new Vector2(0.7f, 1f));
+        var toggle = Widget(caption + " Switch", line.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-58f, 0f), look.SwitchSize)
+            .GameObject.Add(new Switch());
+        toggle.FocusAs(caption, FocusOrder.Page);
+        return toggle;
     }
 
     /// <summary>The digits of <paramref name="k"/>, for numbered names.</summary>

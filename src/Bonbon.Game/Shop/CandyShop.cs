@@ -13,12 +13,11 @@ namespace Bonbon.Game.Shop;
 /// The candy shop: the seventeen places of the catalogue, their prices and purchase counters, the
 /// purchases the cards' buttons run, and every frame the check of what the player can afford.
 /// </summary>
-[SlotFamily("Card", nameof(autoClick), nameof(rebirth))]
 [SlotFamily("Price", nameof(autoClickBuy), nameof(RebirthBuy))]
 [SlotFamily("CanBuy", nameof(canBuy1), nameof(canBuy17))]
 [SlotFamily("Bonus", nameof(bonusItem1), nameof(bonusItem17))]
 [SlotFamily("SummaryPicture", nameof(sum1), nameof(sum17))]
-public sealed partial class CandyShop : Component, ISlotCards
+public sealed partial class CandyShop : Component
 {
     /// <summary>The price label's green while the item is affordable; once it is not, the same green faded to <see cref="PriceFadedAlpha"/>, or with high contrast dark ink on a pale pill.</summary>
     public static readonly Rgba PriceGreen = new(0.45f, 1f, 0.45f, 0.9f);
@@ -49,23 +48,11 @@ public sealed partial class CandyShop : Component, ISlotCards
     public int[] numBuyItem = new int[ShopCatalogue.SlotCount];
     public int[] numberCkeck = new int[ShopCatalogue.SlotCount];
 
-    public ItemManager? autoClick;
-    public ItemManager? cursor;
-    public ItemManager? autoCandy;
-    public ItemManager? steelCursor;
-    public ItemManager? candyFarm;
-    public ItemManager? candyMine;
-    public ItemManager? candyFactory;
-    public ItemManager? goldCursor;
-    public ItemManager? candyLab;
-    public ItemManager? candyTemple;
-    public ItemManager? diamondCursor;
-    public ItemManager? candyRocket;
-    public ItemManager? timeMachine;
-    public ItemManager? candyMan;
-    public ItemManager? magicCursor;
-    public ItemManager? candyGod;
-    public ItemManager? rebirth;
+    /// <summary>The seventeen cards, the same list the tab row, the rebirth and the summary closer hold.</summary>
+    public CardList? cards;
+
+    /// <summary>The card of <paramref name="slot"/> (1 to 17), or none before the builder hands the list over.</summary>
+    public ItemManager? Card(int slot) => cards?.Slot(slot);
 
     public decimal autoClickBuy;
     public decimal CursorBuy;

@@ -3,9 +3,12 @@ using Bonbon.Engine.Core;
 namespace Bonbon.Game.Shop;
 
 /// <summary>The area whose press closes every open shop summary (on a touch screen nothing else would).</summary>
-[SlotFields(typeof(CandyShop), "Card", nameof(CandyShop.autoClick), nameof(CandyShop.rebirth))]
-public sealed partial class CloseSummary : Component, ISlotCards
+public sealed partial class CloseSummary : Component
 {
+    /// <summary>The shop's seventeen cards, handed over by the builder.</summary>
+    public CardList? cards;
+
+    private ItemManager? Card(int slot) => cards?.Slot(slot);
 
     /// <summary>Clears the hover flag of all seventeen cards, so no summary is left floating over another panel.</summary>
     public void setCloseSummary()

@@ -11,9 +11,12 @@ namespace Bonbon.Game.Shop;
 /// The rebirth panel's two buttons. Confirming starts the run again from zero candies with a higher
 /// income multiplier; what the sugar shop, the achievements and the fever bar hold is kept.
 /// </summary>
-[SlotFields(typeof(CandyShop), "Card", nameof(CandyShop.autoClick), nameof(CandyShop.rebirth), LastName = "rebirthItem")]
-public sealed partial class Rebirth : Component, ISlotCards
+public sealed partial class Rebirth : Component
 {
+    /// <summary>The shop's seventeen cards, handed over by the builder.</summary>
+    public CardList? cards;
+
+    private ItemManager? Card(int slot) => cards?.Slot(slot);
     public GameObject? RebirthPanel;
     public Image? imageText;
     public Label? bonusText;

@@ -13,11 +13,14 @@ namespace Bonbon.Game.Ui;
 /// panel's title, shows the sugar counter only with the sugar shop, and every frame lights up a
 /// closed tab when something behind it wants the player's attention.
 /// </summary>
-[SlotFields(typeof(CandyShop), "Card", nameof(CandyShop.autoClick), nameof(CandyShop.rebirth))]
 [SlotFamily("TabLabel", nameof(candyShoplabel), nameof(settinglabel))]
 [SlotFamily("TabState", nameof(stateCandyShop), nameof(stateSetting))]
-public sealed partial class ShopManager : Component, ISlotCards
+public sealed partial class ShopManager : Component
 {
+    /// <summary>The shop's seventeen cards, handed over by the builder.</summary>
+    public CardList? cards;
+
+    private ItemManager? Card(int slot) => cards?.Slot(slot);
     /// <summary>The tint of a closed tab, with or without a notice.</summary>
     public static readonly Rgba ClosedTint = Rgba.FromBytes(120, 144, 203);
 

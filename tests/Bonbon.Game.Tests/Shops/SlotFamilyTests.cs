@@ -15,19 +15,18 @@ public sealed class SlotFamilyTests
         shop.Price(17) = 17m;
         shop.CanBuy(11) = true;
         shop.SummaryPicture(16) = "god";
-        var card = new ItemManager();
-        shop.Card(13) = card;
+        var cards = Enumerable.Range(1, 17).Select(_ => new ItemManager()).ToArray();
+        shop.cards = new CardList(cards);
 
         Assert.Equal((1m, 5m, 17m), (shop.autoClickBuy, shop.FarmBuy, shop.RebirthBuy));
         Assert.True(shop.canBuy11);
         Assert.False(shop.canBuy10 || shop.canBuy12);
         Assert.Equal("god", shop.sum16);
-        Assert.Same(card, shop.timeMachine);
+        Assert.Same(cards[12], shop.Card(13));
+        Assert.Same(cards[12], shop.cards.timeMachine);
         Assert.Equal(shop.bonusItem3, shop.Bonus(3));
 
-        var rebirth = new Rebirth();
-        rebirth.Card(17) = card;
-        Assert.Same(card, rebirth.rebirthItem);
+        Assert.Same(cards[16], shop.cards.rebirth);
 
         var achievements = new Achievement();
         achievements.State(18) = true;
@@ -42,6 +41,7 @@ public sealed class SlotFamilyTests
     public void A_number_outside_the_family_is_refused(int slot, int achievement)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new CandyShop().Price(slot));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new CardList(Enumerable.Range(1, 17).Select(_ => new ItemManager()).ToArray()).Slot(slot));
         Assert.Throws<ArgumentOutOfRangeException>(() => new Achievement().State(achievement));
     }
 }
