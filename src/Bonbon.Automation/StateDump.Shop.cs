@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Bonbon.Engine.Drawing;
 using Bonbon.Game.Achievements;
+using Bonbon.Game.Economy;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Ui;
@@ -140,7 +141,7 @@ public static partial class StateDump
         json.WriteBoolean("rebirthPanel", shop.RebirthPanel?.ActiveSelf == true);
         json.WriteString("amount", BulkSelector.Word(shop.buyAmount));
         json.WriteString("rebirthOffer", game.RebirthScreen.offerText?.Text ?? string.Empty);
-        json.WriteNumber("rebirthNext", CandyShop.NextRebirth(game.Score.numberRebirth));
+        json.WriteNumber("rebirthNext", ScoreManager.NextRebirth(game.Score.numberRebirth));
         json.WriteNumber("scroll", Math.Round(game.ShopList.Offset, 3));
         json.WriteNumber("maxScroll", Math.Round(game.ShopList.MaxOffset, 3));
         json.WriteEndObject();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bonbon.Game.Common;
 using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Economy;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
@@ -110,7 +111,7 @@ public sealed partial class SoakInvariants(GameScene game)
 
         if (shop.RebirthPanel is { ActiveSelf: true } && game.RebirthScreen.offerText is { } offer)
         {
-            var want = ShopItems.RebirthOfferFor(CandyShop.NextRebirth(game.Score.numberRebirth));
+            var want = ShopItems.RebirthOfferFor(ScoreManager.NextRebirth(game.Score.numberRebirth));
             if (!Holds(offer.Text == want)) return $"rebirth offer matches the next multiplier: '{offer.Text}' (expected '{want}')";
         }
 

@@ -54,9 +54,6 @@ public sealed class RunStats : Component
 
     public decimal EarnedInAll => Amount.Add(Amount.Add(earnedByTaps, earnedByProduction), earnedByGold);
 
-    /// <summary>What the production pays each second now, multiplier included.</summary>
-    public static decimal PerSecond(ScoreManager ledger) => Amount.Multiply(ledger.candyPerSecond, ledger.numberRebirth);
-
     public void Tapped(decimal paid)
     {
         taps++;
@@ -89,7 +86,7 @@ public sealed class RunStats : Component
         var moved = !rateKnown || ledger.numberRebirth != rateMultiplier || !Amount.Same(ledger.candyPerSecond, rateIncome);
         if (moved)
         {
-            rate = PerSecond(ledger);
+            rate = ledger.PaidPerSecond;
             rateIncome = ledger.candyPerSecond;
             rateMultiplier = ledger.numberRebirth;
             rateKnown = true;

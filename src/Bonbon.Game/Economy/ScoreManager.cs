@@ -54,21 +54,62 @@ public sealed class ScoreManager : Component
 
     public void AddClickCandy(decimal value) => clickCandy = Amount.Add(clickCandy, value);
 
+    /// <summary>
+    /// <paramref name="amount"/> at the income multiplier <paramref name="numberRebirth"/>. Taps,
+    /// ticks, gold, the statistics and the pay for time away all go through here, so they agree.
+    /// </summary>
+    public static decimal AtMultiplier(decimal amount, int numberRebirth) => Amount.Multiply(amount, numberRebirth);
+
+    /// <summary>What a tap pays now.</summary>
+    public decimal TapPay => AtMultiplier(clickCandy, numberRebirth);
+
+    /// <summary>What the production pays each second now.</summary>
+    public decimal PaidPerSecond => AtMultiplier(candyPerSecond, numberRebirth);
+
+    /// <summary>The multiplier the next rebirth gives: 1 becomes 2, then each rebirth adds two.</summary>
+    public static int NextRebirth(int numberRebirth) =>
+        numberRebirth > int.MaxValue - 2 ? int.MaxValue : numberRebirth + (numberRebirth % 2 == 0 ? 2 : 1);
+
+    /// <summary>A rebirth's reward: the multiplier steps up to <see cref="NextRebirth"/>.</summary>
+    public void RaiseMultiplier() => numberRebirth = NextRebirth(numberRebirth);
+
+    /// <summary>A purchase moves both ends of the gold candies' reward range up by its own amounts.</summary>
+    public void RaiseGoldRange(decimal min, decimal max)
+    {
+        minScoreGold = Amount.Add(minScoreGold, min);
+        maxScoreGold = Amount.Add(maxScoreGold, max);
+    }
+
+    /// <summary>A sugar upgrade stretches both ends of the reward range by <paramref name="factor"/>.</summary>
+    public void BoostGoldRange(decimal factor)
+    {
+        minScoreGold = Amount.Multiply(minScoreGold, factor);
+        maxScoreGold = Amount.Multiply(maxScoreGold, factor);
+    }
+
+    /// <summary>A reward between the bounds: a fraction of 15 significant digits of the way from one to the other.</summary>
+    public static decimal Between(Random random, decimal minValue, decimal maxValue)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var r = (decimal)random.NextDouble();
+        return Amount.Add(minValue, Amount.Multiply(r, Amount.Subtract(maxValue, minValue)));
+    }
+
     /// <summary>A tap on the big candy: counted, and paid its click value at the multiplier.</summary>
     public void PayTap()
     {
         totalclick++;
         totalclickCandy = Amount.Add(totalclickCandy, clickCandy);
-        var paid = Amount.Multiply(clickCandy, numberRebirth);
+        var paid = TapPay;
         AddScore(paid);
         stats?.Tapped(paid);
     }
 
-    /// <summary>A caught gold candy: <paramref name="reward"/> (drawn from the gold range) paid at the multiplier, and counted.</summary>
-    public void PayGold(decimal reward)
+    /// <summary>A caught gold candy: a reward drawn from the gold range with <paramref name="random"/>, paid at the multiplier, and counted.</summary>
+    public void PayGold(Random random)
     {
-        scoreGold = reward;
-        var paid = Amount.Multiply(scoreGold, numberRebirth);
+        scoreGold = Between(random, minScoreGold, maxScoreGold);
+        var paid = AtMultiplier(scoreGold, numberRebirth);
         AddScore(paid);
         stats?.GoldCaught(paid);
         numberGold = Amount.Add(numberGold, 1m);
@@ -128,7 +169,7 @@ public sealed class ScoreManager : Component
         timePerSecond += dt;
         totalTime += dt;
         if (timePerSecond < 1f) return;
-        var paid = Amount.Multiply(candyPerSecond, numberRebirth);
+        var paid = PaidPerSecond;
         AddScore(paid);
         stats?.Produced(paid);
         timePerSecond = 0f;

@@ -1,4 +1,5 @@
 using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
 
 namespace Bonbon.Game.Progress;
 
@@ -21,7 +22,7 @@ public static class OfflineEarnings
         if (away < TimeSpan.Zero) away = TimeSpan.Zero;
         if (away > Cap) away = Cap;
         var seconds = Math.Floor(away.TotalSeconds);
-        var perTick = Amount.Multiply(candyPerSecond, numberRebirth);
+        var perTick = ScoreManager.AtMultiplier(candyPerSecond, numberRebirth);
         return new OfflinePay(perTick > 0m ? Amount.Multiply(perTick, (decimal)seconds) : 0m, away);
     }
 }

@@ -110,7 +110,7 @@ public static class SaveRestore
         settings.ChangeRebirthText();
         var n = kept.Ledger.NumberRebirth;
         // Before the first rebirth the badge names the multiplier it would bring.
-        parts.Rebirth.bonusText?.Text = (n > 1 ? n : CandyShop.NextRebirth(1)).ToString(CultureInfo.InvariantCulture) + "X";
+        parts.Rebirth.bonusText?.Text = (n > 1 ? n : ScoreManager.NextRebirth(1)).ToString(CultureInfo.InvariantCulture) + "X";
     }
 
     private static void RestoreSugar(SugarState s, KeptParts parts)

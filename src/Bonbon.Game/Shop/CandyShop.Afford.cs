@@ -17,7 +17,7 @@ public sealed partial class CandyShop
             var seconds = -1L;
             if (ledger is not null && card.IsKnown && !CanBuy(slot))
             {
-                seconds = TimeText.SecondsUntil(Amount.Subtract(PillPrice(slot), ledger.totalCandy), RunStats.PerSecond(ledger));
+                seconds = TimeText.SecondsUntil(Amount.Subtract(PillPrice(slot), ledger.totalCandy), ledger.PaidPerSecond);
             }
 
             if (seconds == words.waitShown) continue;

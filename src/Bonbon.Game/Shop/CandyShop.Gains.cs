@@ -1,4 +1,5 @@
 using Bonbon.Game.Common;
+using Bonbon.Game.Economy;
 using Bonbon.Game.Content.Shop;
 
 namespace Bonbon.Game.Shop;
@@ -9,10 +10,6 @@ public sealed partial class CandyShop
     private decimal gainsClick = -1m;
     private decimal gainsAuto = -1m;
     private int gainsRebirth = -1;
-
-    /// <summary>The multiplier the next rebirth gives: 1 becomes 2, then each rebirth adds two.</summary>
-    public static int NextRebirth(int numberRebirth) =>
-        numberRebirth > int.MaxValue - 2 ? int.MaxValue : numberRebirth + (numberRebirth % 2 == 0 ? 2 : 1);
 
     /// <summary>
     /// Keeps each card's line of what one purchase adds in step with the sugar shop's multipliers
@@ -32,11 +29,11 @@ public sealed partial class CandyShop
             Card(slot)?.gainLabel?.Text = ShopItems.Gain(entry.PerSecond, gain, Notation);
         }
 
-        Card(ShopCatalogue.RebirthSlot)?.gainLabel?.Text = ShopItems.RebirthGainFor(NextRebirth(rebirths));
+        Card(ShopCatalogue.RebirthSlot)?.gainLabel?.Text = ShopItems.RebirthGainFor(ScoreManager.NextRebirth(rebirths));
         // The rebirth's summary says what it gives and what it takes before it is pressed.
         if (summaries?.words[ShopCatalogue.RebirthSlot - 1] is { } words)
         {
-            words.description = ShopItems.RebirthSummaryFor(NextRebirth(rebirths));
+            words.description = ShopItems.RebirthSummaryFor(ScoreManager.NextRebirth(rebirths));
             words.owned?.Text = ShopItems.RebirthSummaryKeeps;
         }
     }

@@ -82,8 +82,7 @@ public sealed partial class CandyShop
             if (Card(next) is { setOpen: false, state: false } hidden) hidden.setOpen = true;
         }
 
-        ledger.minScoreGold = Amount.Add(ledger.minScoreGold, entry.MinGoldRaise);
-        ledger.maxScoreGold = Amount.Add(ledger.maxScoreGold, entry.MaxGoldRaise);
+        ledger.RaiseGoldRange(entry.MinGoldRaise, entry.MaxGoldRaise);
         Pop(card);
         return true;
     }

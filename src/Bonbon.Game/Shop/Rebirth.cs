@@ -45,7 +45,7 @@ public sealed partial class Rebirth : Component
         imageText?.GameObject.SetActive(true);
         if (ledger is not null)
         {
-            ledger.numberRebirth = CandyShop.NextRebirth(ledger.numberRebirth);
+            ledger.RaiseMultiplier();
             bonusText?.Text = ledger.numberRebirth.ToString(CultureInfo.InvariantCulture) + "X";
         }
 
@@ -75,7 +75,7 @@ public sealed partial class Rebirth : Component
     // The panel carries this component, so this runs each time it opens: the offer names the multiplier of the moment.
     protected override void OnEnabled()
     {
-        var next = CandyShop.NextRebirth(ledger?.numberRebirth ?? 1);
+        var next = ScoreManager.NextRebirth(ledger?.numberRebirth ?? 1);
         offerText?.Text = ShopItems.RebirthOfferFor(next);
     }
 }

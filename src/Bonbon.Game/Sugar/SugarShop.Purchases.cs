@@ -40,11 +40,7 @@ public sealed partial class SugarShop
     {
         if (totalSugar < sugarGold) return;
         PlayBuy();
-        if (ledger is not null)
-        {
-            ledger.minScoreGold = Amount.Multiply(ledger.minScoreGold, Boost);
-            ledger.maxScoreGold = Amount.Multiply(ledger.maxScoreGold, Boost);
-        }
+        ledger?.BoostGoldRange(Boost);
 
         totalSugar -= sugarGold;
         sugarGold = Amount.Add(sugarGold, 1);

@@ -31,19 +31,14 @@ public sealed class CandyGold : Component
     }
 
     /// <summary>A reward between the bounds: a fraction of 15 significant digits of the way from one to the other.</summary>
-    public static decimal GenerateRandomDecimal(Random random, decimal minValue, decimal maxValue)
-    {
-        ArgumentNullException.ThrowIfNull(random);
-        var r = (decimal)random.NextDouble();
-        return Amount.Add(minValue, Amount.Multiply(r, Amount.Subtract(maxValue, minValue)));
-    }
+    public static decimal GenerateRandomDecimal(Random random, decimal minValue, decimal maxValue) => ScoreManager.Between(random, minValue, maxValue);
 
     /// <summary>Catches the gold candy: pays, bursts, floats the reward and vanishes.</summary>
     public void Press()
     {
         if (IsDestroyed) return;
         audio?.PlaySFX(audio.Gold);
-        ledger?.PayGold(GenerateRandomDecimal(random, ledger.minScoreGold, ledger.maxScoreGold));
+        ledger?.PayGold(random);
 
         var here = Transform.Position;
         if (psGold is not null)

@@ -72,9 +72,9 @@ public sealed class StatsView : Component
         Amount(3, stats.earnedByProduction);
         Amount(4, stats.earnedByGold);
         Amount(5, stats.spent);
-        Amount(6, RunStats.PerSecond(ledger));
+        Amount(6, ledger.PaidPerSecond);
         Amount(7, stats.bestPerSecond);
-        Amount(8, Common.Amount.Multiply(ledger.clickCandy, ledger.numberRebirth));
+        Amount(8, ledger.TapPay);
         Amount(9, stats.taps);
         Amount(10, stats.goldCaught);
         Amount(11, stats.rebirths);
