@@ -25,7 +25,7 @@ public class BulkBenchmarks
         game = harness.Game;
         harness.Host.Frames(30);
         single = Steady(1);
-        max = Steady(CandyShop.MaxAmount);
+        max = Steady(ShopRules.MaxAmount);
         // The same scene with the per-frame parts of the comforts switched off: what they cost a frame.
         bare = Steady(1);
         foreach (var name in new[] { "Run Stats", "Bulk Selector", "Hotkeys" }) bare.Scene.Find(name)?.SetActive(false);

@@ -151,7 +151,7 @@ public sealed partial class SoakInvariants(GameScene game)
             all[i] = (total, notation) =>
             {
                 var price = CandyShop.PriceText(total, notation);
-                return game.Shop.buyAmount == CandyShop.MaxAmount && slot != ShopCatalogue.RebirthSlot
+                return game.Shop.buyAmount == ShopRules.MaxAmount && slot != ShopCatalogue.RebirthSlot
                     ? ShopItems.MaxPill(game.Shop.PillCount(slot), price, notation)
                     : price;
             };

@@ -20,13 +20,13 @@ public sealed class BulkSelector : Component
     /// <summary>The text of an amount, as the pill and the dump write it.</summary>
     public static string Caption(int amount) => amount switch
     {
-        CandyShop.MaxAmount => "Max",
+        ShopRules.MaxAmount => "Max",
         _ => "×" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
     /// <summary>The script's and the dump's word for an amount.</summary>
     public static string Word(int amount) =>
-        amount == CandyShop.MaxAmount ? "max" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        amount == ShopRules.MaxAmount ? "max" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Step() => shop?.StepAmount();
 

@@ -93,7 +93,7 @@ public sealed partial class CandyShop
         var was = CanBuy(slot);
         Apply(ref CanBuy(slot), card, in total, numBuyItem[at], slot, affordable);
         // Turning affordable writes the bare total; a Max pill also says how many it buys.
-        if (!was && affordable && buyAmount == MaxAmount) WritePill(slot, force: true);
+        if (!was && affordable && buyAmount == ShopRules.MaxAmount) WritePill(slot, force: true);
     }
 
     // The same bits are the same amount; equal amounts written differently (1.0 and 1) just compare again.

@@ -5,9 +5,6 @@ namespace Bonbon.Game.Shop;
 
 public sealed partial class CandyShop
 {
-    // Each later item fills the fever bar a little more than the one before it.
-    private const float FeverGrowth = 1.059f;
-
     public void BuyAutoClick() => Press(1);
     public void Cursor() => Press(2);
     public void AutoCandy() => Press(3);
@@ -32,21 +29,6 @@ public sealed partial class CandyShop
         RebirthPanel?.SetActive(true);
     }
 
-    /// <summary>The fever points one purchase of <paramref name="slot"/> adds, in the bar's single precision.</summary>
-    public static float FeverPoints(float bloodItem, int slot)
-    {
-        if (slot <= 1) return bloodItem;
-        if (slot == 2)
-        {
-            float product = bloodItem * FeverGrowth;
-            return product;
-        }
-
-        float growth = (float)Math.Pow(FeverGrowth, slot - 1);
-        float points = growth * bloodItem;
-        return points;
-    }
-
     /// <summary>
     /// One purchase of a producer: spend, gain, grow the price, feed the fever bar, uncover the next
     /// cards and widen the gold range. Whatever the card shows, only the candies on hand decide.
@@ -68,13 +50,12 @@ public sealed partial class CandyShop
 
         var paid = price;
         ledger.Spend(paid);
-        // A price at the top of the range stays there, so the largest totals can still pay it.
-        price = Math.Round(Amount.Multiply(paid, Const), 0, MidpointRounding.ToEven);
+        price = ShopRules.NextPrice(paid, Const);
 
         var card = Card(slot);
         setColorText(card, price);
         AddPrice(card?.price, price);
-        fever?.AddBlood(FeverPoints(bloodItem, slot));
+        fever?.AddBlood(ShopRules.FeverPoints(bloodItem, slot));
 
         foreach (var next in entry.Reveals)
         {

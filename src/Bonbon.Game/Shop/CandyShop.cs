@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Engine.Ui;
@@ -17,7 +18,7 @@ namespace Bonbon.Game.Shop;
 [SlotFamily("CanBuy", nameof(canBuy1), nameof(canBuy17))]
 [SlotFamily("Bonus", nameof(bonusItem1), nameof(bonusItem17))]
 [SlotFamily("SummaryPicture", nameof(sum1), nameof(sum17))]
-public sealed partial class CandyShop : Component
+public sealed partial class CandyShop : Component, ISummarySource
 {
     /// <summary>The price label's green while the item is affordable; once it is not, the same green faded to <see cref="PriceFadedAlpha"/>, or with high contrast dark ink on a pale pill.</summary>
     public static readonly Rgba PriceGreen = new(0.45f, 1f, 0.45f, 0.9f);
@@ -183,6 +184,29 @@ public sealed partial class CandyShop : Component
         summariesUp = hovered;
         ShowSummary();
     }
+
+    /// <summary>Shows the summary of the hovered card beside the list, at the pointer's height, and hides the rest.</summary>
+    public void ShowSummary()
+    {
+        if (summaries is not { } widgets) return;
+        widgets.Show(this);
+        ShowOwned(widgets);
+    }
+
+    public void SetSum1and2(ItemManager? shop, string? sumImg, Image? SumImg) => summaries?.SetSum1and2(shop, sumImg, SumImg, imageRectTransform);
+
+    public void setShowSummary(ItemManager? shop, string? sumImg, string? lockImg, Image? SumImg) => summaries?.setShowSummary(shop, sumImg, lockImg, SumImg, imageRectTransform);
+
+    /// <summary>Where the summaries stand, beside the list at the pointer's height or at <paramref name="focused"/>'s.</summary>
+    public Vector3 PlacementPoint(ItemManager? focused = null) => summaries?.PlacementPoint(imageRectTransform, focused) ?? Vector3.Zero;
+
+    string? ISummarySource.LockPicture => sumLock;
+
+    UiRect? ISummarySource.Anchor => imageRectTransform;
+
+    long ISummarySource.SecondsToAfford(int slot) => ledger is not null && !CanBuy(slot)
+        ? TimeText.SecondsUntil(Amount.Subtract(PillPrice(slot), ledger.totalCandy), ledger.PaidPerSecond)
+        : -1L;
 
     // Whether the last summary pass had a hovered card to show, so its summary may still be up.
     private bool summariesUp = true;

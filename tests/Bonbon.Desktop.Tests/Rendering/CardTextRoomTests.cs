@@ -40,7 +40,7 @@ public sealed class CardTextRoomTests
         foreach (var price in Prices) Fits(face!, card.price!, CandyShop.PriceText(price, NumberNotation.Words), scale);
 
         // A Max pill grows to the left, and says how many before the total, still on one line.
-        game.Shop.SetAmount(CandyShop.MaxAmount);
+        game.Shop.SetAmount(ShopRules.MaxAmount);
         foreach (var price in Prices) Fits(face!, card.price!, ShopItems.MaxPill(100_000, CandyShop.PriceText(price, NumberNotation.Words), NumberNotation.Words), scale);
         Fits(face!, card.nameLabel, ShopItems.Of(11).Name, scale);
     }

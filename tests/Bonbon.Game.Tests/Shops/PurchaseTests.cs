@@ -73,7 +73,7 @@ public sealed class PurchaseTests
     [InlineData(16, 2.8354f)]
     public void Fever_points_grow_by_the_single_precision_factor_per_slot(int slot, float points)
     {
-        Assert.Equal(points, CandyShop.FeverPoints(1.2f, slot), 4);
+        Assert.Equal(points, ShopRules.FeverPoints(1.2f, slot), 4);
     }
 
     [Theory]
