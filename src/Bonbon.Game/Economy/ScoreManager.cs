@@ -36,8 +36,12 @@ public sealed class ScoreManager : Component
     /// <summary>The notation the rate is written in.</summary>
     public Setting? settings;
 
-    /// <summary>The run's statistics, told of every candy the ledger pays or spends.</summary>
-    public RunStats? stats;
+    /// <summary>Raised with what each tap, production tick and caught gold candy paid, and what each purchase spent: the run's statistics count them.</summary>
+    public event Action<decimal>? Tapped;
+    public event Action<decimal>? Produced;
+    public event Action<decimal>? GoldCaught;
+    public event Action<decimal>? Spent;
+
     public int numberRebirth = 1;
 
     public void AddScore(decimal value)
@@ -102,7 +106,7 @@ public sealed class ScoreManager : Component
         totalclickCandy = Amount.Add(totalclickCandy, clickCandy);
         var paid = TapPay;
         AddScore(paid);
-        stats?.Tapped(paid);
+        Tapped?.Invoke(paid);
     }
 
     /// <summary>A caught gold candy: a reward drawn from the gold range with <paramref name="random"/>, paid at the multiplier, and counted.</summary>
@@ -111,7 +115,7 @@ public sealed class ScoreManager : Component
         scoreGold = Between(random, minScoreGold, maxScoreGold);
         var paid = AtMultiplier(scoreGold, numberRebirth);
         AddScore(paid);
-        stats?.GoldCaught(paid);
+        GoldCaught?.Invoke(paid);
         numberGold = Amount.Add(numberGold, 1m);
     }
 
@@ -119,7 +123,7 @@ public sealed class ScoreManager : Component
     public void Spend(decimal price)
     {
         AddScore(-price);
-        stats?.Spent(price);
+        Spent?.Invoke(price);
     }
 
     public void AddAutoCandyText(decimal score)
@@ -171,7 +175,7 @@ public sealed class ScoreManager : Component
         if (timePerSecond < 1f) return;
         var paid = PaidPerSecond;
         AddScore(paid);
-        stats?.Produced(paid);
+        Produced?.Invoke(paid);
         timePerSecond = 0f;
     }
 }

@@ -73,7 +73,10 @@ public static class ComfortsBuilder
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(rebirth);
         var stats = ui.Scene.CreateObject("Run Stats").Add(new RunStats { ledger = world.Score, sugar = sugar });
-        world.Score.stats = stats;
+        world.Score.Tapped += stats.Tapped;
+        world.Score.Produced += stats.Produced;
+        world.Score.GoldCaught += stats.GoldCaught;
+        world.Score.Spent += stats.Spent;
         // Over the achievement pop-ups, which float above the main canvas; under the key help.
         var layer = ui.Scene.CreateObject("Statistics Overlay");
         layer.Add(ReferenceScreen.NewCanvas(11));

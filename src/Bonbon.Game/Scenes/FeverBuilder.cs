@@ -43,7 +43,7 @@ public static class FeverBuilder
         total.Align = TextAlign.Right;
         total.Rect.Stretch(Vector2.Zero, Vector2.One, 0f, 0f, 54f, 0f);
         var shop = ui.Scene.CreateObject("Sugar Shop", root).Add(new SugarShop { totalSugarText = total, ledger = world.Score, audio = audio });
-        bar.sugar = shop;
+        bar.FeverFull += shop.PayFever;
         return new FeverParts(bar, shop, total);
     }
 }

@@ -47,6 +47,13 @@ public sealed partial class SugarShop : Component
     /// <summary>A second place that shows the balance (the sugar shop's header); written with <see cref="totalSugarText"/>.</summary>
     public Label? panelSugarText;
 
+    /// <summary>A full fever bar's payout: one payout of sugar into the balance.</summary>
+    public void PayFever()
+    {
+        totalSugar = Amount.Add(totalSugar, sugar);
+        AddTotalSugarText();
+    }
+
     /// <summary>Writes the balance as plain digits: no separator, no decimals.</summary>
     public void AddTotalSugarText()
     {

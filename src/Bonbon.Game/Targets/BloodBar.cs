@@ -4,7 +4,6 @@ using Bonbon.Engine.Timing;
 using Bonbon.Engine.Ui;
 using Bonbon.Game.Common;
 using Bonbon.Game.Settings;
-using Bonbon.Game.Sugar;
 
 namespace Bonbon.Game.Targets;
 
@@ -24,8 +23,7 @@ public sealed class BloodBar : Component
     public float blood;
     public Template? CandyGoldPref;
 
-    /// <summary>The sugar shop a full bar pays, what plays its sound, and the candy's fitter the volley is placed by.</summary>
-    public SugarShop? sugar;
+    /// <summary>What plays the bar's sound, and the candy's fitter the volley is placed by.</summary>
     public AudioManager? audio;
     public ScaleSizeBoss? fit;
 
@@ -33,17 +31,16 @@ public sealed class BloodBar : Component
     private static readonly WaitSeconds FirstGap = new(0.2f);
     private static readonly WaitSeconds NextGap = new(0.1f);
 
+    /// <summary>Raised when the bar fills, before its volley: the sugar shop pays a sugar payout on it.</summary>
+    public event Action? FeverFull;
+
     public void AddBlood(float value)
     {
         healthAmount += value;
         if (healthAmount >= Full)
         {
             audio?.PlaySFX(audio.FullBloodBar);
-            if (sugar is not null)
-            {
-                sugar.totalSugar = Amount.Add(sugar.totalSugar, sugar.sugar);
-                sugar.AddTotalSugarText();
-            }
+            FeverFull?.Invoke();
 
             StartRoutine(Volley());
             healthAmount -= Full;
