@@ -43,9 +43,9 @@ public class BulkBenchmarks
     public void OneHundredfoldPress()
     {
         Reset();
-        game.Shop.SetAmount(100);
+        game.Shop.bulk.Set(100);
         game.ShopButtons[2].Press();
-        game.Shop.SetAmount(1);
+        game.Shop.bulk.Set(1);
     }
 
     [Benchmark]
@@ -70,7 +70,7 @@ public class BulkBenchmarks
         var harness = new HeadlessHarness(new GameOptions(Seed: 1));
         harness.Host.Frames(30);
         harness.Game.Score.totalCandy = 1e27m;
-        harness.Game.Shop.SetAmount(amount);
+        harness.Game.Shop.bulk.Set(amount);
         harness.Host.Frames(300);
         return harness.Host;
     }

@@ -36,7 +36,7 @@ public sealed partial class ScriptRunner
                 game.RateButton.Press();
                 return true;
             case "amount":
-                game.Shop.SetAmount(c.Arg(0) == "max" ? Bonbon.Game.Shop.ShopRules.MaxAmount : ScriptParser.Whole(c, 0));
+                game.Shop.bulk.Set(c.Arg(0) == "max" ? Bonbon.Game.Shop.ShopRules.MaxAmount : ScriptParser.Whole(c, 0));
                 return true;
             case "stats":
                 if (c.Args.Count == 0) game.StatsToggle.Toggle();

@@ -40,6 +40,16 @@ public sealed class AudioManager : Component
         stateMusic = true;
     }
 
+    /// <summary>
+    /// Music stops while the game is in the background and starts again from the top on return,
+    /// unless the player switched it off (<paramref name="wanted"/> false).
+    /// </summary>
+    public void FollowFocus(bool focused, bool wanted)
+    {
+        if (!focused) StopMusic();
+        else if (wanted && !stateMusic) PlayMusic();
+    }
+
     public void StopMusic()
     {
         musicSource?.Stop();

@@ -28,7 +28,7 @@ public sealed class BulkSelector : Component
     public static string Word(int amount) =>
         amount == ShopRules.MaxAmount ? "max" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void Step() => shop?.StepAmount();
+    public void Step() => shop?.bulk.Step();
 
     /// <summary>Writes the selected amount on the pill.</summary>
     public void ShowAmount()
@@ -38,7 +38,7 @@ public sealed class BulkSelector : Component
 
     protected override void OnFirstFrame()
     {
-        if (shop is not null) shop.AmountChanged += ShowAmount;
+        if (shop is not null) shop.bulk.Changed += ShowAmount;
         ShowAmount();
     }
 

@@ -13,7 +13,7 @@ public sealed partial class CandyShop
     public void SetState(ref bool canBuy, ItemManager? item, decimal itemBuy, int numberBuy, int i)
     {
         if (ledger is null || item is null) return;
-        Apply(ref canBuy, item, in itemBuy, numberBuy, i, ledger.totalCandy >= itemBuy && BulkAffordable(i));
+        Apply(ref canBuy, item, in itemBuy, numberBuy, i, ledger.totalCandy >= itemBuy && bulk.Affordable(i));
     }
 
     // What each slot's check last compared, the candies and the slot's price, and what it found.
@@ -58,7 +58,7 @@ public sealed partial class CandyShop
             card.FollowFocus(focus);
             hovered |= card.isShowSum;
             var at = slot - 1;
-            if (IsBulk(slot))
+            if (bulk.IsBulk(slot))
             {
                 CheckBulk(card, slot, in candies);
                 continue;
@@ -85,8 +85,8 @@ public sealed partial class CandyShop
     private void CheckBulk(ItemManager card, int slot, in decimal candies)
     {
         var at = slot - 1;
-        var total = plans[at].Total;
-        var affordable = candies >= total && BulkAffordable(slot);
+        var total = bulk.Last(slot).Total;
+        var affordable = candies >= total && bulk.Affordable(slot);
         checkedPrice[at] = total;
         checkedOutcome[at] = affordable;
         checkedValid[at] = false;
@@ -124,35 +124,24 @@ public sealed partial class CandyShop
             return;
         }
 
-        if (item.item is not null) item.item.Color = ItemManager.Dimmed;
-        if (item.priceLock is { } locked) locked.Show(true);
         canBuy = false;
-        item.setBuy = false;
+        item.ShowOutOfReach();
     }
 
     /// <summary>Turns a card to its affordable look and writes its price.</summary>
     public void CanBuyItem(ItemManager? item, decimal value)
     {
         if (item is null) return;
-        item.setBuy = true;
-        if (item.item is not null) item.item.Color = Rgba.White;
+        item.ShowInReach();
         setColorText(item, value);
         AddPrice(item.price, value);
     }
 
-    /// <summary>
-    /// Music stops while the game is in the background and starts again from the top on return,
-    /// unless the player switched it off. False while the focus is away: the pass ends there.
-    /// </summary>
+    // False while the focus is away: the pass ends there.
     private bool FollowFocus()
     {
-        if (!Scene.App.HasFocus)
-        {
-            audio?.StopMusic();
-            return false;
-        }
-
-        if (settings is { stateSettingMusic: true } && audio is { stateMusic: false }) audio.PlayMusic();
-        return true;
+        var focused = Scene.App.HasFocus;
+        audio?.FollowFocus(focused, settings is { stateSettingMusic: true });
+        return focused;
     }
 }

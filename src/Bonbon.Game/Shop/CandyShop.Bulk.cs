@@ -9,32 +9,34 @@ namespace Bonbon.Game.Shop;
 // row, so prices, fever, reveals and the gold range come out exactly as the presses would give.
 public sealed partial class CandyShop
 {
-    /// <summary>How many of an item one press buys: 1, 10, 100 or <see cref="ShopRules.MaxAmount"/>. The header's selector sets it.</summary>
-    public int buyAmount = 1;
+    /// <summary>How many of an item one press buys, and each card's plan under that amount. The header's selector sets it.</summary>
+    public readonly BulkPlans bulk = new();
 
-    // Each card's plan under the bulk amount, and what its price pill was last written with.
-    private readonly BulkPlan[] plans = new BulkPlan[ShopCatalogue.SlotCount];
+    public int buyAmount => bulk.Amount;
+
+    // What each card's price pill was last written with.
     private readonly decimal[] pillWritten = new decimal[ShopCatalogue.SlotCount];
     private int pillAmount = 1;
-
-    /// <summary>Raised when the selected amount changes, for the selector's looks.</summary>
-    public event Action? AmountChanged;
 
     /// <summary>Raised after a press bought something: the slot and how many of it (a bulk press is one event).</summary>
     public event Action<int, int>? Bought;
 
     /// <summary>Selects <paramref name="amount"/>; anything but 1, 10, 100 and <see cref="ShopRules.MaxAmount"/> is refused.</summary>
-    public void SetAmount(int amount)
-    {
-        if (!ShopRules.IsAmount(amount) || amount == buyAmount) return;
-        var wasMax = buyAmount == ShopRules.MaxAmount;
-        buyAmount = amount;
-        if (wasMax != (amount == ShopRules.MaxAmount)) WidenPills(amount == ShopRules.MaxAmount);
-        AmountChanged?.Invoke();
-    }
+    public void SetAmount(int amount) => bulk.Set(amount);
 
-    /// <summary>The next amount of the selector, back to 1 after Max.</summary>
-    public void StepAmount() => SetAmount(ShopRules.NextAmount(buyAmount));
+    // A Max pill also says how many it buys, so it reaches further left while Max is selected;
+    // the shop hears of a new amount before the selector does.
+    private bool pillsWide;
+
+    public CandyShop() => bulk.Changed += FitPills;
+
+    private void FitPills()
+    {
+        var max = buyAmount == ShopRules.MaxAmount;
+        if (max == pillsWide) return;
+        pillsWide = max;
+        WidenPills(max);
+    }
 
     /// <summary>The press of a card's button: one purchase, or the amount the selector and the held modifiers ask for.</summary>
     private void Press(int slot)
@@ -51,7 +53,7 @@ public sealed partial class CandyShop
         if (!plan.Affordable) return;
         var bought = 0;
         for (var i = 0; i < plan.Count; i++) bought += Buy(slot, sound: i == 0) ? 1 : 0;
-        if (IsBulk(slot)) _ = CurrentPlan(slot, ledger.totalCandy);
+        if (bulk.IsBulk(slot)) _ = CurrentPlan(slot, ledger.totalCandy);
         WritePill(slot, force: true);
         if (bought > 0) Bought?.Invoke(slot, bought);
     }
@@ -71,36 +73,12 @@ public sealed partial class CandyShop
     }
 
     /// <summary>How many of <paramref name="slot"/> its pill's total stands for under the selected amount.</summary>
-    public int PillCount(int slot) => IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Count : 1;
+    public int PillCount(int slot) => bulk.IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Count : 1;
 
     /// <summary>What the card of <paramref name="slot"/> costs under the selected amount.</summary>
-    public decimal PillPrice(int slot) => IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Total : Price(slot);
+    public decimal PillPrice(int slot) => bulk.IsBulk(slot) ? CurrentPlan(slot, ledger?.totalCandy ?? 0m).Total : Price(slot);
 
-    /// <summary>
-    /// False when the selected amount is more than the candies on hand pay for, whatever one costs.
-    /// Reads the plan the frame's pass brought up to date, so the per-slot check looks nothing up.
-    /// </summary>
-    private bool BulkAffordable(int slot)
-    {
-        if (!IsBulk(slot)) return true;
-        ref readonly var plan = ref plans[slot - 1];
-        // A fixed amount's total is compared with the candies by the availability check itself.
-        return buyAmount == ShopRules.MaxAmount ? plan.Affordable : plan.Exact;
-    }
-
-    private bool IsBulk(int slot) => buyAmount != 1 && slot != ShopCatalogue.RebirthSlot;
-
-    private ref readonly BulkPlan CurrentPlan(int slot, decimal candies)
-    {
-        ref var plan = ref plans[slot - 1];
-        var price = Price(slot);
-        if (plan.Amount != buyAmount || plan.From != price || (buyAmount == ShopRules.MaxAmount && !plan.HoldsFor(candies)))
-        {
-            plan = ShopRules.Plan(price, Const, buyAmount, candies) with { Amount = buyAmount, From = price };
-        }
-
-        return ref plan;
-    }
+    private ref readonly BulkPlan CurrentPlan(int slot, decimal candies) => ref bulk.Current(slot, Price(slot), Const, candies);
 
     /// <summary>Brings every plan up to date and keeps the shown pills on their totals; formats only when a total moves.</summary>
     private void WritePills(decimal candies)
@@ -118,11 +96,11 @@ public sealed partial class CandyShop
     private void WritePill(int slot, bool force)
     {
         if (Card(slot)?.price is not { } label || !label.GameObject.ActiveSelf) return;
-        var bulk = IsBulk(slot);
-        var total = bulk ? plans[slot - 1].Total : Price(slot);
+        var isBulk = bulk.IsBulk(slot);
+        var total = isBulk ? bulk.Last(slot).Total : Price(slot);
         if (!force && pillWritten[slot - 1] == total) return;
         pillWritten[slot - 1] = total;
-        if (bulk && buyAmount == ShopRules.MaxAmount) label.Text = ShopItems.MaxPill(plans[slot - 1].Count, PriceText(total, Notation), Notation);
+        if (isBulk && buyAmount == ShopRules.MaxAmount) label.Text = ShopItems.MaxPill(bulk.Last(slot).Count, PriceText(total, Notation), Notation);
         else AddPrice(label, total);
     }
 
@@ -149,7 +127,7 @@ public sealed partial class CandyShop
         var candies = ledger?.totalCandy ?? 0m;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
-            if (IsBulk(slot)) _ = CurrentPlan(slot, candies);
+            if (bulk.IsBulk(slot)) _ = CurrentPlan(slot, candies);
             WritePill(slot, force: true);
         }
     }

@@ -64,18 +64,7 @@ public sealed partial class CandyShop
         }
 
         ledger.RaiseGoldRange(entry.MinGoldRaise, entry.MaxGoldRaise);
-        Pop(card);
+        card?.Squeeze(settings is { reducedMotion: true });
         return true;
-    }
-
-    /// <summary>A quick squeeze of the card, so a purchase is felt as well as heard.</summary>
-    private void Pop(ItemManager? card)
-    {
-        if (card is null) return;
-        var t = card.Transform;
-        // Held still under reduced motion, with the same two tweens, so the purchase is otherwise the same.
-        var squeeze = settings is { reducedMotion: true } ? 1f : 0.96f;
-        Scene.Tweens.Scale(t, new System.Numerics.Vector3(squeeze, squeeze, 1f), 0.05f,
-            () => Scene.Tweens.Scale(t, System.Numerics.Vector3.One, 0.08f));
     }
 }

@@ -66,6 +66,29 @@ public sealed class ItemManager : Component
         if (item is not null) item.Color = Dimmed;
     }
 
+    /// <summary>The look of a card the player can pay for now: full colour. The shop writes the price.</summary>
+    public void ShowInReach()
+    {
+        setBuy = true;
+        if (item is not null) item.Color = Rgba.White;
+    }
+
+    /// <summary>The look of a card the player can no longer pay for: dimmed, its price locked.</summary>
+    public void ShowOutOfReach()
+    {
+        if (item is not null) item.Color = Dimmed;
+        priceLock?.Show(true);
+        setBuy = false;
+    }
+
+    /// <summary>A quick squeeze of the card, so a purchase is felt as well as heard; held still under reduced motion, with the same two tweens.</summary>
+    public void Squeeze(bool reducedMotion)
+    {
+        var squeeze = reducedMotion ? 1f : 0.96f;
+        Scene.Tweens.Scale(Transform, new System.Numerics.Vector3(squeeze, squeeze, 1f), 0.05f,
+            () => Scene.Tweens.Scale(Transform, System.Numerics.Vector3.One, 0.08f));
+    }
+
     /// <summary>Back to the initial look, as at the start of a run; the colours and <see cref="isState"/> stay.</summary>
     public void Reset()
     {

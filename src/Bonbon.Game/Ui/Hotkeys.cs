@@ -64,7 +64,7 @@ public sealed partial class Hotkeys : Component
                 if (tab < tabs.Length) PressTab(tab);
                 return TabNames[tab];
             case Key.B:
-                shop?.StepAmount();
+                shop?.bulk.Step();
                 return "amount";
             case Key.M:
                 if (music is { Interactable: true }) music.IsOn = !music.IsOn;
