@@ -14,10 +14,11 @@ namespace Bonbon.Game.Shop;
 /// The candy shop: the seventeen places of the catalogue, their prices and purchase counters, the
 /// purchases the cards' buttons run, and every frame the check of what the player can afford.
 /// </summary>
-[SlotFamily("Price", nameof(autoClickBuy), nameof(RebirthBuy))]
-[SlotFamily("CanBuy", nameof(canBuy1), nameof(canBuy17))]
-[SlotFamily("Bonus", nameof(bonusItem1), nameof(bonusItem17))]
-[SlotFamily("SummaryPicture", nameof(sum1), nameof(sum17))]
+[SlotArray("Price", nameof(itemPrices), "autoClickBuy", "CursorBuy", "AutoCandyBuy", "SteelCursorBuy", "FarmBuy", "MineBuy", "FactoryBuy",
+    "GoldCursorBuy", "LabBuy", "TempleBuy", "DiamondCursorBuy", "RocketBuy", "TimeBuy", "ManBuy", "MagicCursorBuy", "GodBuy", "RebirthBuy")]
+[SlotArray("CanBuy", nameof(canBuyFlags), "canBuy{0}", ShopCatalogue.SlotCount)]
+[SlotArray("Bonus", nameof(bonusItems), "bonusItem{0}", ShopCatalogue.SlotCount)]
+[SlotArray("SummaryPicture", nameof(summaryPictures), "sum{0}", ShopCatalogue.SlotCount)]
 public sealed partial class CandyShop : Component, ISummarySource
 {
     /// <summary>The price label's green while the item is affordable; once it is not, the same green faded to <see cref="PriceFadedAlpha"/>, or with high contrast dark ink on a pale pill.</summary>
@@ -55,85 +56,25 @@ public sealed partial class CandyShop : Component, ISummarySource
     /// <summary>The card of <paramref name="slot"/> (1 to 17), or none before the builder hands the list over.</summary>
     public ItemManager? Card(int slot) => cards?.Slot(slot);
 
-    public decimal autoClickBuy;
-    public decimal CursorBuy;
-    public decimal AutoCandyBuy;
-    public decimal SteelCursorBuy;
-    public decimal FarmBuy;
-    public decimal MineBuy;
-    public decimal FactoryBuy;
-    public decimal GoldCursorBuy;
-    public decimal LabBuy;
-    public decimal TempleBuy;
-    public decimal DiamondCursorBuy;
-    public decimal RocketBuy;
-    public decimal TimeBuy;
-    public decimal ManBuy;
-    public decimal MagicCursorBuy;
-    public decimal GodBuy;
-    public decimal RebirthBuy;
+    /// <summary>What the next one of each item costs, slot 1 first; <c>autoClickBuy</c> to <c>RebirthBuy</c> name them one by one.</summary>
+    public readonly decimal[] itemPrices = new decimal[ShopCatalogue.SlotCount];
 
     public decimal Const = 1.15m;
     public float bloodItem;
     public int numberitem1;
     public int numberitem2;
 
-    public bool canBuy1;
-    public bool canBuy2;
-    public bool canBuy3;
-    public bool canBuy4;
-    public bool canBuy5;
-    public bool canBuy6;
-    public bool canBuy7;
-    public bool canBuy8;
-    public bool canBuy9;
-    public bool canBuy10;
-    public bool canBuy11;
-    public bool canBuy12;
-    public bool canBuy13;
-    public bool canBuy14;
-    public bool canBuy15;
-    public bool canBuy16;
-    public bool canBuy17;
+    /// <summary>Whether each item was affordable at the last check (<c>canBuy1</c> to <c>canBuy17</c>).</summary>
+    public readonly bool[] canBuyFlags = new bool[ShopCatalogue.SlotCount];
 
     public decimal click;
     public decimal auto;
 
-    public decimal bonusItem1 = ShopCatalogue.At(1).BaseGain;
-    public decimal bonusItem2 = ShopCatalogue.At(2).BaseGain;
-    public decimal bonusItem3 = ShopCatalogue.At(3).BaseGain;
-    public decimal bonusItem4 = ShopCatalogue.At(4).BaseGain;
-    public decimal bonusItem5 = ShopCatalogue.At(5).BaseGain;
-    public decimal bonusItem6 = ShopCatalogue.At(6).BaseGain;
-    public decimal bonusItem7 = ShopCatalogue.At(7).BaseGain;
-    public decimal bonusItem8 = ShopCatalogue.At(8).BaseGain;
-    public decimal bonusItem9 = ShopCatalogue.At(9).BaseGain;
-    public decimal bonusItem10 = ShopCatalogue.At(10).BaseGain;
-    public decimal bonusItem11 = ShopCatalogue.At(11).BaseGain;
-    public decimal bonusItem12 = ShopCatalogue.At(12).BaseGain;
-    public decimal bonusItem13 = ShopCatalogue.At(13).BaseGain;
-    public decimal bonusItem14 = ShopCatalogue.At(14).BaseGain;
-    public decimal bonusItem15 = ShopCatalogue.At(15).BaseGain;
-    public decimal bonusItem16 = ShopCatalogue.At(16).BaseGain;
-    public decimal bonusItem17;
+    /// <summary>What one of each item adds before the sugar shop's multipliers (<c>bonusItem1</c> to <c>bonusItem17</c>); the rebirth adds nothing.</summary>
+    public readonly decimal[] bonusItems = [.. Enumerable.Range(1, ShopCatalogue.SlotCount).Select(slot => slot == ShopCatalogue.RebirthSlot ? 0m : ShopCatalogue.At(slot).BaseGain)];
 
-    public string? sum1;
-    public string? sum2;
-    public string? sum3;
-    public string? sum4;
-    public string? sum5;
-    public string? sum6;
-    public string? sum7;
-    public string? sum8;
-    public string? sum9;
-    public string? sum10;
-    public string? sum11;
-    public string? sum12;
-    public string? sum13;
-    public string? sum14;
-    public string? sum15;
-    public string? sum16;
-    public string? sum17;
+    /// <summary>Each item's summary picture (<c>sum1</c> to <c>sum17</c>).</summary>
+    public readonly string?[] summaryPictures = new string?[ShopCatalogue.SlotCount];
     public string? sumLock;
 
     public UiRect? imageRectTransform;
