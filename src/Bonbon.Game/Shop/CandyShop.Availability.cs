@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Bonbon.Engine.Drawing;
+using Bonbon.Game.Common;
 using Bonbon.Game.Economy;
 
 namespace Bonbon.Game.Shop;
@@ -48,7 +48,7 @@ public sealed partial class CandyShop
         }
 
         ref readonly var candies = ref ledger.totalCandy;
-        var sameCandies = checkedOnce && SameBits(in candies, in checkedCandies);
+        var sameCandies = checkedOnce && Amount.Same(in candies, in checkedCandies);
         checkedCandies = candies;
         checkedOnce = true;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
@@ -66,7 +66,7 @@ public sealed partial class CandyShop
 
             ref readonly var price = ref Price(slot);
             bool affordable;
-            if (sameCandies && checkedValid[at] && SameBits(in price, in checkedPrice[at])) affordable = checkedOutcome[at];
+            if (sameCandies && checkedValid[at] && Amount.Same(in price, in checkedPrice[at])) affordable = checkedOutcome[at];
             else
             {
                 affordable = candies >= price;
@@ -94,14 +94,6 @@ public sealed partial class CandyShop
         Apply(ref CanBuy(slot), card, in total, numBuyItem[at], slot, affordable);
         // Turning affordable writes the bare total; a Max pill also says how many it buys.
         if (!was && affordable && buyAmount == ShopRules.MaxAmount) WritePill(slot, force: true);
-    }
-
-    // The same bits are the same amount; equal amounts written differently (1.0 and 1) just compare again.
-    private static bool SameBits(in decimal a, in decimal b)
-    {
-        ref var x = ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in a));
-        ref var y = ref Unsafe.As<decimal, ulong>(ref Unsafe.AsRef(in b));
-        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1);
     }
 
     // Most frames change no card, so only the turn from one look to the other leaves the pass.

@@ -14,8 +14,6 @@ public sealed partial class CandyShop
 
     public int buyAmount => bulk.Amount;
 
-    // What each card's price pill was last written with.
-    private readonly decimal[] pillWritten = new decimal[ShopCatalogue.SlotCount];
     private int pillAmount = 1;
 
     /// <summary>Raised after a press bought something: the slot and how many of it (a bulk press is one event).</summary>
@@ -95,13 +93,9 @@ public sealed partial class CandyShop
 
     private void WritePill(int slot, bool force)
     {
-        if (Card(slot)?.price is not { } label || !label.GameObject.ActiveSelf) return;
         var isBulk = bulk.IsBulk(slot);
         var total = isBulk ? bulk.Last(slot).Total : Price(slot);
-        if (!force && pillWritten[slot - 1] == total) return;
-        pillWritten[slot - 1] = total;
-        if (isBulk && buyAmount == ShopRules.MaxAmount) label.Text = ShopItems.MaxPill(bulk.Last(slot).Count, PriceText(total, Notation), Notation);
-        else AddPrice(label, total);
+        texts.WritePill(Card(slot), slot, total, isBulk && buyAmount == ShopRules.MaxAmount ? bulk.Last(slot).Count : -1, force, Notation);
     }
 
     /// <summary>Canvas units a price pill grows to the left in Max mode, where it also says how many; the card's name gives them up.</summary>
@@ -123,7 +117,7 @@ public sealed partial class CandyShop
     /// <summary>Rewrites every amount the shop shows, as after a change of notation.</summary>
     public void RewriteAmounts()
     {
-        gainsClick = -1m;
+        texts.Forget();
         var candies = ledger?.totalCandy ?? 0m;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {

@@ -1,7 +1,7 @@
 namespace Bonbon.Game.Shop;
 
-// The numbered field families are reached by slot number (Card, Price, CanBuy, Bonus, SummaryPicture; see
-// the SlotFamily attributes), so that one routine serves all seventeen places.
+// The numbered families live in arrays reached by slot number (Price, CanBuy, Bonus, SummaryPicture; see
+// the SlotArray attributes), so that one routine serves all seventeen places.
 public sealed partial class CandyShop
 {
     /// <summary>Back to the start of a run: every price at its starting price and no card shown as affordable.</summary>

@@ -80,21 +80,13 @@ public sealed partial class CandyShop : Component, ISummarySource
     public UiRect? imageRectTransform;
 
     /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
-    public void AddPrice(Label? text, decimal amount)
-    {
-        if (text is not null) text.Text = PriceText(amount, Notation);
-    }
+    public void AddPrice(Label? text, decimal amount) => CardTexts.WritePrice(text, amount, Notation);
 
-    /// <summary>
-    /// Below this a price reads in words: every single price does ("999,9 quintillion" at the
-    /// most). Only bulk totals reach it, and their words ("19572 quintillion") would not fit a
-    /// pill's one line at a readable size, so they take the power of ten instead.
-    /// </summary>
-    public const decimal WordsBelow = 1_000_000_000_000_000_000_000m;
+    // The words on the cards: gain lines and bulk totals.
+    private readonly CardTexts texts = new();
 
     /// <summary>A price as its pill writes it, on one line.</summary>
-    public static string PriceText(decimal amount, NumberNotation notation) =>
-        CompactText.Format(amount, CompactVariant.Price, notation == NumberNotation.Words && amount >= WordsBelow ? NumberNotation.Scientific : notation);
+    public static string PriceText(decimal amount, NumberNotation notation) => CardTexts.PriceText(amount, notation);
 
     /// <summary>Lights the card's price label up; the price itself plays no part.</summary>
     public void setColorText(ItemManager? item, decimal value)
@@ -116,7 +108,7 @@ public sealed partial class CandyShop : Component, ISummarySource
     /// <summary>The availability pass, the music that follows the focus, then the hover summaries.</summary>
     protected override void OnFrame()
     {
-        ShowGains();
+        texts.ShowGains(cards, summaries, bonusItems, click, auto, ledger?.numberRebirth ?? 1, Notation);
         WritePills(ledger?.totalCandy ?? 0m);
         var hovered = CheckAvailability(ledger);
         if (!FollowFocus()) return;

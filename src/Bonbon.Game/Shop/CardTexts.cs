@@ -1,0 +1,83 @@
+using Bonbon.Engine.Ui;
+using Bonbon.Game.Common;
+using Bonbon.Game.Content.Shop;
+using Bonbon.Game.Economy;
+
+namespace Bonbon.Game.Shop;
+
+/// <summary>
+/// The words the shop writes on its cards: each card's price, its line of what one purchase adds,
+/// and under a bulk amount the pill's total. The gain lines and the pills are rewritten only when
+/// what they say moves.
+/// </summary>
+public sealed class CardTexts
+{
+    // What the gain lines were last written for; they are rewritten only when one of these moves.
+    private decimal gainsClick = -1m;
+    private decimal gainsAuto = -1m;
+    private int gainsRebirth = -1;
+
+    // What each card's price pill was last written with.
+    private readonly decimal[] pillWritten = new decimal[ShopCatalogue.SlotCount];
+
+    /// <summary>
+    /// Below this a price reads in words: every single price does ("999,9 quintillion" at the
+    /// most). Only bulk totals reach it, and their words ("19572 quintillion") would not fit a
+    /// pill's one line at a readable size, so they take the power of ten instead.
+    /// </summary>
+    public const decimal WordsBelow = 1_000_000_000_000_000_000_000m;
+
+    /// <summary>A price as its pill writes it, on one line.</summary>
+    public static string PriceText(decimal amount, NumberNotation notation) =>
+        CompactText.Format(amount, CompactVariant.Price, notation == NumberNotation.Words && amount >= WordsBelow ? NumberNotation.Scientific : notation);
+
+    /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
+    public static void WritePrice(Label? text, decimal amount, NumberNotation notation)
+    {
+        if (text is not null) text.Text = PriceText(amount, notation);
+    }
+
+    /// <summary>Forgets what the gain lines say, so the next pass writes them all again, as after a change of notation.</summary>
+    public void Forget() => gainsClick = -1m;
+
+    /// <summary>
+    /// Keeps each card's line of what one purchase adds in step with the sugar shop's multipliers
+    /// and, on the rebirth card, with the multiplier the next rebirth would give.
+    /// </summary>
+    public void ShowGains(CardList? cards, ShopSummary? summaries, decimal[] bonuses, decimal click, decimal auto, int rebirths, NumberNotation notation)
+    {
+        ArgumentNullException.ThrowIfNull(bonuses);
+        if (click == gainsClick && auto == gainsAuto && rebirths == gainsRebirth) return;
+        gainsClick = click;
+        gainsAuto = auto;
+        gainsRebirth = rebirths;
+        for (var slot = 1; slot < ShopCatalogue.SlotCount; slot++)
+        {
+            var entry = ShopCatalogue.At(slot);
+            var gain = Amount.Multiply(bonuses[slot - 1], entry.PerSecond ? auto : click);
+            cards?.Slot(slot).gainLabel?.Text = ShopItems.Gain(entry.PerSecond, gain, notation);
+        }
+
+        cards?.Slot(ShopCatalogue.RebirthSlot).gainLabel?.Text = ShopItems.RebirthGainFor(ScoreManager.NextRebirth(rebirths));
+        // The rebirth's summary says what it gives and what it takes before it is pressed.
+        if (summaries?.words[ShopCatalogue.RebirthSlot - 1] is { } words)
+        {
+            words.description = ShopItems.RebirthSummaryFor(ScoreManager.NextRebirth(rebirths));
+            words.owned?.Text = ShopItems.RebirthSummaryKeeps;
+        }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="total"/> on the price pill of <paramref name="card"/> while it shows,
+    /// when it moved or when <paramref name="force"/>d; a Max pill (<paramref name="maxCount"/> 0 or
+    /// more) also says how many it buys.
+    /// </summary>
+    public void WritePill(ItemManager? card, int slot, decimal total, int maxCount, bool force, NumberNotation notation)
+    {
+        if (card?.price is not { } label || !label.GameObject.ActiveSelf) return;
+        if (!force && pillWritten[slot - 1] == total) return;
+        pillWritten[slot - 1] = total;
+        if (maxCount >= 0) label.Text = ShopItems.MaxPill(maxCount, PriceText(total, notation), notation);
+        else WritePrice(label, total, notation);
+    }
+}
