@@ -25,4 +25,11 @@ internal static class ScriptGamepad
     public static bool TryParse(string word, out GamepadButton button) => Names.TryGetValue(word.ToLowerInvariant(), out button);
 
     public static string Known => string.Join(", ", Names.Keys);
+
+    /// <summary>The name a script gives <paramref name="button"/>.</summary>
+    public static string NameOf(GamepadButton button)
+    {
+        foreach (var (name, value) in Names) if (value == button) return name;
+        return button.ToString().ToLowerInvariant();
+    }
 }

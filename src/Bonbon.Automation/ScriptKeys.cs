@@ -51,4 +51,11 @@ internal static class ScriptKeys
     }
 
     public static string Known => string.Join(", ", Names.Keys);
+
+    /// <summary>The name a script gives <paramref name="key"/>.</summary>
+    public static string NameOf(Key key)
+    {
+        foreach (var (name, value) in Names) if (value == key) return name;
+        return key.ToString().ToLowerInvariant();
+    }
 }

@@ -80,7 +80,7 @@ public sealed partial class ScriptRunner : IDisposable
     }
 
     private static bool RunsBeforeTheFirstFrame(string verb) =>
-        verb is "fps" or "hostrate" or "wait" or "frames" or "tap" or "move" or "key" or "gamepad" or "focus" or "pause" or "resize";
+        verb is "fps" or "hostrate" or "wait" or "frames" or "tap" or "move" or "press" or "release" or "key" or "gamepad" or "focus" or "pause" or "resize";
 
     private void Run(ScriptCommand c)
     {
@@ -95,6 +95,8 @@ public sealed partial class ScriptRunner : IDisposable
                 scene.Input.Tap(c.Args.Count == 1 ? game.CandyScreenPoint : Point(c));
                 break;
             case "move": scene.Input.MovePointer(Point(c)); break;
+            case "press": scene.Input.PointerDown(Point(c)); break;
+            case "release": scene.Input.PointerUp(Point(c)); break;
             case "key":
                 if (ScriptKeys.TryParse(c.Arg(0), out var press)) scene.Input.KeyDown(press.Key, press.Modifiers);
                 break;

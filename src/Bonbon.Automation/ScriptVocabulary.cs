@@ -8,7 +8,7 @@ internal static partial class ScriptVocabulary
     // Every command of the language; those not ready yet are known words, so they fail clearly.
     private static readonly string[] AllVerbs =
     [
-        "fps", "wait", "frames", "tap", "move", "key", "gamepad", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
+        "fps", "wait", "frames", "tap", "move", "press", "release", "key", "gamepad", "buy", "hover", "unhover", "rebirth", "tab", "upgrade", "toggle",
         "volume", "gold", "focus", "pause", "resize", "closesummary", "rate", "set", "ad", "consent", "push", "rewarded",
         "screenshot", "dump", "amount", "notation", "textsize", "stats", "save", "load", "answer", "export", "import", "newgame",
         "hostrate",
@@ -22,6 +22,8 @@ internal static partial class ScriptVocabulary
         ["frames"] = (1, 1),
         ["tap"] = (1, 2),
         ["move"] = (2, 2),
+        ["press"] = (2, 2),
+        ["release"] = (2, 2),
         ["key"] = (1, 1),
         ["gamepad"] = (1, 3),
         ["focus"] = (1, 1),
@@ -50,7 +52,7 @@ internal static partial class ScriptVocabulary
             case "tap" when command.Args.Count == 1 && command.Arg(0) != "candy":
                 throw new ScriptException(command.Line, "tap takes 'candy' or X Y");
             case "tap" when command.Args.Count == 2:
-            case "move":
+            case "move" or "press" or "release":
                 ScriptParser.Number(command, 0);
                 ScriptParser.Number(command, 1);
                 break;

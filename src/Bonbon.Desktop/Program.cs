@@ -64,6 +64,9 @@ internal static class Program
             if (parsed.CommandResult.Command == commandLine.Soak.Command)
                 return Soak.SoakRun.Run(commandLine.Soak.ToOptions(parsed), stdout, stderr) ? Ok : Failure;
 
+            if (parsed.CommandResult.Command == commandLine.Replay.Command)
+                return Replay.ReplayRun.Run(commandLine.Replay.ToOptions(parsed), stdout, stderr);
+
             if (RunSaveCommand(commandLine, parsed, stdout, stderr) is { } code) return code;
 
             var options = commandLine.ToOptions(parsed);

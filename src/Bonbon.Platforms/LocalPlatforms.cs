@@ -12,19 +12,21 @@ public static class LocalPlatforms
     /// <summary>
     /// The cloud platform of <paramref name="cloud"/>, the Android bridge of this desktop user, the ad
     /// platform of <paramref name="ads"/>, and the device preferences; what they remember between runs
-    /// lives in <see cref="ConfigFolder"/>.
+    /// lives in <see cref="ConfigFolder"/> (or in <paramref name="folder"/>, for a replay that must not
+    /// touch the player's own). <paramref name="clock"/> dates the ads; the system's when null.
     /// </summary>
-    public static ServicePlatforms Create(LocalCloudSettings cloud, int androidApi, LocalAdSettings? ads = null)
+    public static ServicePlatforms Create(LocalCloudSettings cloud, int androidApi, LocalAdSettings? ads = null, string? folder = null, TimeProvider? clock = null)
     {
-        var folder = ConfigFolder.Resolve();
+        folder ??= ConfigFolder.Resolve();
         var adSettings = ads ?? new LocalAdSettings();
         if (adSettings.ConsentFile is null && folder is not null) adSettings = adSettings with { ConsentFile = Path.Combine(folder, "ad-consent") };
         return new ServicePlatforms
         {
             Cloud = new LocalCloudPlatform(cloud),
-            Android = DesktopAndroidBridge.ForThisUser(androidApi),
+            Android = new DesktopAndroidBridge(androidApi, folder is null ? null : Path.Combine(folder, DesktopAndroidBridge.FileName)),
             Ads = new LocalAdPlatform(adSettings),
             Preferences = new Preferences(folder is null ? null : Path.Combine(folder, "preferences")),
+            Clock = clock,
         };
     }
 }

@@ -32,6 +32,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<string> ads = new("--ads") { Description = "the local ad platform's fill", DefaultValueFactory = _ => "fill" };
     private readonly Option<string?> save = new("--save") { Description = "keep progress in FILE for this run (instead of the default save)", HelpName = "FILE", Recursive = true };
     private readonly Option<string?> textSize = new("--text-size") { Description = "draw every text at 100, 125 or 150 % of its size for this run", HelpName = "PERCENT" };
+    private readonly Option<string?> record = new("--record") { Description = "record this window session to FILE, to replay it later", HelpName = "FILE" };
     private readonly Option<int> adLatency = new("--ad-latency") { Description = "callback delay of the local ad platform", HelpName = "MS", CustomParser = r => OptionValues.ParseInt(r, 0, 600_000) ?? 0 };
 
     public DesktopCommandLine()
@@ -50,7 +51,7 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit, reducedMotion,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, textSize, Simulate.Command, Soak.Command, Saves.Command, DesktopEntry.Command,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, textSize, record, Simulate.Command, Soak.Command, Replay.Command, Saves.Command, DesktopEntry.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
@@ -61,6 +62,7 @@ internal sealed class DesktopCommandLine
             var isHeadless = OptionValues.Peek(r, headless);
             if (isHeadless && r.GetResult(script) is null && r.GetResult(frames) is null) r.AddError("--headless needs --script FILE or --frames N");
             if (isHeadless && r.GetResult(screenshot) is not null) r.AddError("--screenshot needs the window; drop --headless");
+            if (isHeadless && r.GetResult(record) is not null) r.AddError("--record records a window session; drop --headless");
             if (isHeadless && OptionValues.Peek(r, drawFloor)) r.AddError("--draw-floor needs the window; drop --headless");
         });
     }
@@ -72,6 +74,8 @@ internal sealed class DesktopCommandLine
     public Soak.SoakCommand Soak { get; } = new();
 
     public Saves.SaveCommand Saves { get; } = new();
+
+    public Replay.ReplayCommand Replay { get; } = new();
 
     /// <summary>The save file named with --save, as a full path; null for the default.</summary>
     public string? SaveFile(ParseResult result) => result.GetValue(save) is { Length: > 0 } file ? Path.GetFullPath(file) : null;
@@ -115,6 +119,7 @@ internal sealed class DesktopCommandLine
             Ads = ServiceModeNames.ToMode(ServiceModeNames.Ads, result.GetValue(ads), AdsMode.Fill),
             AdLatencyMs = result.GetValue(adLatency),
             SaveFile = SaveFile(result),
+            RecordFile = result.GetValue(record),
             TextSize = TextSizes.Parse(result.GetValue(textSize), out var problem),
             TextSizeProblem = problem,
         };

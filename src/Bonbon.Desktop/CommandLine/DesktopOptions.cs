@@ -43,6 +43,9 @@ internal sealed record DesktopOptions
     /// <summary>Why --text-size was not taken, in one line; the run goes on at the player's own size.</summary>
     public string? TextSizeProblem { get; init; }
 
+    /// <summary>The file of --record: everything this window session receives, for a replay.</summary>
+    public string? RecordFile { get; init; }
+
     /// <summary>The save file of --save; null keeps progress (when the player asks) in the default place.</summary>
     public string? SaveFile { get; init; }
 

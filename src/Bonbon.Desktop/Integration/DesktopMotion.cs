@@ -16,14 +16,20 @@ internal static class DesktopMotion
     private static readonly string[] Question = ["get", "org.gnome.desktop.interface", "enable-animations"];
 
     /// <summary>Reads the preference on a worker; the answer reaches <paramref name="settings"/> through the main-thread queue.</summary>
-    public static void Follow(Scene scene, Setting settings, string? searchPath = null)
+    /// <param name="heard">Told the answer on the main thread as it reaches the game (a recording keeps it).</param>
+    public static void Follow(Scene scene, Setting settings, string? searchPath = null, Action<bool>? heard = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(settings);
         if (!OperatingSystem.IsLinux() || ProgramPath.Find("gsettings", searchPath) is not { } gsettings) return;
         _ = Task.Run(() =>
         {
-            if (Read(gsettings) is { } reduce) scene.MainThread.Post(() => settings.DesktopReducesMotion(reduce));
+            if (Read(gsettings) is not { } reduce) return;
+            scene.MainThread.Post(() =>
+            {
+                heard?.Invoke(reduce);
+                settings.DesktopReducesMotion(reduce);
+            });
         });
     }
 

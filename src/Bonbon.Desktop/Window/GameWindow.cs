@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bonbon.Automation;
+using Bonbon.Automation.Replays;
 using Bonbon.Desktop.Audio;
 using Bonbon.Desktop.CommandLine;
 using Bonbon.Desktop.Logging;
+using Bonbon.Desktop.Recording;
 using Bonbon.Desktop.Rendering;
 using Bonbon.Desktop.Stats;
 using Bonbon.Engine.App;
@@ -44,6 +46,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private bool minimised;
     private bool hidden;
     private bool closing;
+    private WindowRecording? recording;
 
     // Set from the signal's thread; the loop reads it once a frame.
     private volatile bool terminateAsked;
@@ -80,15 +83,22 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private static void Run(DesktopOptions options, TextWriter stdout, BackgroundLineWriter log)
     {
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
+        // A recorded run reads what its replay will read: the header is taken before the game reads a thing.
+        using var recording = StartRecording(options, log, out var clock);
         // In the window the platforms answer in real time: the frame never waits for a slow server.
-        var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = PacerMode.RealTime };
-        var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = PacerMode.RealTime };
-        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads), options.Progress) { ReducedMotion = options.ReducedMotion, TextSize = options.TextSize });
+        // A recorded run waits for them at the frame their answer falls in, as its replay will.
+        var pacing = recording is null ? PacerMode.RealTime : PacerMode.Deterministic;
+        var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = pacing };
+        var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = pacing };
+        var progress = clock is null ? options.Progress : options.Progress is { } kept ? kept with { Clock = clock } : null;
+        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads, clock: clock), progress) { ReducedMotion = options.ReducedMotion, TextSize = options.TextSize });
+        clock?.Clock = game.Scene.Clock;
         game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
         game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
+        if (recording is not null) game.Scene.Log.Info($"Recording this session to {recording.Path}");
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new SystemUrlOpener();
-        Integration.DesktopMotion.Follow(game.Scene, game.Settings);
+        Integration.DesktopMotion.Follow(game.Scene, game.Settings, heard: recording is null ? null : reduce => recording.Recorder?.DesktopMotion(reduce));
         game.Scene.App.Speech = new Speech.ProcessVoice(Speech.VoiceProgram.ForThisDesktop());
         // The script is read and parsed before the window opens, so a bad line costs no window.
         GameWindow? running = null;
@@ -110,8 +120,9 @@ internal sealed unsafe partial class GameWindow : IDisposable
             game.Scene.Screen.Resize(size.Width, size.Height);
             var pictures = SceneRenderer.Prepare(game.Scene, game.Pictures);
             sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
-            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout))
+            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { recording = recording })
             {
+                recording?.Start(game.Scene);
                 running.Start(options.Size is null && remembered is { Fullscreen: true });
                 running.Loop(runner);
                 running.Closed();
@@ -130,6 +141,15 @@ internal sealed unsafe partial class GameWindow : IDisposable
         }
 
         if (stats is not null) stdout.WriteLine(stats.ToJson());
+    }
+
+    private static WindowRecording? StartRecording(DesktopOptions options, BackgroundLineWriter log, out RecordedClock? clock)
+    {
+        clock = null;
+        if (options.RecordFile is not { } path) return null;
+        clock = new RecordedClock(DateTimeOffset.UtcNow);
+        var header = RecordingStart.Capture(options, clock.Started, RecordingStart.ConfigFolder());
+        return WindowRecording.Create(path, header, line => log.WriteLine(GameLog.Format(LogLevel.Warning, line)));
     }
 
     private void Start(bool fullscreen)
@@ -215,6 +235,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         // The close button is the game's to answer first ("close and lose this game?"); a second
         // press, a signal, the end of a script or of --frames close at once.
+        if (reason == CloseReason.Button) recording?.Recorder?.CloseAsked();
         if (reason == CloseReason.Button && !game.Scene.App.RequestClose()) return;
         closing = true;
     }
@@ -223,6 +244,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private void Closed()
     {
         if (options.ScreenshotFile is not null) SaveScreenshot(options.ScreenshotFile);
+        recording?.Finish();
         game.Keeper.SaveOnClose();
         if (options.DumpOnExit) stdout.WriteLine(StateDump.Write(game));
         RememberPlacement();

@@ -51,6 +51,8 @@ public sealed partial class Scene
         MainThread.Drain();
         // First-frame steps come before input, so a press in the very first frame meets a ready game.
         RunFirstFrames();
+        // Heard after the main thread's queue, so what that queue brought is already recorded before this frame.
+        Tap?.Frame(deltaTime);
         Input.Route();
         RunFirstFrames();
         RunFrameSteps();

@@ -28,7 +28,11 @@ public sealed partial class Scene
         Focus = new FocusRing(this);
         Audio = new AudioMixer(Clock);
         Random = new RandomSource(seed);
+        Screen.Resized = (width, height) => Tap?.Resize(width, height);
     }
+
+    /// <summary>Hears what the scene is given from outside (a recorder); null when nobody listens.</summary>
+    public ISessionTap? Tap { get; set; }
 
     public GameClock Clock { get; }
     public RoutineScheduler Routines { get; }
@@ -139,6 +143,7 @@ public sealed partial class Scene
     public void SetFocus(bool hasFocus)
     {
         if (App.HasFocus == hasFocus) return;
+        Tap?.Focus(hasFocus);
         App.HasFocus = hasFocus;
         // The release of a press held as the focus goes comes to another window, if anywhere.
         if (!hasFocus) Input.CancelPress();
@@ -148,6 +153,7 @@ public sealed partial class Scene
     public void SetPaused(bool paused)
     {
         if (App.IsPaused == paused) return;
+        Tap?.Pause(paused);
         App.IsPaused = paused;
         Broadcast(paused ? static c => c.OnPaused(true) : static c => c.OnPaused(false));
     }

@@ -18,5 +18,8 @@ public sealed class Screen
         Width = width;
         Height = height;
         Version++;
+        Resized?.Invoke(width, height);
     }
+
+    internal Action<int, int>? Resized { get; set; }
 }

@@ -4,8 +4,11 @@ public sealed partial class InputRouter
 {
     /// <summary>A gamepad button went down <paramref name="secondsAgo"/> before the coming frame; it is routed in order with the pointer's and the keys' events.</summary>
     /// <param name="secondsAgo">As for <see cref="PointerDown"/>: a host with timestamped events says when the press happened, so a press is judged by its own moment.</param>
-    public void GamepadDown(GamepadButton button, float secondsAgo = 0f) =>
+    public void GamepadDown(GamepadButton button, float secondsAgo = 0f)
+    {
+        scene.Tap?.Gamepad(button, secondsAgo);
         pending.Add(new InputEvent(InputKind.Gamepad, default, secondsAgo, default, button));
+    }
 
     /// <summary>
     /// Raised for every gamepad button as it is routed, whatever modal panel shows, at the game

@@ -44,7 +44,9 @@ public sealed partial class InputRouter
     /// <summary>The pointer is at <paramref name="screen"/>; a point that is no number is no move.</summary>
     public void MovePointer(Vector2 screen)
     {
-        if (IsPoint(screen)) pending.Add(new InputEvent(InputKind.Move, screen, 0f, default));
+        if (!IsPoint(screen)) return;
+        scene.Tap?.Move(screen);
+        pending.Add(new InputEvent(InputKind.Move, screen, 0f, default));
     }
 
     /// <summary>
@@ -55,11 +57,18 @@ public sealed partial class InputRouter
     /// <param name="secondsAgo">How long before the coming frame the press happened; a host with timestamped events says so, so quick presses are judged by when they happened, not by the frame they fall in.</param>
     public void PointerDown(Vector2 screen, float secondsAgo = 0f)
     {
-        if (IsPoint(screen)) pending.Add(new InputEvent(InputKind.Down, screen, secondsAgo, default));
+        if (!IsPoint(screen)) return;
+        scene.Tap?.Down(screen, secondsAgo);
+        pending.Add(new InputEvent(InputKind.Down, screen, secondsAgo, default));
     }
 
     /// <summary>The pointer's button came up; with none held it is only a move. Where no number says, it came up away from everything.</summary>
-    public void PointerUp(Vector2 screen) => pending.Add(new InputEvent(InputKind.Up, IsPoint(screen) ? screen : new Vector2(-1f, -1f), 0f, default));
+    public void PointerUp(Vector2 screen)
+    {
+        var at = IsPoint(screen) ? screen : new Vector2(-1f, -1f);
+        scene.Tap?.Up(at);
+        pending.Add(new InputEvent(InputKind.Up, at, 0f, default));
+    }
 
     /// <summary>
     /// The press held now ends unseen (the window lost the focus, so its release goes elsewhere):
@@ -69,18 +78,31 @@ public sealed partial class InputRouter
 
     public void Wheel(float notches)
     {
-        if (float.IsFinite(notches)) pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
+        if (!float.IsFinite(notches)) return;
+        scene.Tap?.Wheel(notches);
+        pending.Add(new InputEvent(InputKind.Wheel, default, notches, default));
     }
+
     /// <summary>A key that goes down with whatever modifiers are held when it is routed.</summary>
-    public void KeyDown(Key key) => pending.Add(new InputEvent(InputKind.Key, default, AsHeld, key));
+    public void KeyDown(Key key)
+    {
+        scene.Tap?.Key(key, null);
+        pending.Add(new InputEvent(InputKind.Key, default, AsHeld, key));
+    }
 
     /// <summary>A key that goes down with <paramref name="modifiers"/> held, whatever is held otherwise.</summary>
-    public void KeyDown(Key key, KeyModifiers modifiers) =>
+    public void KeyDown(Key key, KeyModifiers modifiers)
+    {
+        scene.Tap?.Key(key, modifiers);
         pending.Add(new InputEvent(InputKind.Key, default, (float)modifiers, key));
+    }
 
     /// <summary>The host says which modifier keys are held from now on; it takes its place among the other events.</summary>
-    public void HoldModifiers(KeyModifiers modifiers) =>
+    public void HoldModifiers(KeyModifiers modifiers)
+    {
+        scene.Tap?.Modifiers(modifiers);
         pending.Add(new InputEvent(InputKind.Modifiers, default, (float)modifiers, default));
+    }
 
     /// <summary>
     /// The modifiers held as the event being routed arrived: a press routed after a Shift went down

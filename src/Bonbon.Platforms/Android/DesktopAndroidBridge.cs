@@ -39,7 +39,10 @@ public sealed class DesktopAndroidBridge : IAndroidBridge, IScenePlatform
 
     /// <summary>The bridge for this desktop user, remembering in <c>android-permissions</c> of <see cref="ConfigFolder"/>.</summary>
     public static DesktopAndroidBridge ForThisUser(int apiLevel) =>
-        new(apiLevel, ConfigFolder.Resolve() is { } folder ? Path.Combine(folder, "android-permissions") : null);
+        new(apiLevel, ConfigFolder.Resolve() is { } folder ? Path.Combine(folder, FileName) : null);
+
+    /// <summary>The file's name in the platforms' folder.</summary>
+    public const string FileName = "android-permissions";
 
     public int ApiLevel { get; }
 

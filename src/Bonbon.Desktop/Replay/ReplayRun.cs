@@ -1,0 +1,79 @@
+using Bonbon.Engine.App;
+using Bonbon.Automation;
+using Bonbon.Automation.Replays;
+
+namespace Bonbon.Desktop.Replay;
+
+/// <summary>
+/// <c>bonbon replay</c>: the whole recording is read and checked first, so a damaged one is refused
+/// before anything plays; then it plays headless (every frame at its recorded length, as fast as it
+/// goes) or in the window, or is written out as a script.
+/// </summary>
+internal static class ReplayRun
+{
+    public static int Run(ReplayOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(stderr);
+        try
+        {
+            Check(options.File);
+            if (options.ScriptFile is { } script) return ToScript(options, script, stdout);
+            if (!options.Headless) return Window(options, stdout, stderr);
+            Headless(options, stdout, stderr);
+            return Program.Ok;
+        }
+        catch (RecordingException e)
+        {
+            stderr.WriteLine(e.ToString());
+            return Program.BadInput;
+        }
+    }
+
+    /// <summary>Reads every line once: a bad one anywhere is refused before the first plays.</summary>
+    public static void Check(string path)
+    {
+        using var reader = Open(path);
+        while (reader.Next(out _))
+        {
+        }
+    }
+
+    public static RecordingReader Open(string path)
+    {
+        if (!File.Exists(path)) throw new BadInputException($"replay: there is no recording at {path}");
+        return RecordingReader.Open(path);
+    }
+
+    private static void Headless(ReplayOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        using var reader = Open(options.File);
+        using var setUp = ReplayGame.Prepare(reader.Header);
+        var harness = new HeadlessHarness(setUp.Options, reader.Header.Width, reader.Header.Height).LogTo(stderr);
+        setUp.Clock.Clock = harness.Game.Scene.Clock;
+        harness.Game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
+        var player = new ReplayPlayer(harness.Game);
+        player.Play(reader, options.Until);
+        harness.Game.Keeper.SaveOnClose();
+        if (options.DumpOnExit) stdout.WriteLine(StateDump.Write(harness.Game));
+    }
+
+    private static int Window(ReplayOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        stderr.WriteLine("bonbon replay: the window replay is not built yet; add --headless");
+        return Program.BadInput;
+    }
+
+    private static int ToScript(ReplayOptions options, string path, TextWriter stdout)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full) || (File.Exists(full) && new FileInfo(full).LinkTarget is not null))
+            throw new BadInputException($"replay --to-script: {full} is not a regular file");
+        using var reader = Open(options.File);
+        using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        ReplayScript.Write(reader, text, options.Until);
+        AtomicFile.Write(full, System.Text.Encoding.UTF8.GetBytes(text.ToString()));
+        stdout.WriteLine($"bonbon: wrote the script to {full}");
+        return Program.Ok;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Bonbon.Engine.Input;
+
+namespace Bonbon.Engine.Core;
+
+/// <summary>
+/// Hears everything the scene is given from outside, in the order it is given: each frame's length,
+/// every input as it enters the router, and the changes of focus, pause and screen. A recorder
+/// listens here, so a recording holds exactly what the game received, whoever sent it.
+/// </summary>
+public interface ISessionTap
+{
+    /// <summary>A frame of <paramref name="deltaTime"/> seconds begins; what was heard before it is routed in it.</summary>
+    void Frame(float deltaTime);
+
+    void Move(Vector2 screen);
+
+    void Down(Vector2 screen, float secondsAgo);
+
+    void Up(Vector2 screen);
+
+    void Wheel(float notches);
+
+    /// <summary>A key; <paramref name="modifiers"/> null when it takes whatever is held as it is routed.</summary>
+    void Key(Key key, KeyModifiers? modifiers);
+
+    void Modifiers(KeyModifiers held);
+
+    void Gamepad(GamepadButton button, float secondsAgo);
+
+    void Focus(bool hasFocus);
+
+    void Pause(bool paused);
+
+    void Resize(int width, int height);
+}
