@@ -22,7 +22,7 @@ public sealed partial class RecordingReader
         var e = new ReplayEvent(lineNumber, time, ReplayKind.End);
         e = kind switch
         {
-            _ when Is(kind, RecordingFormat.Frame) => e with { Kind = ReplayKind.Frame, Amount = Number(words.Next(), 0f, MaxFrame, "a frame's length") },
+            _ when Is(kind, RecordingFormat.Frame) => FrameLine(e, ref words),
             _ when Is(kind, RecordingFormat.Move) => e with { Kind = ReplayKind.Move, Point = Point(ref words) },
             _ when Is(kind, RecordingFormat.Down) => e with { Kind = ReplayKind.Down, Point = Point(ref words), Amount = Number(words.Next(), 0f, MaxFrame, "a press's seconds ago") },
             _ when Is(kind, RecordingFormat.Up) => e with { Kind = ReplayKind.Up, Point = Point(ref words) },
@@ -40,6 +40,13 @@ public sealed partial class RecordingReader
         };
         if (!words.Next().IsEmpty) throw Refuse($"too many words for a \"{Show(kind)}\" line");
         return e;
+    }
+
+    private ReplayEvent FrameLine(ReplayEvent e, ref Words words)
+    {
+        var length = Number(words.Next(), 0f, MaxFrame, "a frame's length");
+        var ahead = words.Next();
+        return e with { Kind = ReplayKind.Frame, Amount = length, Ahead = ahead.IsEmpty ? 0f : Number(ahead, 0f, MaxFrame, "a frame's ahead") };
     }
 
     private ReplayEvent KeyLine(ReplayEvent e, ref Words words)

@@ -29,6 +29,9 @@ public enum ReplayKind
 public readonly record struct ReplayEvent(int Line, double Time, ReplayKind Kind)
 {
     public float Amount { get; init; }
+
+    /// <summary>A frame's "ahead": how much later than its end the window's update that held it ended.</summary>
+    public float Ahead { get; init; }
     public Vector2 Point { get; init; }
     public int Width { get; init; }
     public int Height { get; init; }

@@ -52,6 +52,7 @@ public sealed class ReplayPlayer(GameScene game)
                     return;
                 }
 
+                if (e.Ahead > 0f) scene.Clock.AheadOfNextFrame(e.Ahead);
                 scene.Step(e.Amount);
                 Frames++;
                 break;

@@ -54,10 +54,11 @@ public sealed class SessionRecorder : ISessionTap
         lines.Hand();
     }
 
-    public void Frame(float deltaTime)
+    public void Frame(float deltaTime, float ahead)
     {
         Lead(FrameWord);
         lines.Number(deltaTime);
+        if (ahead > 0f) lines.Number(ahead);
         lines.EndLine();
         var now = Stopwatch.GetTimestamp();
         if (now - handedAt < handEvery) return;

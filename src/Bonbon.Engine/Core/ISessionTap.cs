@@ -10,8 +10,12 @@ namespace Bonbon.Engine.Core;
 /// </summary>
 public interface ISessionTap
 {
-    /// <summary>A frame of <paramref name="deltaTime"/> seconds begins; what was heard before it is routed in it.</summary>
-    void Frame(float deltaTime);
+    /// <summary>
+    /// A frame of <paramref name="deltaTime"/> seconds begins; what was heard before it is routed in it.
+    /// <paramref name="ahead"/> is how much later the host's update that holds it ends (the first of
+    /// several frames stepped for one slow update), which is what a press's "seconds ago" counts from.
+    /// </summary>
+    void Frame(float deltaTime, float ahead);
 
     void Move(Vector2 screen);
 

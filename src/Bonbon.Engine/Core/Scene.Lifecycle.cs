@@ -52,7 +52,7 @@ public sealed partial class Scene
         // First-frame steps come before input, so a press in the very first frame meets a ready game.
         RunFirstFrames();
         // Heard after the main thread's queue, so what that queue brought is already recorded before this frame.
-        Tap?.Frame(deltaTime);
+        Tap?.Frame(deltaTime, Clock.Ahead);
         Input.Route();
         RunFirstFrames();
         RunFrameSteps();

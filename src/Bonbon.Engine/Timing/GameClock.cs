@@ -19,6 +19,9 @@ public sealed class GameClock
     /// </summary>
     public double Time => moment ?? frameTime;
 
+    /// <summary>How much later than this frame's end the host's update that holds it ends; 0 when the frame is a whole update.</summary>
+    public float Ahead => ahead;
+
     /// <summary>Duration of the last frame, in seconds.</summary>
     public float DeltaTime { get; private set; }
 
@@ -38,7 +41,8 @@ public sealed class GameClock
     /// <paramref name="seconds"/> after that frame: the host's input, timed from the update's end,
     /// is routed in it.
     /// </summary>
-    internal void AheadOfNextFrame(float seconds) => aheadOfNext = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+    /// <remarks>A replay sets it as the recording says, so its frames time their presses as the window's did.</remarks>
+    public void AheadOfNextFrame(float seconds) => aheadOfNext = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
 
     /// <summary>
     /// Handles a press at the game time it really happened, <paramref name="secondsAgo"/> before the

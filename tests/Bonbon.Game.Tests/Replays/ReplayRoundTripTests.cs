@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Input;
 using Bonbon.Automation;
 using Bonbon.Automation.Replays;
@@ -63,14 +64,14 @@ public sealed class ReplayRoundTripTests
     private static void Play(HeadlessHarness game)
     {
         var input = game.Game.Scene.Input;
-        var lengths = new[] { 1f / 60f, 0.021f, 0.0125f, 0.08f, 1f / 30f };
+        var lengths = new[] { 1f / 60f, 0.021f, 0.0125f, 0.08f, 1f / 30f, 0.25f };
         for (var i = 0; i < 120; i++)
         {
             if (i % 7 == 0)
             {
                 var candy = game.Game.CandyScreenPoint;
                 input.MovePointer(candy);
-                input.PointerDown(candy, 0.004f);
+                input.PointerDown(candy, 0.004f + (i % 3 * 0.02f));
                 input.PointerUp(candy);
             }
 
@@ -87,7 +88,8 @@ public sealed class ReplayRoundTripTests
             if (i == 95) game.Game.Scene.SetPaused(false);
             if (i == 100) game.Game.Scene.Screen.Resize(1200, 900);
             if (i == 110) input.MovePointer(new Vector2(-1f, -1f));
-            game.Game.Scene.Step(lengths[i % lengths.Length]);
+            // As the window steps: a slow update in several frames, a press timed from the update's end.
+            CatchUp.Advance(game.Game.Scene, lengths[i % lengths.Length]);
         }
     }
 
