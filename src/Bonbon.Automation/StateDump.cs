@@ -137,6 +137,7 @@ public static partial class StateDump
             _ => "words",
         });
         json.WriteNumber("textSize", s.textSize);
+        json.WriteBoolean("recording", game.Session.RecordSwitch.IsOn);
         json.WriteEndObject();
     }
 

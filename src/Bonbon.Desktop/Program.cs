@@ -67,6 +67,9 @@ internal static class Program
             if (parsed.CommandResult.Command == commandLine.Replay.Command)
                 return Replay.ReplayRun.Run(commandLine.Replay.ToOptions(parsed), stdout, stderr);
 
+            if (parsed.CommandResult.Command == commandLine.Report.Command)
+                return commandLine.Report.Run(parsed, commandLine.SaveFile(parsed), stdout);
+
             if (RunSaveCommand(commandLine, parsed, stdout, stderr) is { } code) return code;
 
             var options = commandLine.ToOptions(parsed);

@@ -51,7 +51,7 @@ internal sealed class DesktopCommandLine
         Root = new RootCommand("Bonbon, the candy clicker.")
         {
             size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit, reducedMotion,
-            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, textSize, record, Simulate.Command, Soak.Command, Replay.Command, Saves.Command, DesktopEntry.Command,
+            remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, textSize, record, Simulate.Command, Soak.Command, Replay.Command, Report.Command, Saves.Command, DesktopEntry.Command,
         };
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
@@ -76,6 +76,8 @@ internal sealed class DesktopCommandLine
     public Saves.SaveCommand Saves { get; } = new();
 
     public Replay.ReplayCommand Replay { get; } = new();
+
+    public Report.ReportCommand Report { get; } = new();
 
     /// <summary>The save file named with --save, as a full path; null for the default.</summary>
     public string? SaveFile(ParseResult result) => result.GetValue(save) is { Length: > 0 } file ? Path.GetFullPath(file) : null;

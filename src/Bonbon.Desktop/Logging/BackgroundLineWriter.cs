@@ -14,14 +14,17 @@ internal sealed class BackgroundLineWriter : IDisposable
     private const int Capacity = 4096;
 
     private readonly TextWriter target;
+    private readonly TextWriter? copy;
     private readonly BlockingCollection<string> lines = new(new ConcurrentQueue<string>(), Capacity);
     private readonly Thread pump;
     private bool disposed;
 
-    public BackgroundLineWriter(TextWriter target)
+    /// <param name="copy">A second home for every line (the log file), written on the same thread.</param>
+    public BackgroundLineWriter(TextWriter target, TextWriter? copy = null)
     {
         ArgumentNullException.ThrowIfNull(target);
         this.target = target;
+        this.copy = copy;
         pump = new Thread(Pump) { IsBackground = true, Name = "bonbon log" };
         pump.Start();
     }
@@ -36,6 +39,7 @@ internal sealed class BackgroundLineWriter : IDisposable
         catch (InvalidOperationException)
         {
             target.WriteLine(line);
+            copy?.WriteLine(line);
         }
     }
 
@@ -52,6 +56,7 @@ internal sealed class BackgroundLineWriter : IDisposable
     {
         foreach (var line in lines.GetConsumingEnumerable())
         {
+            copy?.WriteLine(line);
             try
             {
                 target.WriteLine(line);

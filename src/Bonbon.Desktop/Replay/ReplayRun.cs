@@ -52,6 +52,8 @@ internal static class ReplayRun
         var harness = new HeadlessHarness(setUp.Options, reader.Header.Width, reader.Header.Height).LogTo(stderr);
         setUp.Clock.Clock = harness.Game.Scene.Clock;
         harness.Game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
+        // The recorded window showed its "Record this session" switch on from the start.
+        harness.Game.Session.ShowRecording(true);
         var player = new ReplayPlayer(harness.Game);
         player.Play(reader, options.Until);
         harness.Game.Keeper.SaveOnClose();

@@ -68,6 +68,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         game.Scene.Audio.Sink = audio;
         gamepads = GamepadInput.Start(game.Scene.Log);
         standIn = VirtualGamepad.FromEnvironment(gamepads, game.Scene.Log);
+        game.Scene.Log.Info(Report.SystemFacts.DriversLine((SDL_Renderer*)window.Renderer));
     }
 
     private bool Hidden => minimised || hidden;
@@ -76,7 +77,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         // The game's log goes out from a thread of its own: a frame never waits for the console.
-        using var log = new BackgroundLineWriter(stderr);
+        using var file = LogFiles.Start(LogFiles.Folder(Environment.GetEnvironmentVariable), stderr);
+        using var log = new BackgroundLineWriter(stderr, file);
         Run(options, stdout, log);
     }
 
@@ -84,7 +86,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
         // A recorded run reads what its replay will read: the header is taken before the game reads a thing.
-        using var recording = StartRecording(options, log, out var clock);
+        var recording = StartRecording(options, log, out var clock);
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         // A recorded run waits for them at the frame their answer falls in, as its replay will.
         var pacing = recording is null ? PacerMode.RealTime : PacerMode.Deterministic;
@@ -98,10 +100,10 @@ internal sealed unsafe partial class GameWindow : IDisposable
         if (recording is not null) game.Scene.Log.Info($"Recording this session to {recording.Path}");
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new SystemUrlOpener();
-        Integration.DesktopMotion.Follow(game.Scene, game.Settings, heard: recording is null ? null : reduce => recording.Recorder?.DesktopMotion(reduce));
+        GameWindow? running = null;
+        Integration.DesktopMotion.Follow(game.Scene, game.Settings, heard: reduce => running?.recording?.Recorder?.DesktopMotion(reduce));
         game.Scene.App.Speech = new Speech.ProcessVoice(Speech.VoiceProgram.ForThisDesktop());
         // The script is read and parsed before the window opens, so a bad line costs no window.
-        GameWindow? running = null;
         var host = new WindowScriptHost(path => running?.SaveScreenshot(path), fps => running?.pacer.SetFramesPerSecond(fps), () => running?.standIn);
         using var runner = options.ScriptFile is null ? null : new ScriptRunner(ScriptFile.Open(options.ScriptFile), game, host, options.Cheats, stdout);
 
@@ -120,9 +122,9 @@ internal sealed unsafe partial class GameWindow : IDisposable
             game.Scene.Screen.Resize(size.Width, size.Height);
             var pictures = SceneRenderer.Prepare(game.Scene, game.Pictures);
             sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
-            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { recording = recording })
+            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { recording = recording, log = log })
             {
-                recording?.Start(game.Scene);
+                running.OfferSessionTools();
                 running.Start(options.Size is null && remembered is { Fullscreen: true });
                 running.Loop(runner);
                 running.Closed();
@@ -131,6 +133,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         catch
         {
             if (running is null) FontAtlas.Discard(font);
+            if (running is null) recording?.Dispose();
             throw;
         }
         finally
@@ -370,6 +373,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // A session that ends without closing (a crash) still leaves every line handed so far on the disk.
+        recording?.Dispose();
         game.Scene.Audio.Sink = null;
         standIn?.Dispose();
         gamepads.Dispose();

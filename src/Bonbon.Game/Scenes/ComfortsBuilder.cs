@@ -15,7 +15,11 @@ using Bonbon.Services;
 namespace Bonbon.Game.Scenes;
 
 /// <summary>The notation's row and the statistics button on the settings page.</summary>
-public sealed record ComfortSettingsParts(Button NotationButton, Label NotationLabel, Button StatsButton, Button TextSizeButton, Label TextSizeLabel);
+public sealed record ComfortSettingsParts(Button NotationButton, Label NotationLabel, Button StatsButton, Button TextSizeButton, Label TextSizeLabel)
+{
+    /// <summary>The "Record this session" switch and the "Report a problem" button, under the statistics.</summary>
+    public SessionTools? Session { get; init; }
+}
 
 /// <summary>The one table of keys, the run's statistics and their screen, the key help.</summary>
 public sealed record ComfortsParts(Hotkeys Keys, RunStats Stats, StatsView StatsScreen, PanelToggle StatsToggle, PanelToggle HelpToggle, FocusRingView Ring);
@@ -29,7 +33,7 @@ public static class ComfortsBuilder
     private const float StatsTop = 86f;
 
     /// <summary>How tall the rows of <see cref="BuildSettingsRows"/> are, statistics button included.</summary>
-    internal const float SettingsRowsHeight = (2f * SettingsBuilder.RowHeight) + 98f;
+    internal const float SettingsRowsHeight = (2f * SettingsBuilder.RowHeight) + 98f + SessionToolsBuilder.Height;
 
     /// <summary>The notation's and the text size's rows and the statistics button, under the rate button of the settings page.</summary>
     public static ComfortSettingsParts BuildSettingsRows(WidgetFactory ui, GameObject page, float top)
@@ -44,7 +48,8 @@ public static class ComfortsBuilder
         statsButton.FocusAs(ComfortWords.StatsButton, FocusOrder.Page);
         ui.Text("Statistics Text", button.GameObject, ComfortWords.StatsButton, 34f, Palette.Cocoa, bold: true)
             .Rect.Stretch(Vector2.Zero, Vector2.One, 16f, 6f, 16f, 8f);
-        return new ComfortSettingsParts(notationButton, notationLabel, statsButton, textSizeButton, textSizeLabel);
+        var session = SessionToolsBuilder.Build(ui, page, top + (2f * SettingsBuilder.RowHeight) + 98f);
+        return new ComfortSettingsParts(notationButton, notationLabel, statsButton, textSizeButton, textSizeLabel) { Session = session };
     }
 
     /// <summary>A caption and a pill that steps through its choices when pressed.</summary>

@@ -64,6 +64,9 @@ public sealed partial class GameScene
     public PanelToggle StatsToggle => comforts.StatsToggle;
     public PanelToggle HelpToggle => comforts.HelpToggle;
     public Button StatsButton => settings.Comforts.StatsButton;
+
+    /// <summary>The settings page's "Record this session" switch and "Report a problem" button.</summary>
+    public SessionTools Session => settings.Comforts.Session!;
     public Button NotationButton => settings.Comforts.NotationButton;
     public Label NotationLabel => settings.Comforts.NotationLabel;
     public Button TextSizeButton => settings.Comforts.TextSizeButton;
