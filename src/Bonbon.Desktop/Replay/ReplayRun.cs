@@ -62,9 +62,19 @@ internal static class ReplayRun
 
     private static int Window(ReplayOptions options, TextWriter stdout, TextWriter stderr)
     {
-        stderr.WriteLine("bonbon replay: the window replay is not built yet; add --headless");
-        return Program.BadInput;
+        using var reader = Open(options.File);
+        using var setUp = ReplayGame.Prepare(reader.Header);
+        var header = reader.Header;
+        var size = header.Width > 0 && header.Height > 0 ? new CommandLine.ScreenSize(header.Width, header.Height) : (CommandLine.ScreenSize?)null;
+        var window = new CommandLine.DesktopOptions { Size = size, DumpOnExit = options.DumpOnExit };
+        RunWindow(window, stdout, stderr, new WindowReplay(reader, setUp, options.Speed, options.Until));
+        return Program.Ok;
     }
+
+    // Kept apart so that a headless replay never loads the window's assemblies, native library included.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void RunWindow(CommandLine.DesktopOptions options, TextWriter stdout, TextWriter stderr, WindowReplay replay) =>
+        Bonbon.Desktop.Window.GameWindow.Run(options, stdout, stderr, replay);
 
     private static int ToScript(ReplayOptions options, string path, TextWriter stdout)
     {

@@ -16,6 +16,8 @@ internal sealed unsafe partial class GameWindow
     /// <summary>Hands the settings page what its two rows do; starts the recording of --record before the first frame.</summary>
     private void OfferSessionTools()
     {
+        // A replay's clicks on these rows must not write files of their own.
+        if (replay is not null) return;
         var session = game.Session;
         session.Report = WriteReport;
         session.Recording = SwitchRecording;

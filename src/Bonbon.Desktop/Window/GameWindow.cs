@@ -47,6 +47,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private bool hidden;
     private bool closing;
     private WindowRecording? recording;
+    private Replay.WindowReplay? replay;
 
     // Set from the signal's thread; the loop reads it once a frame.
     private volatile bool terminateAsked;
@@ -73,27 +74,30 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
     private bool Hidden => minimised || hidden;
 
-    public static void Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    /// <param name="replay">A recording to play instead of the player's hand; null to play.</param>
+    public static void Run(DesktopOptions options, TextWriter stdout, TextWriter stderr, Replay.WindowReplay? replay = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         // The game's log goes out from a thread of its own: a frame never waits for the console.
         using var file = LogFiles.Start(LogFiles.Folder(Environment.GetEnvironmentVariable), stderr);
         using var log = new BackgroundLineWriter(stderr, file);
-        Run(options, stdout, log);
+        Run(options, stdout, log, replay);
     }
 
-    private static void Run(DesktopOptions options, TextWriter stdout, BackgroundLineWriter log)
+    private static void Run(DesktopOptions options, TextWriter stdout, BackgroundLineWriter log, Replay.WindowReplay? replay)
     {
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
         // A recorded run reads what its replay will read: the header is taken before the game reads a thing.
-        var recording = StartRecording(options, log, out var clock);
+        RecordedClock? clock = null;
+        var recording = replay is null ? StartRecording(options, log, out clock) : null;
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         // A recorded run waits for them at the frame their answer falls in, as its replay will.
         var pacing = recording is null ? PacerMode.RealTime : PacerMode.Deterministic;
         var cloud = new LocalCloudSettings { RemoteConfigFile = options.RemoteConfigFile, RemoteConfigUrl = options.RemoteConfigUrl, Behaviour = Enum.Parse<CloudBehaviour>(options.Cloud.ToString()), Seed = options.Seed, Pacing = pacing };
         var ads = new LocalAdSettings { Consent = Enum.Parse<ConsentBehaviour>(options.Consent.ToString()), Fill = Enum.Parse<AdFill>(options.Ads.ToString()), ExtraLatency = TimeSpan.FromMilliseconds(options.AdLatencyMs), Pacing = pacing };
         var progress = clock is null ? options.Progress : options.Progress is { } kept ? kept with { Clock = clock } : null;
-        var game = GameScene.Create(new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads, clock: clock), progress) { ReducedMotion = options.ReducedMotion, TextSize = options.TextSize });
+        var game = GameScene.Create(replay?.Options ?? new GameOptions(options.Seed, options.Cheats, LocalPlatforms.Create(cloud, options.AndroidApi, ads, clock: clock), progress) { ReducedMotion = options.ReducedMotion, TextSize = options.TextSize });
+        replay?.Attach(game);
         clock?.Clock = game.Scene.Clock;
         game.Scene.Log.Writer = (level, line) => log.WriteLine(GameLog.Format(level, line));
         game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
@@ -122,7 +126,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
             game.Scene.Screen.Resize(size.Width, size.Height);
             var pictures = SceneRenderer.Prepare(game.Scene, game.Pictures);
             sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
-            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { recording = recording, log = log })
+            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { recording = recording, log = log, replay = replay })
             {
                 running.OfferSessionTools();
                 running.Start(options.Size is null && remembered is { Fullscreen: true });
@@ -182,7 +186,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
             }
 
             var begin = Stopwatch.GetTimestamp();
-            input.Listening = runner is not { Finished: false };
+            input.Listening = runner is not { Finished: false } && replay is null;
             gamepads.Listening = input.Listening;
             PumpEvents(Hidden ? HiddenUpdateMs - (int)Math.Min(HiddenUpdateMs, Stopwatch.GetElapsedTime(lastStep, begin).TotalMilliseconds) : 0);
             if (terminateAsked) Close(CloseReason.Signal);
@@ -206,7 +210,13 @@ internal sealed unsafe partial class GameWindow : IDisposable
             var dt = (float)Stopwatch.GetElapsedTime(lastStep, now).TotalSeconds;
             lastStep = now;
             // A slow update (minimised, a slow machine) is stepped in short frames, so it earns as a quick one does.
-            CatchUp.Advance(scene, dt);
+            if (replay is null) CatchUp.Advance(scene, dt);
+            else if (!replay.Advance(dt))
+            {
+                Close(CloseReason.ScriptEnd);
+                break;
+            }
+
             audio.EndFrame();
             if (stats is not null && FinishedScene.Shows(game)) stats.MarkFinished();
             var drawBegin = Stopwatch.GetTimestamp();
@@ -239,6 +249,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
         // The close button is the game's to answer first ("close and lose this game?"); a second
         // press, a signal, the end of a script or of --frames close at once.
         if (reason == CloseReason.Button) recording?.Recorder?.CloseAsked();
+        // A replay's game answers only what the recording says; the window's own button closes it at once.
+        if (reason == CloseReason.Button && replay is not null) reason = CloseReason.Signal;
         if (reason == CloseReason.Button && !game.Scene.App.RequestClose()) return;
         closing = true;
     }
@@ -320,6 +332,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         if (now == focused) return;
         focused = now;
+        // While a recording plays, the game hears the recorded focus, not this window's.
+        if (replay is not null) return;
         if (!now)
         {
             gamepads.LetGo();
@@ -334,7 +348,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         minimised = minimisedNow;
         hidden = hiddenNow;
         if (Hidden && !before) input.LetGo(game.Scene.Input);
-        if (Hidden != before) game.Scene.SetPaused(Hidden);
+        if (Hidden != before && replay is null) game.Scene.SetPaused(Hidden);
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class RecordedSessionTests(WindowManagerFixture display)
     private const int OtherClicks = 4;
 
     [SkippableFact]
-    public void A_headless_replay_of_a_window_session_ends_in_the_window_s_dump()
+    public void A_replay_of_a_window_session_headless_or_in_the_window_ends_in_the_window_s_dump()
     {
         Skip.If(display.Display is null, display.SkipReason);
         Skip.If(XDoTool.SkipReason is not null, XDoTool.SkipReason);
@@ -32,6 +32,7 @@ public sealed class RecordedSessionTests(WindowManagerFixture display)
 
         var window = JsonNode.Parse(PlaySession(recording, at))!;
         var replay = BonbonProcess.Run(["replay", recording, "--headless", "--dump-on-exit"]);
+        var inWindow = BonbonProcess.Run(["replay", recording, "--speed", "max", "--dump-on-exit"], display.Display);
 
         Assert.True(replay.ExitCode == 0, replay.ToString());
         var lines = File.ReadAllLines(recording);
@@ -44,6 +45,9 @@ public sealed class RecordedSessionTests(WindowManagerFixture display)
         var replayed = LastDump(replay);
         Assert.True(window["shop"]!["numBuyItem"]![0]!.GetValue<int>() == 1, window.ToJsonString());
         Assert.Equal(ReplayDumps.Comparable(window), ReplayDumps.Comparable(replayed));
+        // In the window, at full speed, the same frames come out the same.
+        Assert.True(inWindow.ExitCode == 0, inWindow.ToString());
+        Assert.Equal(ReplayDumps.Comparable(window), ReplayDumps.Comparable(LastDump(inWindow)));
     }
 
     private string PlaySession(string recording, Dictionary<string, Vector2> at)
