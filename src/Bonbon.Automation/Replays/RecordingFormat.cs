@@ -24,6 +24,7 @@ public static class RecordingFormat
     public const string Move = "move";
     public const string Down = "down";
     public const string Up = "up";
+    public const string Cancel = "cancel";
     public const string Wheel = "wheel";
     public const string KeyWord = "key";
     public const string Mods = "mods";

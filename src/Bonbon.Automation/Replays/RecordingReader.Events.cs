@@ -35,6 +35,7 @@ public sealed partial class RecordingReader
             _ when Is(kind, RecordingFormat.Motion) => e with { Kind = ReplayKind.Motion, On = Flag(words.Next(), "reduce", "keep") },
             _ when Is(kind, RecordingFormat.Resize) => e with { Kind = ReplayKind.Resize, Width = Size(words.Next()), Height = Size(words.Next()) },
             _ when Is(kind, RecordingFormat.Close) => e with { Kind = ReplayKind.Close },
+            _ when Is(kind, RecordingFormat.Cancel) => e with { Kind = ReplayKind.Cancel },
             _ when Is(kind, RecordingFormat.End) => e,
             _ => throw Refuse($"unknown event \"{Show(kind)}\""),
         };

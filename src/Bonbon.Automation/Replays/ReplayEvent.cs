@@ -9,6 +9,7 @@ public enum ReplayKind
     Move,
     Down,
     Up,
+    Cancel,
     Wheel,
     Key,
     Modifiers,

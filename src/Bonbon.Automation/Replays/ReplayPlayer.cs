@@ -59,6 +59,7 @@ public sealed class ReplayPlayer(GameScene game)
             case ReplayKind.Move: scene.Input.MovePointer(e.Point); break;
             case ReplayKind.Down: scene.Input.PointerDown(e.Point, e.Amount); break;
             case ReplayKind.Up: scene.Input.PointerUp(e.Point); break;
+            case ReplayKind.Cancel: scene.Input.CancelPress(); break;
             case ReplayKind.Wheel: scene.Input.Wheel(e.Amount); break;
             case ReplayKind.Key when e.HeldModifiers: scene.Input.KeyDown(e.Key); break;
             case ReplayKind.Key: scene.Input.KeyDown(e.Key, e.Modifiers); break;

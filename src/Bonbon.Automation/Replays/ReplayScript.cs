@@ -34,6 +34,8 @@ public static class ReplayScript
                 case ReplayKind.Move: output.WriteLine($"move {Point(e)}"); break;
                 case ReplayKind.Down: output.WriteLine($"press {Point(e)}"); break;
                 case ReplayKind.Up: output.WriteLine($"release {Point(e)}"); break;
+                // Let go unseen, it acts on nothing: as a release away from every control.
+                case ReplayKind.Cancel: output.WriteLine("release -1 -1"); break;
                 case ReplayKind.Wheel: output.WriteLine($"# wheel {Number(e.Amount)}"); break;
                 case ReplayKind.Modifiers: held = e.Modifiers; break;
                 case ReplayKind.Key: output.WriteLine($"key {KeyName(e.Key, e.HeldModifiers ? held : e.Modifiers)}"); break;

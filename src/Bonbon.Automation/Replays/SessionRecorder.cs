@@ -21,6 +21,7 @@ public sealed class SessionRecorder : ISessionTap
     private static readonly byte[] MoveWord = Word(RecordingFormat.Move);
     private static readonly byte[] DownWord = Word(RecordingFormat.Down);
     private static readonly byte[] UpWord = Word(RecordingFormat.Up);
+    private static readonly byte[] CancelWord = Word(RecordingFormat.Cancel);
     private static readonly byte[] WheelWord = Word(RecordingFormat.Wheel);
     private static readonly byte[] KeyWord = Word(RecordingFormat.KeyWord);
     private static readonly byte[] HeldWord = Word(RecordingFormat.Held);
@@ -78,6 +79,12 @@ public sealed class SessionRecorder : ISessionTap
     }
 
     public void Up(Vector2 screen) => Point(UpWord, screen);
+
+    public void Cancel()
+    {
+        Lead(CancelWord);
+        lines.EndLine();
+    }
 
     public void Wheel(float notches)
     {

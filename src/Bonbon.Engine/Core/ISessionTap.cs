@@ -23,6 +23,9 @@ public interface ISessionTap
 
     void Up(Vector2 screen);
 
+    /// <summary>The press held ends unseen (the window lost the focus mid-press).</summary>
+    void Cancel();
+
     void Wheel(float notches);
 
     /// <summary>A key; <paramref name="modifiers"/> null when it takes whatever is held as it is routed.</summary>

@@ -146,7 +146,7 @@ public sealed partial class Scene
         Tap?.Focus(hasFocus);
         App.HasFocus = hasFocus;
         // The release of a press held as the focus goes comes to another window, if anywhere.
-        if (!hasFocus) Input.CancelPress();
+        if (!hasFocus) Input.QueueCancel();
         Broadcast(hasFocus ? static c => c.OnFocusChanged(true) : static c => c.OnFocusChanged(false));
     }
 

@@ -74,7 +74,14 @@ public sealed partial class InputRouter
     /// The press held now ends unseen (the window lost the focus, so its release goes elsewhere):
     /// it acts on nothing, and nothing stays held or dragged. It takes its place among the other events.
     /// </summary>
-    public void CancelPress() => pending.Add(new InputEvent(InputKind.Cancel, default, 0f, default));
+    public void CancelPress()
+    {
+        scene.Tap?.Cancel();
+        QueueCancel();
+    }
+
+    /// <summary>The scene's own cancel as the focus goes: a recording has the focus line, and its replay makes this again.</summary>
+    internal void QueueCancel() => pending.Add(new InputEvent(InputKind.Cancel, default, 0f, default));
 
     public void Wheel(float notches)
     {

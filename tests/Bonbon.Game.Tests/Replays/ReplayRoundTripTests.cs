@@ -87,6 +87,8 @@ public sealed class ReplayRoundTripTests
             if (i == 90) game.Game.Scene.SetPaused(true);
             if (i == 95) game.Game.Scene.SetPaused(false);
             if (i == 100) game.Game.Scene.Screen.Resize(1200, 900);
+            if (i == 104) input.PointerDown(game.Game.CandyScreenPoint);
+            if (i == 105) input.CancelPress();
             if (i == 110) input.MovePointer(new Vector2(-1f, -1f));
             // As the window steps: a slow update in several frames, a press timed from the update's end.
             CatchUp.Advance(game.Game.Scene, lengths[i % lengths.Length]);
