@@ -19,7 +19,12 @@ public class ReplayBenchmarks
     private byte[] hour = [];
 
     [GlobalSetup]
-    public void Setup() => hour = HourOfPlay.Record(Seed);
+    public void Setup()
+    {
+        hour = HourOfPlay.Record(Seed);
+        var lines = hour.AsSpan().Count((byte)'\n');
+        Console.WriteLine($"// the hour: {hour.Length} bytes, {lines} lines");
+    }
 
     [Benchmark]
     public long ReplayAnHour()
