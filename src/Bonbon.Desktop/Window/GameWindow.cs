@@ -46,7 +46,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private bool minimised;
     private bool hidden;
     private bool closing;
-    private WindowRecording? recording;
+    private WindowSessionTools? tools;
     private Replay.WindowReplay? replay;
 
     // Set from the signal's thread; the loop reads it once a frame.
@@ -89,7 +89,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         var stats = options.Stats ? new FrameStats(ProcessClock.StartTimestamp(), options.Frames ?? 4096) : null;
         // A recorded run reads what its replay will read: the header is taken before the game reads a thing.
         RecordedClock? clock = null;
-        var recording = replay is null ? StartRecording(options, log, out clock) : null;
+        var recording = replay is null ? WindowSessionTools.StartRecording(options, log, out clock) : null;
         // In the window the platforms answer in real time: the frame never waits for a slow server.
         // A recorded run waits for them at the frame their answer falls in, as its replay will.
         var pacing = recording is null ? PacerMode.RealTime : PacerMode.Deterministic;
@@ -105,7 +105,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         // In the window the rate button really opens the store page, with the desktop's opener.
         game.Scene.App.UrlOpener = new SystemUrlOpener();
         GameWindow? running = null;
-        Integration.DesktopMotion.Follow(game.Scene, game.Settings, heard: reduce => running?.recording?.Recorder?.DesktopMotion(reduce));
+        Integration.DesktopMotion.Follow(game.Scene, game.Settings, heard: reduce => running?.tools?.Recording?.Recorder?.DesktopMotion(reduce));
         game.Scene.App.Speech = new Speech.ProcessVoice(Speech.VoiceProgram.ForThisDesktop());
         // The script is read and parsed before the window opens, so a bad line costs no window.
         var host = new WindowScriptHost(path => running?.SaveScreenshot(path), fps => running?.pacer.SetFramesPerSecond(fps), () => running?.standIn);
@@ -126,9 +126,10 @@ internal sealed unsafe partial class GameWindow : IDisposable
             game.Scene.Screen.Resize(size.Width, size.Height);
             var pictures = SceneRenderer.Prepare(game.Scene, game.Pictures);
             sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
-            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { recording = recording, log = log, replay = replay })
+            using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { tools = new(options, log, recording), replay = replay })
             {
-                running.OfferSessionTools();
+                // A replay's clicks on the settings' recording and report rows must not write files of their own.
+                if (replay is null) running.tools.Offer(game, Report.SystemFacts.DriversLine((SDL_Renderer*)sdl.Renderer));
                 running.Start(options.Size is null && remembered is { Fullscreen: true });
                 running.Loop(runner);
                 running.Closed();
@@ -148,15 +149,6 @@ internal sealed unsafe partial class GameWindow : IDisposable
         }
 
         if (stats is not null) stdout.WriteLine(stats.ToJson());
-    }
-
-    private static WindowRecording? StartRecording(DesktopOptions options, BackgroundLineWriter log, out RecordedClock? clock)
-    {
-        clock = null;
-        if (options.RecordFile is not { } path) return null;
-        clock = new RecordedClock(DateTimeOffset.UtcNow);
-        var header = RecordingStart.Capture(options, clock.Started, RecordingStart.ConfigFolder());
-        return WindowRecording.Create(path, header, line => log.WriteLine(GameLog.Format(LogLevel.Warning, line)));
     }
 
     private void Start(bool fullscreen)
@@ -248,7 +240,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         // The close button is the game's to answer first ("close and lose this game?"); a second
         // press, a signal, the end of a script or of --frames close at once.
-        if (reason == CloseReason.Button) recording?.Recorder?.CloseAsked();
+        if (reason == CloseReason.Button) tools?.Recording?.Recorder?.CloseAsked();
         // A replay's game answers only what the recording says; the window's own button closes it at once.
         if (reason == CloseReason.Button && replay is not null) reason = CloseReason.Signal;
         if (reason == CloseReason.Button && !game.Scene.App.RequestClose()) return;
@@ -259,7 +251,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     private void Closed()
     {
         if (options.ScreenshotFile is not null) SaveScreenshot(options.ScreenshotFile);
-        recording?.Finish();
+        tools?.Finish();
         game.Keeper.SaveOnClose();
         if (options.DumpOnExit) stdout.WriteLine(StateDump.Write(game));
         RememberPlacement();
@@ -387,8 +379,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
 
     public void Dispose()
     {
-        // A session that ends without closing (a crash) still leaves every line handed so far on the disk.
-        recording?.Dispose();
+        tools?.Dispose();
         game.Scene.Audio.Sink = null;
         standIn?.Dispose();
         gamepads.Dispose();

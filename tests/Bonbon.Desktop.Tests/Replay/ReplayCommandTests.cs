@@ -27,6 +27,29 @@ public sealed class ReplayCommandTests(XvfbFixture display)
         Assert.DoesNotContain("{", run.Stdout, StringComparison.Ordinal);
     }
 
+    [Theory]
+    // an output path that is a folder
+    [InlineData("--record", "--record: ")]
+    [InlineData("replay", "replay --to-script: ")]
+    [InlineData("report", "report: ")]
+    public void An_output_that_is_a_folder_is_refused_in_one_line(string command, string message)
+    {
+        using var temp = new TempFolder();
+        var folder = Directory.CreateDirectory(temp.File("taken")).FullName;
+        var recording = temp.Write("rec.txt", Header + "0.000000 end\n");
+        string[] args = command switch
+        {
+            "--record" => ["--record", folder],
+            "replay" => ["replay", recording, "--to-script", folder],
+            _ => ["report", folder],
+        };
+
+        var run = BonbonProcess.Run(args);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal($"bonbon: {message}{folder} is not a regular file", run.Stderr.Trim());
+    }
+
     [Fact]
     public void A_recording_turns_into_a_script_that_runs()
     {
