@@ -27,6 +27,24 @@ public sealed class ReplayCommandTests(XvfbFixture display)
         Assert.DoesNotContain("{", run.Stdout, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_line_of_a_hundred_megabytes_is_refused_at_once()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("huge.txt");
+        using (var stream = File.Create(file))
+        {
+            stream.Write(System.Text.Encoding.UTF8.GetBytes(Header + "0.000000 f "));
+            // The rest is one line of a hundred megabytes (a sparse file: quick to make, as long to read).
+            stream.SetLength(stream.Length + (100L * 1024 * 1024));
+        }
+
+        var run = BonbonProcess.Run(["replay", file, "--headless"], timeout: TimeSpan.FromSeconds(30));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith("replay:9: the line is longer than 2 MB", run.Stderr.Trim(), StringComparison.Ordinal);
+    }
+
     [Theory]
     // an output path that is a folder
     [InlineData("--record", "--record: ")]
