@@ -89,12 +89,13 @@ public sealed class GamepadWindowTests(XvfbFixture display)
     {
         Skip.If(display.Display is null, display.SkipReason);
         using var temp = new TempFolder();
-        // The d-pad from the candy down the settings to Export (seven controls below it), then the
+        // The d-pad from the candy down the settings to Export (nine controls below it: the recording
+        // switch and the report button sit under the statistics), then the
         // stick: right along the row to Import, down to New game under them, and down the
         // achievements, one lean and let go a row.
         var lean = "gamepad stick {0}\nwait 0.15\ngamepad stick 0 0\nwait 0.15\n";
         var script = temp.Write("reach.txt", "wait 0.5\ngamepad start\nwait 0.2\n"
-            + string.Concat(Enumerable.Repeat("gamepad down\nwait 0.1\n", 8)) + "dump\n"
+            + string.Concat(Enumerable.Repeat("gamepad down\nwait 0.1\n", 10)) + "dump\n"
             + string.Format(CultureInfo.InvariantCulture, lean, "1 0") + "dump\n"
             + string.Format(CultureInfo.InvariantCulture, lean, "0 1") + "gamepad south\nwait 0.3\ndump\ngamepad east\nwait 0.3\n"
             + "gamepad lb\nwait 0.3\ndump\n"
