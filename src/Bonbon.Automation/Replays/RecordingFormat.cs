@@ -34,6 +34,10 @@ public static class RecordingFormat
     public const string Resize = "resize";
     public const string Motion = "motion";
     public const string Close = "close";
+    public const string Clipboard = "clipboard";
+
+    /// <summary>The most of the clipboard's text a recording keeps (a save's line is far shorter).</summary>
+    public const int MaxClipboardChars = 1024 * 1024;
     public const string End = "end";
 
     /// <summary>A key's modifiers are those held when it is routed.</summary>

@@ -36,6 +36,7 @@ public sealed partial class RecordingReader
             _ when Is(kind, RecordingFormat.Resize) => e with { Kind = ReplayKind.Resize, Width = Size(words.Next()), Height = Size(words.Next()) },
             _ when Is(kind, RecordingFormat.Close) => e with { Kind = ReplayKind.Close },
             _ when Is(kind, RecordingFormat.Cancel) => e with { Kind = ReplayKind.Cancel },
+            _ when Is(kind, RecordingFormat.Clipboard) => e with { Kind = ReplayKind.Clipboard, Text = ClipboardText(words.Next()) },
             _ when Is(kind, RecordingFormat.End) => e,
             _ => throw Refuse($"unknown event \"{Show(kind)}\""),
         };
@@ -48,6 +49,15 @@ public sealed partial class RecordingReader
         var length = Number(words.Next(), 0f, MaxFrame, "a frame's length");
         var ahead = words.Next();
         return e with { Kind = ReplayKind.Frame, Amount = length, Ahead = ahead.IsEmpty ? 0f : Number(ahead, 0f, MaxFrame, "a frame's ahead") };
+    }
+
+    private string? ClipboardText(ReadOnlySpan<byte> word)
+    {
+        if (Is(word, "none")) return null;
+        var bytes = new byte[(word.Length / 4 * 3) + 3];
+        if (System.Buffers.Text.Base64.DecodeFromUtf8(word, bytes, out _, out var written) != System.Buffers.OperationStatus.Done) throw Refuse("the clipboard's text is not base 64");
+        var text = Text(bytes.AsSpan(0, written));
+        return text.Length <= RecordingFormat.MaxClipboardChars ? text : throw Refuse("the clipboard's text is longer than a recording keeps");
     }
 
     private ReplayEvent KeyLine(ReplayEvent e, ref Words words)

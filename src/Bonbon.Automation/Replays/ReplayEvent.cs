@@ -19,6 +19,7 @@ public enum ReplayKind
     Resize,
     Motion,
     Close,
+    Clipboard,
     End,
 }
 
@@ -41,6 +42,9 @@ public readonly record struct ReplayEvent(int Line, double Time, ReplayKind Kind
     public bool HeldModifiers { get; init; }
     public GamepadButton Button { get; init; }
     public bool On { get; init; }
+
+    /// <summary>A clipboard line's text (null: the clipboard held none).</summary>
+    public string? Text { get; init; }
 }
 
 /// <summary>A recording that cannot be replayed, with the line that says why.</summary>

@@ -45,6 +45,7 @@ public static class ReplayScript
                 case ReplayKind.Resize: output.WriteLine($"resize {e.Width} {e.Height}"); break;
                 case ReplayKind.Motion: output.WriteLine($"# the desktop asked to {(e.On ? "reduce" : "keep")} motion"); break;
                 case ReplayKind.Close: output.WriteLine("# the window's close button"); break;
+                case ReplayKind.Clipboard: output.WriteLine("# the game read the clipboard (Import)"); break;
             }
         }
 

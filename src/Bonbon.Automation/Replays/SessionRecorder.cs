@@ -138,6 +138,13 @@ public sealed class SessionRecorder : ISessionTap
         lines.EndLine();
     }
 
+    /// <summary>The game read the clipboard (Import): the text it got, or none. Rare, so a string is made here.</summary>
+    public void Clipboard(string? text)
+    {
+        if (text is { Length: > RecordingFormat.MaxClipboardChars }) text = text[..RecordingFormat.MaxClipboardChars];
+        lines.Text($"{clock.Time.ToString("F6", System.Globalization.CultureInfo.InvariantCulture)} {RecordingFormat.Clipboard} {(text is null ? "none" : Convert.ToBase64String(Encoding.UTF8.GetBytes(text)))}");
+    }
+
     /// <summary>The session ended on purpose; everything waiting goes to the sink.</summary>
     public void Finish()
     {

@@ -17,10 +17,10 @@ internal static class ReplayRun
         ArgumentNullException.ThrowIfNull(stderr);
         try
         {
-            Check(options.File);
+            var reads = Check(options.File);
             if (options.ScriptFile is { } script) return ToScript(options, script, stdout);
-            if (!options.Headless) return Window(options, stdout, stderr);
-            Headless(options, stdout, stderr);
+            if (!options.Headless) return Window(options, stdout, stderr, reads);
+            Headless(options, stdout, stderr, reads);
             return Program.Ok;
         }
         catch (RecordingException e)
@@ -30,13 +30,17 @@ internal static class ReplayRun
         }
     }
 
-    /// <summary>Reads every line once: a bad one anywhere is refused before the first plays.</summary>
-    public static void Check(string path)
+    /// <summary>Reads every line once: a bad one anywhere is refused before the first plays. Returns the clipboard's texts as the session read them.</summary>
+    public static List<string?> Check(string path)
     {
         using var reader = Open(path);
-        while (reader.Next(out _))
+        var reads = new List<string?>();
+        while (reader.Next(out var e))
         {
+            if (e.Kind == ReplayKind.Clipboard) reads.Add(e.Text);
         }
+
+        return reads;
     }
 
     public static RecordingReader Open(string path)
@@ -45,12 +49,13 @@ internal static class ReplayRun
         return RecordingReader.Open(path);
     }
 
-    private static void Headless(ReplayOptions options, TextWriter stdout, TextWriter stderr)
+    private static void Headless(ReplayOptions options, TextWriter stdout, TextWriter stderr, List<string?> reads)
     {
         using var reader = Open(options.File);
         using var setUp = ReplayGame.Prepare(reader.Header);
         var harness = new HeadlessHarness(setUp.Options, reader.Header.Width, reader.Header.Height).LogTo(stderr);
         setUp.Clock.Clock = harness.Game.Scene.Clock;
+        harness.Game.Scene.App.Clipboard = new ReplayClipboard(reads);
         harness.Game.Scene.Log.Info(Bonbon.Game.Common.GameVersion.LogLine);
         // The recorded window showed its "Record this session" switch on from the start.
         harness.Game.Session.ShowRecording(true);
@@ -60,14 +65,14 @@ internal static class ReplayRun
         if (options.DumpOnExit) stdout.WriteLine(StateDump.Write(harness.Game));
     }
 
-    private static int Window(ReplayOptions options, TextWriter stdout, TextWriter stderr)
+    private static int Window(ReplayOptions options, TextWriter stdout, TextWriter stderr, List<string?> reads)
     {
         using var reader = Open(options.File);
         using var setUp = ReplayGame.Prepare(reader.Header);
         var header = reader.Header;
         var size = header.Width > 0 && header.Height > 0 ? new CommandLine.ScreenSize(header.Width, header.Height) : (CommandLine.ScreenSize?)null;
         var window = new CommandLine.DesktopOptions { Size = size, DumpOnExit = options.DumpOnExit };
-        RunWindow(window, stdout, stderr, new WindowReplay(reader, setUp, options.Speed, options.Until));
+        RunWindow(window, stdout, stderr, new WindowReplay(reader, setUp, options.Speed, options.Until) { Clipboard = new ReplayClipboard(reads) });
         return Program.Ok;
     }
 

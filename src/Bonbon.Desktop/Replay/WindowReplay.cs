@@ -19,6 +19,9 @@ internal sealed class WindowReplay(RecordingReader reader, ReplayGame setUp, dou
 
     public GameOptions Options => setUp.Options;
 
+    /// <summary>What the game reads from the clipboard in the replay: what the session read.</summary>
+    public Bonbon.Engine.App.IClipboard? Clipboard { get; init; }
+
     public int Width => reader.Header.Width;
 
     public int Height => reader.Header.Height;

@@ -119,7 +119,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
             SdlLog.Attach(game.Scene.Log);
             SdlVideo.Start();
             // Export and Import use the desktop's clipboard once SDL's video (which owns it) is up.
-            game.Scene.App.Clipboard = new SdlClipboard();
+            game.Scene.App.Clipboard = replay?.Clipboard ?? new SdlClipboard();
             var remembered = WindowPlacement.Load(game.Scene.Preferences, SdlWindow.MinWidth, SdlWindow.MinHeight);
             // The pictures of the first frame are rasterised on workers while the window opens.
             var size = SdlWindow.Size(options.Size, remembered);

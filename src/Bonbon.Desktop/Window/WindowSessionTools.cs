@@ -41,6 +41,8 @@ internal sealed class WindowSessionTools(DesktopOptions options, BackgroundLineW
         drivers = driversLine;
         scene.Session.Report = WriteReport;
         scene.Session.Recording = Switch;
+        // What Import reads from the clipboard is outside input: a recording running keeps it.
+        scene.Scene.App.Clipboard = new RecordingClipboard(scene.Scene.App.Clipboard, () => recording?.Recorder);
         if (recording is null) return;
         recording.Start(scene.Scene);
         scene.Session.ShowRecording(true);

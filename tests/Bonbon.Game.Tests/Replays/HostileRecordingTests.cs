@@ -23,6 +23,7 @@ public sealed class HostileRecordingTests
     [InlineData("0.000000 pad Turbo 0\n", 6, "unknown gamepad button")]
     [InlineData("0.000000 resize 99999 10\n", 6, "a screen side")]
     [InlineData("0.000000 focus maybe\n", 6, "\"on\" or \"off\"")]
+    [InlineData("0.000000 clipboard !!!!\n", 6, "the clipboard's text is not base 64")]
     [InlineData("0.000000 f 0.016 0.016 0.016\n", 6, "too many words")]
     [InlineData("0.000000 f 0.016 -1\n", 6, "a frame's ahead")]
     [InlineData("0.000000 f \u0001\u0002\n", 6, "a frame's length")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonbon.Engine.App;
 using Bonbon.Engine.Hosting;
 using Bonbon.Engine.Input;
 using Bonbon.Automation;
@@ -59,6 +60,53 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(expected.GetProperty("panels").GetProperty("shown").GetString(), dumps[^1].GetProperty("panels").GetProperty("shown").GetString());
         Assert.Equal(expected.GetProperty("screen").ToString(), dumps[^1].GetProperty("screen").ToString());
     }
+
+    [Fact]
+    public void An_import_replays_with_the_text_the_session_read_from_the_clipboard()
+    {
+        // A save worth taking in: another game, rich.
+        var donor = new HeadlessHarness(new GameOptions(Seed), 1444, 1080);
+        donor.Run("frames 1\nset totalCandy 5000\nframes 2\n", cheats: true);
+        var pasted = new MemoryClipboard();
+        pasted.SetText(donor.Game.Keeper.ExportText());
+        SessionRecorder? recorder = null;
+
+        var (recorded, recording) = Record(game =>
+        {
+            game.Game.Scene.App.Clipboard = new RecordingClipboard(pasted, () => recorder);
+            recorder = (SessionRecorder)game.Game.Scene.Tap!;
+            game.Game.Scene.Input.KeyDown(Key.Digit4);
+            game.Host.Frames(3);
+            var scene = game.Game.Scene;
+            scene.Input.MovePointer(Centre(game.Game.Settings.togglePS!));
+            scene.Input.Wheel(-30f);
+            game.Host.Frames(3);
+            Tap(game, game.Game.ImportButton);
+            Tap(game, game.Game.Dialog.answers[0]);
+        });
+
+        using var check = new RecordingReader(new MemoryStream(recording));
+        var reads = new List<string?>();
+        while (check.Next(out var e)) if (e.Kind == ReplayKind.Clipboard) reads.Add(e.Text);
+        using var reader = new RecordingReader(new MemoryStream(recording));
+        var replay = new HeadlessHarness(new GameOptions(Seed), reader.Header.Width, reader.Header.Height);
+        replay.Game.Scene.App.Clipboard = new ReplayClipboard(reads);
+        new ReplayPlayer(replay.Game).Play(reader);
+
+        Assert.Contains("\"totalCandy\":\"5000\"", recorded, StringComparison.Ordinal);
+        Assert.Equal(recorded, StateDump.Write(replay.Game));
+    }
+
+    private static void Tap(HeadlessHarness game, Bonbon.Engine.Core.Component control)
+    {
+        var at = Centre(control);
+        game.Game.Scene.Input.MovePointer(at);
+        game.Game.Scene.Input.PointerDown(at);
+        game.Game.Scene.Input.PointerUp(at);
+        game.Host.Frames(3);
+    }
+
+    private static Vector2 Centre(Bonbon.Engine.Core.Component control) => control.GameObject.GetComponent<Bonbon.Engine.Ui.UiRect>()!.VisibleScreenRect.Center;
 
     /// <summary>Taps at frame lengths a busy window makes, keys with and without modifiers, the pad, the wheel, focus, pause and a resize.</summary>
     private static void Play(HeadlessHarness game)
