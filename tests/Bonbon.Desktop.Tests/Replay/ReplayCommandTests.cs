@@ -93,8 +93,9 @@ public sealed class ReplayCommandTests(XvfbFixture display)
         var recording = temp.File("killed.txt");
         using (var game = RunningBonbon.Start(["--size", "800x600", "--consent", "granted", "--record", recording], display.Display!))
         {
-            // Long enough for a few seconds of frames to be handed to the disk, once a second.
-            Thread.Sleep(3000);
+            // Until more than a second of frames is on the disk (handed over once a second), however slow the machine.
+            var clock = Stopwatch.StartNew();
+            while (RecordedSeconds(recording) < 1.5 && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(200);
             Process.GetProcessById(game.Pid).Kill();
         }
 
@@ -107,5 +108,18 @@ public sealed class ReplayCommandTests(XvfbFixture display)
         Assert.DoesNotContain(" end", File.ReadAllText(recording), StringComparison.Ordinal);
         var dump = System.Text.Json.JsonDocument.Parse(run.StdoutLines.Last(l => l.StartsWith('{'))).RootElement;
         Assert.True(dump.GetProperty("time").GetDouble() > 1d, run.ToString());
+    }
+
+    /// <summary>The game time of the last whole line on the disk so far.</summary>
+    private static double RecordedSeconds(string path)
+    {
+        if (!File.Exists(path)) return 0d;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var text = new StreamReader(stream).ReadToEnd();
+        var end = text.LastIndexOf('\n');
+        if (end <= 0) return 0d;
+        var start = text.LastIndexOf('\n', end - 1) + 1;
+        var first = text[start..end].Split(' ')[0];
+        return double.TryParse(first, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var t) ? t : 0d;
     }
 }
