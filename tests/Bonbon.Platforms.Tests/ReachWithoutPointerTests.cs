@@ -6,7 +6,7 @@ namespace Bonbon.Platforms.Tests;
 
 /// <summary>
 /// The controls a pointer reaches at once, reached with the pad's d-pad and with the arrow keys
-/// alone: the three buttons side by side at the foot of the settings, and every row of the
+/// alone: the three buttons at the foot of the settings, and every row of the
 /// achievements, scrolled into sight one at a time.
 /// </summary>
 public sealed class ReachWithoutPointerTests
@@ -44,14 +44,15 @@ public sealed class ReachWithoutPointerTests
         Assert.Null(Asking(Do(cancel, then: "wait 0.2")));
         Assert.Equal("Import", Focus);
 
-        Assert.Equal("New game", Do("right").GetProperty("focus").GetString());
+        // New game has the row under the two.
+        Assert.Equal("New game", Do("down").GetProperty("focus").GetString());
         Assert.Equal("Start a new game?", Asking(Do(press, then: "wait 0.2"))?.GetProperty("title").GetString());
         Assert.Null(Asking(Do(cancel, then: "wait 0.2")));
         Assert.Equal("New game", Focus);
 
-        Do("left");
-        Assert.Equal("Import", Focus);
-        Do("left");
+        Do("up");
+        Assert.True(Focus is "Export" or "Import", Focus);
+        if (Focus == "Import") Do("left");
         Assert.Equal("Export", Focus);
         Do("up");
         Assert.Equal("Offline earnings", Focus);
