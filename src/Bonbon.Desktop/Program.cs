@@ -17,6 +17,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        Rendering.NativeHeap.LimitArenas();
         if (OperatingSystem.IsWindows()) Integration.WindowsConsole.Prepare();
         // The tune renders while the command line is read and the window opens.
         Bonbon.Game.Scenes.GameScene.PrepareSounds();

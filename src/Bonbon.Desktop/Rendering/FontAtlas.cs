@@ -21,6 +21,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     private readonly SDL_Renderer* renderer;
     private nint[] textures = [];
+    private long bytes;
     private FontBake.GlyphBox[] boxes = [];
     private Task<FontBake?>? baking;
     private int bakingSize;
@@ -85,6 +86,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     public int Size { get; private set; }
 
     public ReadOnlySpan<FontBake.GlyphBox> Boxes => boxes;
+
+    /// <summary>What the atlas and its halved copies hold in the renderer's memory.</summary>
+    public long Bytes => bytes;
 
     /// <summary>How many times the atlas's textures were destroyed: a texture made after may take an old one's address.</summary>
     public long Destroyed { get; private set; }
@@ -190,6 +194,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
             DestroyTextures();
             textures = made;
+            for (var i = 0; i < made.Length; i++) bytes += (bake.Width >> i) * 4L * (bake.Height >> i);
             boxes = bake.Boxes;
             Size = bake.Size;
             return true;
@@ -201,5 +206,6 @@ internal sealed unsafe class FontAtlas : IDisposable
         foreach (var texture in textures) SDL_DestroyTexture((SDL_Texture*)texture);
         if (textures.Length > 0) Destroyed++;
         textures = [];
+        bytes = 0;
     }
 }

@@ -57,6 +57,9 @@ internal sealed unsafe class FramePainter : IDisposable
         backdrop = new ScreenTexture(renderer);
     }
 
+    /// <summary>The kept frame and its backdrop, in the renderer's memory.</summary>
+    public long Bytes => frame.Bytes + backdrop.Bytes;
+
     /// <summary>The list the frame being drawn records into.</summary>
     public FrameList Recording => recording;
 

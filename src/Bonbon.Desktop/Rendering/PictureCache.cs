@@ -5,14 +5,16 @@ using static SDL.SDL3;
 namespace Bonbon.Desktop.Rendering;
 
 /// <summary>
-/// Rasterised pictures by (picture, size bucket). Textures not drawn for a while are destroyed,
-/// oldest first when the total grows past its budget, so window resizes do not pile up GPU memory.
+/// Rasterised pictures by (picture, size bucket), as textures only: the pixels are let go once
+/// uploaded. Textures not drawn for a while are destroyed, oldest first when the total grows past
+/// its budget, and after the first frame at a new window size every texture that frame did not
+/// draw goes, so a resize leaves nothing behind for the sizes no longer shown.
 /// </summary>
 internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
 {
     private const int EvictEveryFrames = 30;
     private const int IdleFrames = 600;
-    private const long ByteBudget = 256L * 1024 * 1024;
+    private const long ByteBudget = 128L * 1024 * 1024;
 
     private readonly Dictionary<Key, Entry> entries = [];
     private readonly Dictionary<VectorPicture, PictureMesh> meshes = new(ReferenceEqualityComparer.Instance);
@@ -20,6 +22,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     private readonly HashSet<Key> wantedSet = [];
     private long frame;
     private bool missed;
+    private bool sweepAfterFrame;
     private long bytes;
 
     public int Count => entries.Count;
@@ -59,8 +62,8 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
             }
 
             missed = true;
-            var pixels = PictureRasterizer.Rasterize(Mesh(picture), picture.Aspect, key.Width, key.Height);
-            entry = new Entry((nint)Textures.Upload(renderer, pixels, key.Width, key.Height), key.Width * key.Height * 4L, PictureReach.Of(pixels, key.Width, key.Height));
+            using var pixels = PictureRasterizer.RasterizeNative(Mesh(picture), picture.Aspect, key.Width, key.Height);
+            entry = new Entry((nint)Textures.Upload(renderer, pixels.Span, key.Width, key.Height), key.Width * key.Height * 4L, PictureReach.Of(pixels.Span, key.Width, key.Height));
             entries[key] = entry;
             bytes += entry.Bytes;
         }
@@ -71,7 +74,11 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
     }
 
     /// <summary>Rasterises every picture noted while <see cref="Gathering"/>, on all cores, and makes them textures.</summary>
-    public void RasterizeWanted() => Adopt(TakeWanted().Rasterize());
+    public void RasterizeWanted()
+    {
+        using var prepared = TakeWanted().Rasterize();
+        Adopt(prepared);
+    }
 
     /// <summary>What <see cref="Gathering"/> noted, ready to be rasterised anywhere; the list starts afresh.</summary>
     public PreparedPictures TakeWanted()
@@ -88,15 +95,21 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
         return new PreparedPictures(jobs);
     }
 
-    /// <summary>Makes textures of pictures rasterised elsewhere (before the window opened, or on workers).</summary>
+    /// <summary>Makes textures of pictures rasterised elsewhere (before the window opened, or on workers), and lets their pixels go.</summary>
     public void Adopt(PreparedPictures prepared)
     {
         ArgumentNullException.ThrowIfNull(prepared);
         foreach (var job in prepared.Jobs)
         {
             var key = new Key(job.Picture, job.Width, job.Height);
-            if (job.Pixels is null || entries.ContainsKey(key)) continue;
-            var entry = new Entry((nint)Textures.Upload(renderer, job.Pixels, key.Width, key.Height), key.Width * key.Height * 4L, job.Reach) { LastUsed = frame };
+            if (job.Pixels is null || entries.ContainsKey(key))
+            {
+                job.Release();
+                continue;
+            }
+
+            var entry = new Entry((nint)Textures.Upload(renderer, job.Pixels.Span, key.Width, key.Height), key.Width * key.Height * 4L, job.Reach) { LastUsed = frame };
+            job.Release();
             entries[key] = entry;
             bytes += entry.Bytes;
         }
@@ -114,9 +127,21 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer) : IDisposable
         return mesh;
     }
 
+    /// <summary>The window's size changed: once the coming frame is drawn, whatever it did not draw goes.</summary>
+    public void SizeChanged() => sweepAfterFrame = true;
+
     /// <summary>Advances the frame count and destroys what has not been drawn lately.</summary>
     public void EndFrame()
     {
+        if (sweepAfterFrame)
+        {
+            sweepAfterFrame = false;
+            foreach (var (key, entry) in entries)
+            {
+                if (entry.LastUsed != frame) Unload(key);
+            }
+        }
+
         frame++;
         if (frame % EvictEveryFrames != 0 && bytes <= ByteBudget) return;
         // A dictionary may lose entries while it is walked: no list of the doomed to grow on the first eviction.

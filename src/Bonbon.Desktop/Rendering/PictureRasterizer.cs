@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bonbon.Engine.Drawing;
 
 namespace Bonbon.Desktop.Rendering;
@@ -12,7 +12,7 @@ namespace Bonbon.Desktop.Rendering;
 /// pixel's centre and laid over what is below by the share of samples covered. Nothing here touches
 /// the renderer, so any thread may rasterise, even before the window opens.
 /// </summary>
-internal static class PictureRasterizer
+internal static unsafe class PictureRasterizer
 {
     /// <summary>Pictures up to this many pixels on a side get four samples a side, larger ones two.</summary>
     public const int FineLimit = 512;
@@ -21,25 +21,46 @@ internal static class PictureRasterizer
     /// <summary>Premultiplied RGBA8, top row first, of <paramref name="mesh"/> drawn to fill <paramref name="width"/>×<paramref name="height"/>.</summary>
     public static byte[] Rasterize(PictureMesh mesh, float aspect, int width, int height)
     {
-        ArgumentNullException.ThrowIfNull(mesh);
         width = Math.Clamp(width, 1, MaxSide);
         height = Math.Clamp(height, 1, MaxSide);
+        var bytes = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        RasterizeInto(mesh, aspect, width, height, bytes);
+        return bytes;
+    }
+
+    /// <summary>The same into a <see cref="PixelBuffer"/>, for pixels that only pass through on their way to a texture.</summary>
+    public static PixelBuffer RasterizeNative(PictureMesh mesh, float aspect, int width, int height)
+    {
+        width = Math.Clamp(width, 1, MaxSide);
+        height = Math.Clamp(height, 1, MaxSide);
+        var buffer = new PixelBuffer(width * height * 4);
+        RasterizeInto(mesh, aspect, width, height, buffer.Span);
+        return buffer;
+    }
+
+    /// <summary>Premultiplied RGBA8 into <paramref name="output"/> (<paramref name="width"/>×<paramref name="height"/>×4 bytes, each side 1 to <see cref="MaxSide"/>).</summary>
+    private static void RasterizeInto(PictureMesh mesh, float aspect, int width, int height, Span<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
         var n = Math.Max(width, height) <= FineLimit ? 4 : 2;
         var pixels = width * height;
-        var color = ArrayPool<float>.Shared.Rent(pixels * 4);
-        var mask = ArrayPool<ushort>.Shared.Rent(pixels);
+        // The working buffers come from the system and go straight back: pooled, a big picture's
+        // buffers stayed with every worker that ever rasterised one, a hundred megabytes at start.
+        var colorStart = (float*)NativeMemory.AllocZeroed((nuint)pixels * 4, sizeof(float));
+        var maskStart = (ushort*)NativeMemory.Alloc((nuint)pixels, sizeof(ushort));
         try
         {
-            Array.Clear(color, 0, pixels * 4);
+            var color = new Span<float>(colorStart, pixels * 4);
+            var mask = new Span<ushort>(maskStart, pixels);
             var scale = new Vector2(width / Math.Max(aspect, 1e-3f), height);
             var coverage = new ShapeCoverage();
             for (var s = 0; s < mesh.ShapeCount; s++) DrawShape(coverage, mesh, s, scale, width, height, n, mask, color);
-            return ToBytes(color, pixels);
+            ToBytes(color, output);
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(color);
-            ArrayPool<ushort>.Shared.Return(mask);
+            NativeMemory.Free(colorStart);
+            NativeMemory.Free(maskStart);
         }
     }
 
@@ -57,7 +78,7 @@ internal static class PictureRasterizer
         return rgba;
     }
 
-    private static void DrawShape(ShapeCoverage coverage, PictureMesh mesh, int shape, Vector2 scale, int width, int height, int n, ushort[] mask, float[] color)
+    private static void DrawShape(ShapeCoverage coverage, PictureMesh mesh, int shape, Vector2 scale, int width, int height, int n, Span<ushort> mask, Span<float> color)
     {
         var first = mesh.ShapeStarts[shape];
         var end = mesh.ShapeStarts[shape + 1];
@@ -77,12 +98,12 @@ internal static class PictureRasterizer
         var y0 = Math.Clamp((int)MathF.Floor(min.Y), 0, height);
         var y1 = Math.Clamp((int)MathF.Ceiling(max.Y), 0, height);
         if (x1 <= x0 || y1 <= y0) return;
-        for (var y = y0; y < y1; y++) Array.Clear(mask, (y * width) + x0, x1 - x0);
+        for (var y = y0; y < y1; y++) mask.Slice((y * width) + x0, x1 - x0).Clear();
         coverage.Cover(positions.AsSpan(first, end - first), scale, width, height, n, mask);
         Composite(mesh.Fills[shape], scale, x0, x1, y0, y1, width, n, mask, color);
     }
 
-    private static void Composite(FillShader fill, Vector2 scale, int x0, int x1, int y0, int y1, int width, int n, ushort[] mask, float[] color)
+    private static void Composite(FillShader fill, Vector2 scale, int x0, int x1, int y0, int y1, int width, int n, Span<ushort> mask, Span<float> color)
     {
         var perSample = 1f / (n * n);
         var across = fill.VariesAcross;
@@ -110,10 +131,8 @@ internal static class PictureRasterizer
 
     private static Rgba Clamped(Rgba c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 
-    private static byte[] ToBytes(float[] color, int pixels)
+    private static void ToBytes(ReadOnlySpan<float> color, Span<byte> bytes)
     {
-        var bytes = new byte[pixels * 4];
-        for (var i = 0; i < bytes.Length; i++) bytes[i] = (byte)((Math.Clamp(color[i], 0f, 1f) * 255f) + 0.5f);
-        return bytes;
+        for (var i = 0; i < color.Length; i++) bytes[i] = (byte)((Math.Clamp(color[i], 0f, 1f) * 255f) + 0.5f);
     }
 }

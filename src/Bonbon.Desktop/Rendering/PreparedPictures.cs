@@ -7,7 +7,7 @@ namespace Bonbon.Desktop.Rendering;
 /// their pixels. Nothing here needs the renderer, so the work can start before the window opens;
 /// the renderer then only makes them textures.
 /// </summary>
-internal sealed class PreparedPictures
+internal sealed class PreparedPictures : IDisposable
 {
     internal PreparedPictures(Job[] jobs) => Jobs = jobs;
 
@@ -23,10 +23,16 @@ internal sealed class PreparedPictures
         {
             var job = Jobs[i];
             if (job.Pixels is not null) return;
-            job.Pixels = PictureRasterizer.Rasterize(job.Mesh, job.Picture.Aspect, job.Width, job.Height);
-            job.Reach = PictureReach.Of(job.Pixels, job.Width, job.Height);
+            job.Pixels = PictureRasterizer.RasterizeNative(job.Mesh, job.Picture.Aspect, job.Width, job.Height);
+            job.Reach = PictureReach.Of(job.Pixels.Span, job.Width, job.Height);
         });
         return this;
+    }
+
+    /// <summary>Lets go of every picture's pixels that no texture took.</summary>
+    public void Dispose()
+    {
+        foreach (var job in Jobs) job.Release();
     }
 
     internal sealed class Job(VectorPicture picture, PictureMesh mesh, int width, int height)
@@ -35,7 +41,13 @@ internal sealed class PreparedPictures
         public PictureMesh Mesh { get; } = mesh;
         public int Width { get; } = width;
         public int Height { get; } = height;
-        public byte[]? Pixels { get; set; }
+        public PixelBuffer? Pixels { get; set; }
         public float Reach { get; set; } = PictureReach.Whole;
+
+        public void Release()
+        {
+            Pixels?.Dispose();
+            Pixels = null;
+        }
     }
 }

@@ -28,6 +28,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool expectNewPictures = true;
     private (int Width, int Height) drawnSize;
 
+    // Textures destroyed (pictures and font) when the C heap was last trimmed; pixels let go since.
+    private long trimmedAt;
+    private bool untrimmedPixels;
+
+    // Frames drawn since the window's size last changed; a resize is over when it reaches SettledFrames.
+    private const int SettledFrames = 90;
+    private int framesAtSize = SettledFrames;
+
     /// <summary>When set, the texts of every frame drawn are listed here as drawn (for layout checks).</summary>
     internal List<DrawnText>? TextDrawn
     {
@@ -91,6 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(prepared);
         cache.Adopt(prepared.GetAwaiter().GetResult());
+        untrimmedPixels = true;
     }
 
     public PictureCache Pictures => cache;
@@ -98,6 +107,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>What the last frame drew again: geometry calls and pixels.</summary>
     public (int Calls, long Pixels) LastPaint => painter is null ? default : (painter.Calls, painter.Repainted);
     public FontAtlas Font => atlas;
+
+    /// <summary>Bytes of the textures this renderer keeps: pictures, the font, the kept frame and its backdrop.</summary>
+    public (long Pictures, long Glyphs, long KeptFrames) TextureBytes => (cache.Bytes, atlas.Bytes, painter?.Bytes ?? 0);
 
     /// <summary>Draws one frame over the whole of the current target; presenting it is the window's business.</summary>
     public void Draw(Scene scene)
@@ -124,6 +136,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var size = (scene.Screen.Width, scene.Screen.Height);
         if (expectNewPictures || size != drawnSize)
         {
+            if (size != drawnSize)
+            {
+                cache.SizeChanged();
+                framesAtSize = 0;
+            }
             // First a walk that draws nothing and only lists the pictures missing at their sizes,
             // rasterised then on every core at once instead of one after another mid-frame.
             batch.Muted = true;
@@ -132,6 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             cache.Gathering = false;
             batch.Muted = false;
             cache.RasterizeWanted();
+            untrimmedPixels = true;
             drawnSize = size;
         }
 
@@ -159,6 +177,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         cache.EndFrame();
         atlas.EndFrame();
+        if (framesAtSize < SettledFrames && ++framesAtSize == SettledFrames) Settled();
+        var destroyed = cache.Destroyed + atlas.Destroyed;
+        if (destroyed == trimmedAt && !untrimmedPixels) return;
+        trimmedAt = destroyed;
+        untrimmedPixels = false;
+        NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// A resize is over (the size has held for a second and a half): what every size on the way
+    /// made (font bakes, texts laid out anew) is garbage, and the runtime would keep the memory it
+    /// grew for them. One collection that gives it back, once per drag, costs a frame a few
+    /// milliseconds; the font's bake back at this size has landed by then.
+    /// </summary>
+    private static void Settled()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>Draws the frame, reads it back and writes it to <paramref name="path"/> as a PNG.</summary>

@@ -14,6 +14,9 @@ internal sealed unsafe class ScreenTexture(SDL_Renderer* renderer) : IDisposable
     /// <summary>Whether what it holds can be trusted; false when it is new, or its content was lost.</summary>
     public bool Holds { get; set; }
 
+    /// <summary>What the texture holds in the renderer's memory, four bytes a pixel.</summary>
+    public long Bytes => Texture is null ? 0 : size.Width * 4L * size.Height;
+
     /// <summary>Makes sure there is a texture of <paramref name="width"/>×<paramref name="height"/>; false when the renderer will not make one.</summary>
     public bool Fit(int width, int height)
     {
@@ -37,7 +40,7 @@ internal sealed unsafe class ScreenTexture(SDL_Renderer* renderer) : IDisposable
 
     public void Dispose()
     {
-        if (Texture is not null) SDL_DestroyTexture(Texture);
+        TargetRelease.Destroy(renderer, Texture);
         Texture = null;
         Holds = false;
     }

@@ -18,7 +18,7 @@ internal sealed class ShapeCoverage
     private int[] windings = new int[16];
 
     /// <summary>Marks in <paramref name="mask"/> the samples inside the union of the triangles of corners [first, end).</summary>
-    public void Cover(ReadOnlySpan<Vector2> corners, Vector2 scale, int width, int height, int n, ushort[] mask)
+    public void Cover(ReadOnlySpan<Vector2> corners, Vector2 scale, int width, int height, int n, Span<ushort> mask)
     {
         Outline(corners, scale);
         if (edges.Count == 0) return;
@@ -107,7 +107,7 @@ internal sealed class ShapeCoverage
     }
 
     /// <summary>Sets the bits of sample row <paramref name="r"/> wherever the winding is not zero.</summary>
-    private void Fill(int r, int count, int width, int n, ushort[] mask)
+    private void Fill(int r, int count, int width, int n, Span<ushort> mask)
     {
         var winding = 0;
         var full = (1 << n) - 1;

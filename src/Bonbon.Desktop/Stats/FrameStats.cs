@@ -20,6 +20,7 @@ internal sealed class FrameStats
     private long firstFrameEnd;
     private long lastFrameEnd;
     private int finishedFrom = -1;
+    private MemorySplit? memory;
 
     /// <param name="startTimestamp">A <see cref="Stopwatch"/> timestamp taken when the process started.</param>
     public FrameStats(long startTimestamp, int expectedFrames = 4096)
@@ -71,6 +72,9 @@ internal sealed class FrameStats
         lastFrameEnd = frameEndTimestamp;
         count++;
     }
+
+    /// <summary>Notes where the memory was at the end of the run, for the JSON line.</summary>
+    public void NoteMemory(MemorySplit split) => memory = split;
 
     /// <summary>Frames per second over the run, counted from the end of the first frame.</summary>
     public double Fps
@@ -129,6 +133,7 @@ internal sealed class FrameStats
         // Processor time rather than time on the clock: on a busy machine it swings far less.
         AppendPercentiles(json, "finishedDrawCpuMs", finishedFrom < 0 ? [] : drawCpu.AsSpan(finished, count - finished));
         json.Append(",\"steadyDrawBytes\":").Append(SteadyDrawBytes.ToString(CultureInfo.InvariantCulture));
+        if (memory is { } split) json.Append(",\"memoryMb\":").Append(split.ToJson());
         return json.Append('}').ToString();
     }
 

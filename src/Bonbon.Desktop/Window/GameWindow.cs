@@ -230,6 +230,8 @@ internal sealed unsafe partial class GameWindow : IDisposable
             pacer.Cap(!focused && game.Settings.stateBatterySaver ? UnfocusedFps : null);
             pacer.Wait();
         }
+
+        stats?.NoteMemory(MemorySplit.Take(renderer.TextureBytes));
     }
 
     /// <summary>

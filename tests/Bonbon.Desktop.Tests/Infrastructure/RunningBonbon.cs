@@ -21,9 +21,10 @@ public sealed partial class RunningBonbon : IDisposable
 
     public int Pid => process.Id;
 
-    public static RunningBonbon Start(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="executable">A native bonbon (a published build) to run instead of the built bonbon.dll.</param>
+    public static RunningBonbon Start(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
-        var (start, config) = BonbonProcess.StartInfo(args, display, environment: environment);
+        var (start, config) = BonbonProcess.StartInfo(args, display, executable, environment);
         var process = new Process { StartInfo = start };
         var running = new RunningBonbon(process, config);
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (running.stdout) running.stdout.AppendLine(e.Data); };

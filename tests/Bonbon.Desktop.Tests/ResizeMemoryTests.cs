@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Bonbon.Desktop.Tests.Infrastructure;
+using Bonbon.Desktop.Tests.Release;
+
+namespace Bonbon.Desktop.Tests;
+
+/// <summary>
+/// A window dragged through many sizes keeps nothing of the sizes it no longer shows. Played on
+/// the published build, as players run it: the built one also grows by the code the runtime
+/// compiles for the resizes as it goes, which is the runtime's and never given back.
+/// </summary>
+[Collection(PublishingCollection.Name)]
+public sealed class ResizeMemoryTests(ReleaseBuild release)
+{
+    [SkippableFact]
+    public void A_hundred_sizes_later_the_window_holds_what_it_held_at_the_start()
+    {
+        Skip.IfNot(RuntimeInformation.RuntimeIdentifier == "linux-x64", "the published build is made for linux-x64 here");
+        using var display = new WindowManagerFixture();
+        Skip.If(display.Display is null, display.SkipReason);
+        Skip.If(XDoTool.SkipReason is not null, XDoTool.SkipReason);
+        var bonbon = Path.Combine(release.Unpacked("linux-x64"), $"bonbon-{release.Version}-linux-x64", "bonbon");
+        using var game = RunningBonbon.Start(["--size", "1000x800", "--consent", "granted"], display.Display!, executable: bonbon);
+        var x = new XDoTool(display.Display!);
+        var window = x.WindowOf(game.Pid);
+        // Settled first: the first pictures, the font, the banner, and the code that follows a new
+        // size compiled by a first few resizes (a cost paid once, not for every size).
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        Drag(x, window, 5);
+        var start = Rss(game.Pid);
+
+        Drag(x, window, 100);
+        var end = Rss(game.Pid);
+        var run = game.Close();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(end <= start * 1.10, $"resident memory {start / 1e6:0.0} MB at the start, {end / 1e6:0.0} MB after 100 sizes");
+    }
+
+    /// <summary>
+    /// As an edge being dragged does: a new size every few frames, wider and taller, then back to
+    /// the first size and long enough at rest for the font to settle back at its size.
+    /// </summary>
+    private static void Drag(XDoTool x, string window, int sizes)
+    {
+        for (var i = 0; i < sizes; i++)
+        {
+            var w = 800 + ((i * 37) % 900);
+            var h = 600 + ((i * 23) % 700);
+            x.Run("windowsize", "--sync", window, w.ToString(CultureInfo.InvariantCulture), h.ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(60);
+        }
+
+        x.Run("windowsize", "--sync", window, "1000", "800");
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>The process's resident memory now, in bytes, as the system counts it.</summary>
+    private static long Rss(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        {
+            if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+            return long.Parse(line.AsSpan(6, line.Length - 9).Trim(), NumberStyles.None, CultureInfo.InvariantCulture) * 1024;
+        }
+
+        Assert.Fail("no VmRSS for process " + pid);
+        return 0;
+    }
+}
