@@ -144,7 +144,7 @@ public sealed partial class Simulator
         purchasesSinceRebirth = total;
         if (Game.Score.numberRebirth == lastRebirth) return;
         lastRebirth = Game.Score.numberRebirth;
-        milestones.Add(new Milestone(Game.Scene.Clock.Time, MilestoneKind.Rebirth, $"rebirth to {lastRebirth}X"));
+        Recur(rebirths, $"rebirth to {lastRebirth}X");
     }
 
     private int purchasesSinceRebirth;

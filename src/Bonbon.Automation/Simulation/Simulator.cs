@@ -17,6 +17,8 @@ public sealed partial class Simulator
     private readonly HeadlessHost host;
     private readonly List<TimelineRow> timeline = [];
     private readonly List<Milestone> milestones = [];
+    private readonly RecurringMilestone rebirths = new(MilestoneKind.Rebirth);
+    private readonly RecurringMilestone feverBars = new(MilestoneKind.FullFeverBar);
     private double tapCredit;
     private double lastTap = double.NegativeInfinity;
     private int lastSugar;
@@ -33,7 +35,12 @@ public sealed partial class Simulator
 
     public GameScene Game { get; }
     public IReadOnlyList<TimelineRow> Timeline => timeline;
+
+    /// <summary>Every first purchase and achievement, and the first few rebirths and full fever bars (see <see cref="Rebirths"/>).</summary>
     public IReadOnlyList<Milestone> Milestones => milestones;
+
+    public RecurringMilestone Rebirths => rebirths;
+    public RecurringMilestone FeverBars => feverBars;
     public long Frames => Game.Scene.Clock.Frame;
 
     /// <summary>Plays the whole run; <paramref name="progress"/> hears the share done now and then.</summary>
@@ -120,9 +127,14 @@ public sealed partial class Simulator
     private void Observe()
     {
         var sugar = Game.Sugar.totalSugar;
-        if (sugar > lastSugar) milestones.Add(new Milestone(Game.Scene.Clock.Time, MilestoneKind.FullFeverBar, "full fever bar"));
+        if (sugar > lastSugar) Recur(feverBars, "full fever bar");
         lastSugar = sugar;
         ObserveShop();
+    }
+
+    private void Recur(RecurringMilestone kind, string what)
+    {
+        if (kind.Add(Game.Scene.Clock.Time, what)) milestones.Add(kind.Last!);
     }
 
     private void Sample()

@@ -9,7 +9,7 @@ namespace Bonbon.Desktop.Simulate;
 /// </summary>
 internal static class PacingChart
 {
-    public static void Save(IReadOnlyList<TimelineRow> rows, IReadOnlyList<Milestone> milestones, string path)
+    public static void Save(IReadOnlyList<TimelineRow> rows, IReadOnlyList<Milestone> milestones, RecurringMilestone rebirths, RecurringMilestone feverBars, string path)
     {
         var plot = new Plot();
         var minutes = rows.Select(r => r.Minute).ToArray();
@@ -23,8 +23,8 @@ internal static class PacingChart
         Line(plot, minutes, rows.Select(r => Log10((double)r.Candies)), "candies", Colors.SteelBlue);
         Line(plot, minutes, rows.Select(r => Log10((double)r.PerSecond)), "candies per second", Colors.DarkOrange);
         Line(plot, minutes, rows.Select(r => Log10(r.Multiplier)), "rebirth multiplier", Colors.Purple);
-        Ticks(plot, milestones, MilestoneKind.FullFeverBar, -1.2, Colors.HotPink, "full fever bar");
-        Ticks(plot, milestones, MilestoneKind.Rebirth, -0.6, Colors.Purple, "rebirth");
+        Ticks(plot, feverBars.Marks, -1.2, Colors.HotPink, "full fever bar");
+        Ticks(plot, rebirths.Marks, -0.6, Colors.Purple, "rebirth");
 
         plot.Title("Bonbon pacing (orange lines: achievements)");
         plot.XLabel("minutes of play");
@@ -42,9 +42,10 @@ internal static class PacingChart
         line.LineWidth = 2;
     }
 
-    private static void Ticks(Plot plot, IReadOnlyList<Milestone> milestones, MilestoneKind kind, double y, Color colour, string legend)
+    /// <summary>A tick for each mark (in seconds); at most one a minute, which the chart's width cannot tell apart anyway.</summary>
+    private static void Ticks(Plot plot, IReadOnlyList<double> seconds, double y, Color colour, string legend)
     {
-        var xs = milestones.Where(m => m.Kind == kind).Select(m => m.Seconds / 60d).ToArray();
+        var xs = seconds.Select(s => s / 60d).ToArray();
         if (xs.Length == 0) return;
         var ticks = plot.Add.ScatterPoints(xs, Enumerable.Repeat(y, xs.Length).ToArray());
         ticks.Color = colour;
@@ -63,16 +64,10 @@ internal static class PacingChart
         try
         {
             var minutes = new[] { 0d, 1d, 2d };
-            var milestones = new[]
-            {
-                new Milestone(30d, MilestoneKind.Achievement, "warm"),
-                new Milestone(60d, MilestoneKind.FullFeverBar, "warm"),
-                new Milestone(90d, MilestoneKind.Rebirth, "warm"),
-            };
             var plot = new Plot();
             plot.Add.VerticalLine(0.5d).Color = Colors.Orange.WithAlpha(0.6);
             Line(plot, minutes, minutes, "warm", Colors.SteelBlue);
-            Ticks(plot, milestones, MilestoneKind.FullFeverBar, -1.2, Colors.HotPink, "warm");
+            Ticks(plot, [60d, 90d], -1.2, Colors.HotPink, "warm");
             plot.Title("warm");
             plot.ShowLegend(Alignment.UpperLeft);
             _ = plot.GetImageBytes(160, 90, ImageFormat.Png);

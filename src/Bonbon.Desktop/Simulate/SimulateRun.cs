@@ -27,13 +27,13 @@ internal static class SimulateRun
         File.WriteAllText(csv, TimelineCsv.Write(simulator.Timeline), new UTF8Encoding(false));
         var png = Path.Combine(output.FullName, "pacing.png");
         warming.Wait();
-        PacingChart.Save(simulator.Timeline, simulator.Milestones, png);
+        PacingChart.Save(simulator.Timeline, simulator.Milestones, simulator.Rebirths, simulator.FeverBars, png);
 
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"played {options.Hours} h of game time ({simulator.Frames} frames) in {watch.Elapsed.TotalSeconds:0.00} s"));
         stdout.WriteLine($"wrote {csv}");
         stdout.WriteLine($"wrote {png}");
-        foreach (var line in MilestoneReport.Lines(simulator.Milestones)) stdout.WriteLine(line);
+        foreach (var line in MilestoneReport.Lines(simulator.Milestones, simulator.Rebirths, simulator.FeverBars)) stdout.WriteLine(line);
     }
 
     // Before the bot plays, so a folder that can never be made costs no hour of simulation.
