@@ -87,6 +87,11 @@ public sealed partial class ScriptRunner
             case "sugar":
                 shop.sugar = ScriptParser.Whole(c, 1, 0);
                 return true;
+            case "fever":
+                // Filled as taps fill it, so a full bar pays its sugar and sends its volley of gold candies.
+                var fill = ScriptParser.Number(c, 1, 0f, Bonbon.Game.Targets.BloodBar.Full);
+                if (fill > game.Fever.healthAmount) game.Fever.AddBlood(fill - game.Fever.healthAmount);
+                return true;
             default:
                 return false;
         }
