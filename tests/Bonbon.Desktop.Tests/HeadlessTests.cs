@@ -35,6 +35,21 @@ public sealed class HeadlessTests
     }
 
     [Fact]
+    public void A_cheated_full_fever_bar_pays_its_sugar_and_sends_four_gold_candies()
+    {
+        using var temp = new TempFolder();
+        // Half a bar first, then up to full: one bar, one volley (its four candies 0.4 s apart in all).
+        var file = temp.Write("fever.txt", "set sugar 3\nset fever 50\nset fever 100\nwait 0.5\ndump\n");
+
+        var run = BonbonProcess.Run(["--headless", "--cheats", "--consent", "granted", "--script", file]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var dump = System.Text.Json.JsonDocument.Parse(run.StdoutLines.Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal))).RootElement;
+        Assert.Equal(4, dump.GetProperty("objects").GetProperty("goldCandies").GetInt32());
+        Assert.Equal(3, dump.GetProperty("sugar").GetProperty("totalSugar").GetInt32());
+    }
+
+    [Fact]
     public void Headless_frames_run_without_a_display()
     {
         var run = BonbonProcess.Run(["--headless", "--frames", "20", "--stats"]);
