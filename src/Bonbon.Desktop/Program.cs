@@ -58,7 +58,10 @@ internal static class Program
             if (parsed.CommandResult.Command == commandLine.Simulate.Command)
             {
                 var (simulation, output) = commandLine.Simulate.ToOptions(parsed);
-                Simulate.SimulateRun.Run(simulation, output, stdout);
+                if (commandLine.Simulate.Sweep(parsed) is { File: { } sweep } table)
+                    Simulate.SweepRun.Run(Simulate.SweepFile.Read(sweep.FullName), table.Jobs, output, stdout);
+                else
+                    Simulate.SimulateRun.Run(simulation, output, stdout);
                 return Ok;
             }
 

@@ -22,6 +22,17 @@ internal sealed class SimulateCommand
     };
     private readonly Option<string> strategy = new("--strategy") { Description = "how the bot shops", DefaultValueFactory = _ => "greedy" };
     private readonly Option<int> seed = new("--seed") { Description = "fix every random source", DefaultValueFactory = _ => 1 };
+    private readonly Option<FileInfo?> sweep = new("--sweep")
+    {
+        Description = "play every line of FILE (strategy, taps per second, hours, seed) side by side and write sweep.csv and sweep.png",
+        HelpName = "FILE",
+    };
+    private readonly Option<int> jobs = new("--jobs")
+    {
+        Description = "plays of a sweep at once (default: one a core)",
+        DefaultValueFactory = _ => Environment.ProcessorCount,
+        CustomParser = r => OptionValues.ParseInt(r, 1, 1024) ?? Environment.ProcessorCount,
+    };
     private readonly Option<DirectoryInfo> output = new("--out") { Description = "folder for timeline.csv and pacing.png", HelpName = "DIR", DefaultValueFactory = _ => new DirectoryInfo("simulation") };
 
     public SimulateCommand()
@@ -29,11 +40,18 @@ internal sealed class SimulateCommand
         strategy.AcceptOnlyFromAmong("greedy", "cheapest", "idle");
         Command = new Command("simulate", "play the game with a bot at thousands of times real speed and chart its pacing")
         {
-            hours, taps, strategy, seed, output,
+            hours, taps, strategy, seed, output, sweep, jobs,
         };
     }
 
     public Command Command { get; }
+
+    /// <summary>The sweep file given, if any, and how many plays run at once.</summary>
+    public (FileInfo? File, int Jobs) Sweep(ParseResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        return (result.GetValue(sweep), result.GetValue(jobs));
+    }
 
     public (SimulationOptions Options, DirectoryInfo Output) ToOptions(ParseResult result)
     {

@@ -37,7 +37,7 @@ internal static class SimulateRun
     }
 
     // Before the bot plays, so a folder that can never be made costs no hour of simulation.
-    private static void MakeFolder(DirectoryInfo output)
+    internal static void MakeFolder(DirectoryInfo output)
     {
         try
         {
