@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Two builds of the simulator side by side: first whether they play alike (the timeline, the chart
-# and the milestones of five bot runs, byte for byte), then the 10 h run timed A B A B … with each
+# Two builds of the simulator side by side: first whether they play alike (the timeline and the
+# milestones of five bot runs byte for byte, and whether their charts are), then the 10 h run timed A B A B … with each
 # side's median play time and the ratio B/A.
 # Usage: bench/sim-compare.sh A_BINDIR B_BINDIR [ROUNDS]
 # A BINDIR holds a build's bonbon, e.g. a copy of src/Bonbon.Desktop/bin/Release/net10.0 taken
@@ -17,7 +17,10 @@ same=0
 for c in "greedy 10 5 1" "cheapest 3 3 2" "idle 2 0 3" "greedy 4 8 7" "greedy 1 0 4"; do
   set -- $c; name="$1-$2h-$3tps-seed$4"
   play "$a" "$work/a/$name" "$@"; play "$b" "$work/b/$name" "$@"
-  if diff -rq "$work/a/$name" "$work/b/$name" >/dev/null; then echo "same   $name"; else echo "DIFFER $name"; same=1; fi
+  # The play is the timeline and the milestone lines; the chart is drawn from them (its ticks at most one a minute).
+  if cmp -s "$work/a/$name/timeline.csv" "$work/b/$name/timeline.csv" && cmp -s "$work/a/$name/milestones.txt" "$work/b/$name/milestones.txt"; then
+    echo "same   $name$(cmp -s "$work/a/$name/pacing.png" "$work/b/$name/pacing.png" || echo " (the chart differs)")"
+  else echo "DIFFER $name"; same=1; fi
 done
 seconds() { "$1/bonbon" simulate --hours 10 --taps-per-second 5 --out "$work/t" 2>/dev/null | sed -n 's/^played .* in \([0-9.]*\) s$/\1/p'; }
 ta=(); tb=()

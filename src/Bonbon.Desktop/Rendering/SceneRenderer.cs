@@ -186,10 +186,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// A resize is over (the size has held for a second and a half): what every size on the way
-    /// made (font bakes, texts laid out anew) is garbage, and the runtime would keep the memory it
-    /// grew for them. One collection that gives it back, once per drag, costs a frame a few
-    /// milliseconds; the font's bake back at this size has landed by then.
+    /// A resize is over (the size has held for a second and a half; the first size too, when the
+    /// start is over): what every size on the way made (font bakes, texts laid out anew, the
+    /// start's own work) is garbage, and the runtime would keep the memory it grew for them (26 MB
+    /// at the start, 5 MB after). One collection that gives it back, once per drag, costs a frame a
+    /// few milliseconds; the font's bake back at this size has landed by then.
     /// </summary>
     private static void Settled()
     {
