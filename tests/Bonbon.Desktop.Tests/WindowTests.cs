@@ -46,6 +46,26 @@ public sealed class WindowTests(XvfbFixture display)
         Assert.Equal("3 candies", json.RootElement.GetProperty("labels").GetProperty("score").GetString());
     }
 
+    // Wine stops the runtime when it frees a dynamic method, so no build may make one: the runtime
+    // lists what it compiles, and a dynamic method (reflection's invoke stubs, a compiled expression
+    // or regular expression) shows there as "(dynamicClass)"; its own marshalling stubs are IL_STUBs.
+    [SkippableFact]
+    public void A_window_played_by_a_script_compiles_no_dynamic_method()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        var script = temp.Write("play.txt", AheadOfTimeTests.Script);
+        var jitted = temp.File("jitted.txt");
+
+        var run = BonbonProcess.Run(["--script", script, "--exit", "--cheats", "--consent", "granted"], display.Display,
+            environment: new Dictionary<string, string> { ["DOTNET_JitStdOutFile"] = jitted, ["DOTNET_JitDisasmSummary"] = "1" });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var compiled = File.ReadAllLines(jitted);
+        Assert.True(compiled.Length > 100, $"the runtime listed {compiled.Length} compiled methods");
+        Assert.DoesNotContain(compiled, l => l.Contains("(dynamicClass)", StringComparison.Ordinal) && !l.Contains("(dynamicClass):IL_STUB_", StringComparison.Ordinal));
+    }
+
     // The game and the renderer's floor (one full-screen texture a frame) report alike, so their draw times compare.
     [SkippableTheory]
     [InlineData(false)]

@@ -47,14 +47,14 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         Skip.IfNot(File.Exists(font), "no DejaVu Sans Bold to give the Windows build a font (fonts-dejavu-core)");
         File.Copy(font, Path.Combine(temp.File("prefix"), "drive_c", "windows", "Fonts", "DejaVuSans-Bold.ttf"), overwrite: true);
 
+        // The runtime lists every method it compiles; a dynamic method (reflection's invoke stubs, a
+        // compiled expression or regular expression) shows as "(dynamicClass)". Its marshalling stubs
+        // for calls into native code are its own and carry IL_STUB names.
+        var jitted = temp.File("jitted.txt");
+        var environment = new Dictionary<string, string>(WineEnvironment()) { ["DOTNET_JitStdOutFile"] = WindowsPath(jitted), ["DOTNET_JitDisasmSummary"] = "1" };
         var run = BonbonProcess.Run([exe, "--frames", "120", "--size", "1280x720", "--consent", "granted", "--screenshot", WindowsPath(shot)],
-            display: display.Display, executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(4));
+            display: display.Display, executable: Wine(), environment: environment, timeout: TimeSpan.FromMinutes(4));
 
-        // Wine 8.0 (Debian 12) stops the runtime in a dynamic method's finalizer while the SDL3 window
-        // opens, whatever renderer SDL picks; the headless run above is unaffected. Known, so skipped
-        // with its reason, and checked in full as soon as a Wine runs it.
-        Skip.If(run.ExitCode != 0 && run.Stderr.Contains("Internal CLR error. (0x80131506)", StringComparison.Ordinal),
-            "under this Wine the runtime stops with an internal CLR error (0x80131506) in DynamicResolver.DestroyScout.Finalize as the window opens");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("No system font", run.Stderr, StringComparison.Ordinal);
         var image = PngImage.Load(shot);
@@ -62,6 +62,9 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         // A drawn frame has the background, the candy, the shop and text: hundreds of colours, none filling it.
         var colours = image.Histogram();
         Assert.True(colours.Count > 200 && colours[0].Count < image.Pixels.Length / 2, $"{colours.Count} colours, the commonest on {colours[0].Count} pixels");
+        var compiled = File.ReadAllLines(jitted);
+        Assert.True(compiled.Length > 100, $"the runtime listed {compiled.Length} compiled methods");
+        Assert.DoesNotContain(compiled, l => l.Contains("(dynamicClass)", StringComparison.Ordinal) && !l.Contains("(dynamicClass):IL_STUB_", StringComparison.Ordinal));
     }
 
     private static string[] Comparable(string stdout) =>
