@@ -46,6 +46,21 @@ public sealed class WindowTests(XvfbFixture display)
         Assert.Equal("3 candies", json.RootElement.GetProperty("labels").GetProperty("score").GetString());
     }
 
+    [SkippableFact]
+    public void With_no_system_font_the_window_draws_its_text_in_the_games_own_font()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        using var temp = new TempFolder();
+        // A fontconfig that knows no fonts at all, as on a system without any installed.
+        var config = temp.Write("fonts.conf", "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
+
+        var run = BonbonProcess.Run(["--frames", "10", "--consent", "granted"], display.Display, environment: new Dictionary<string, string> { ["FONTCONFIG_FILE"] = config });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("[Info] No system font: fontconfig names no TrueType or OpenType sans-serif font; text is drawn in the game's own DejaVu Sans Bold", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("text is not drawn", run.Stderr, StringComparison.Ordinal);
+    }
+
     // Wine stops the runtime when it frees a dynamic method, so no build may make one: the runtime
     // lists what it compiles, and a dynamic method (reflection's invoke stubs, a compiled expression
     // or regular expression) shows there as "(dynamicClass)"; its own marshalling stubs are IL_STUBs.

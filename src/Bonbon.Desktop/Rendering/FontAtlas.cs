@@ -8,7 +8,7 @@ namespace Bonbon.Desktop.Rendering;
 /// window grows or shrinks a lot. Smaller text is drawn from the halved copy nearest above its
 /// size, so it stays smooth. A new bake runs on a worker while the current one goes on drawing,
 /// so a resize never stalls a frame; only the very first bake is waited for. Without a usable
-/// system font no text is drawn, and <see cref="Problem"/> says why.
+/// system font the game's own is used; without either no text is drawn, and <see cref="Problem"/> says why.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -53,9 +53,11 @@ internal sealed unsafe class FontAtlas : IDisposable
             bake.Face.Dispose();
         }
 
+        var ours = ShippedFont.IsOurs(found.File);
         Problem ??= found.File is null
-            ? "No system font was found (fontconfig names no TrueType or OpenType sans-serif font); text is not drawn"
-            : Face is null ? "The system font " + found.File + " could not be read; text is not drawn" : null;
+            ? $"No font to draw with: {SystemFontFiles.NoneFound()}, and the game's own {ShippedFont.Name} is missing from its fonts folder; text is not drawn"
+            : Face is null ? (ours ? "The game's own font " : "The system font ") + found.File + " could not be read; text is not drawn" : null;
+        if (ours && Face is not null) Note = $"No system font: {SystemFontFiles.NoneFound()}; text is drawn in the game's own {ShippedFont.Name}";
     }
 
     /// <summary>Frees what <see cref="Prepare"/> made, for when no window came to take it.</summary>
@@ -63,13 +65,13 @@ internal sealed unsafe class FontAtlas : IDisposable
         prepared.ContinueWith(static done => { if (done.IsCompletedSuccessfully) done.Result.Bake?.Face.Dispose(); }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
-    /// Finds the system font and bakes it at <paramref name="size"/> pixels on a worker. Started
+    /// Finds the system font (or, failing it, the game's own) and bakes it at <paramref name="size"/> pixels on a worker. Started
     /// before the window opens, it is ready by the time the first frame draws.
     /// </summary>
     public static Task<(string? File, FontBake? Bake)> Prepare(int size = InitialSize) =>
         Task.Run(() =>
         {
-            var file = FontLocator.Find();
+            var file = FontLocator.Find() ?? ShippedFont.Find();
             var face = file is null ? null : FontFace.Load(file, GlyphSet.Codepoints());
             var bake = face is null ? null : FontBake.Bake(face, size);
             if (bake is null) face?.Dispose();
@@ -81,6 +83,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>Why there is no font, in one line for the log; null when there is one.</summary>
     public string? Problem { get; }
+
+    /// <summary>Why the text is drawn in the game's own font, in one line for the log; null when the system's is used.</summary>
+    public string? Note { get; }
 
     /// <summary>The size the glyphs are baked at, in pixels a line.</summary>
     public int Size { get; private set; }

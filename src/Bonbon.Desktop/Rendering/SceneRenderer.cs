@@ -118,10 +118,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (!fontProblemTold && atlas.Problem is { } problem)
+        if (!fontProblemTold)
         {
             fontProblemTold = true;
-            scene.Log.Warning(problem);
+            if (atlas.Problem is { } problem) scene.Log.Warning(problem);
+            if (atlas.Note is { } note) scene.Log.Info(note);
         }
 
         clip.Reset();

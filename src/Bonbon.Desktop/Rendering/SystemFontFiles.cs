@@ -23,15 +23,13 @@ internal static class SystemFontFiles
         string[] folders;
         if (OperatingSystem.IsWindows())
         {
-            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            if (string.IsNullOrEmpty(fonts)) fonts = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+            var fonts = WindowsFolder();
             folders = [fonts];
             foreach (var name in WindowsNames) yield return Path.Combine(fonts, name);
         }
         else if (OperatingSystem.IsMacOS())
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            folders = ["/System/Library/Fonts/Supplemental", "/Library/Fonts", Path.Combine(home, "Library", "Fonts")];
+            folders = MacFolders();
             foreach (var file in MacFiles) yield return file;
         }
         else
@@ -43,6 +41,21 @@ internal static class SystemFontFiles
         foreach (var file in found.Where(IsBoldByName)) yield return file;
         foreach (var file in found) yield return file;
     }
+
+    /// <summary>Why the system gave no font, in its own words, for the log line.</summary>
+    public static string NoneFound() =>
+        OperatingSystem.IsWindows() ? $"the Windows fonts folder ({WindowsFolder()}) holds no TrueType or OpenType font"
+        : OperatingSystem.IsMacOS() ? $"the macOS font folders ({string.Join(", ", MacFolders())}) hold no TrueType or OpenType font"
+        : "fontconfig names no TrueType or OpenType sans-serif font";
+
+    private static string WindowsFolder()
+    {
+        var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        return string.IsNullOrEmpty(fonts) ? Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts") : fonts;
+    }
+
+    private static string[] MacFolders() =>
+        ["/System/Library/Fonts/Supplemental", "/Library/Fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Fonts")];
 
     private static bool IsBoldByName(string file)
     {

@@ -11,15 +11,22 @@ public sealed class FontAtlasTests
 {
     private static readonly decimal[] Amounts = [0m, 0.5m, 7.25m, 999m, 1234m, 12_345.6m, 999_999m, 1_500_000m, 123_456_789_012m, 100_000_000_000_000_000_000m, decimal.MaxValue];
 
-    public static TheoryData<string> Cultures => new() { "fr-FR", "de-CH", "ru-RU", "en-IN", "ar-EG", "hi-IN" };
+    // The system's font, and the game's own that stands in for it where the system has none.
+    public static TheoryData<string, bool> Cultures => new()
+    {
+        { "fr-FR", false }, { "de-CH", false }, { "ru-RU", false }, { "en-IN", false }, { "ar-EG", false }, { "hi-IN", false },
+        { "fr-FR", true }, { "de-CH", true }, { "ru-RU", true }, { "en-IN", true }, { "ar-EG", true }, { "hi-IN", true },
+    };
 
     [SkippableTheory]
     [MemberData(nameof(Cultures))]
-    public void Every_character_of_the_counter_prices_and_gain_texts_is_in_the_atlas(string name)
+    public void Every_character_of_the_counter_prices_and_gain_texts_is_in_the_atlas(string name, bool ours)
     {
         var culture = CultureInfo.GetCultureInfo(name);
-        var file = FontLocator.Find();
+        var file = ours ? ShippedFont.Find() : FontLocator.Find();
+        Assert.True(!ours || file is not null, "the game's own font is missing from its fonts folder");
         Skip.If(file is null, "fontconfig names no TrueType font here");
+        if (ours) Assert.True(ShippedFont.IsOurs(file) && FontTables.AreSound(File.ReadAllBytes(file!)), $"{file} is not a sound font of the game's own");
         using var face = FontFace.Load(file!, GlyphSet.Codepoints(culture));
         Assert.NotNull(face);
         var bake = FontBake.Bake(face!, 32);
