@@ -27,17 +27,8 @@ public sealed class SaveStore
 
     public string BackupPath => Path + ".bak";
 
-    /// <summary>$XDG_DATA_HOME/bonbon/save.json, else ~/.local/share/bonbon/save.json; null without a home.</summary>
-    public static string? DefaultPath(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        var xdg = environment("XDG_DATA_HOME");
-        // A relative XDG_DATA_HOME is invalid by its own rules and is to be ignored.
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "bonbon", "save.json");
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home) ? null : System.IO.Path.Combine(home, ".local", "share", "bonbon", "save.json");
-    }
+    /// <summary>The save file in this system's folder for it (see <see cref="UserFolders"/>); null without a home.</summary>
+    public static string? DefaultPath(Func<string, string?>? environment = null) => UserFolders.ForThisSystem(environment).SaveFile;
 
     /// <summary>Whether anything stands where the save would be (a file, a folder, a link).</summary>
     public bool Exists => File.Exists(Path) || Directory.Exists(Path) || new FileInfo(Path).LinkTarget is not null;

@@ -26,7 +26,8 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         Assert.True(windows.ExitCode == 0, windows.ToString());
         Assert.True(built.ExitCode == 0, built.ToString());
         Assert.Contains("\"totalclick\":3", built.Stdout, StringComparison.Ordinal);
-        // What should differ: the log's first line, which names the platform, and the save's path, which Windows spells its own way.
+        // What should differ: the log's first line, which names the platform, and the save's path, in each system's own folder.
+        Assert.All(SaveFiles(windows.Stdout), f => Assert.Equal(AppData + @"\Bonbon\save.json", f, ignoreCase: true));
         Assert.Equal(Comparable(built.Stdout), Comparable(windows.Stdout.Replace("(win-x64)", "(linux-x64)", StringComparison.Ordinal)));
         // Wine says a word of its own first, when it makes the prefix; the game's log begins after it.
         var log = windows.Stderr.Split('\n').Where(l => l.StartsWith('[')).ToArray();
@@ -40,12 +41,10 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         using var display = new XvfbFixture();
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var shot = temp.File("shot.png");
-        // Wine brings no fonts of its own here: the prefix is made, then given one in its fonts folder, as Windows has.
+        // Wine brings no fonts of its own here: its fonts folder is empty, so the game draws in the font it brings.
         var prefix = BonbonProcess.Run([exe, "--version"], executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(2));
         Assert.True(prefix.ExitCode == 0, prefix.ToString());
-        const string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-        Skip.IfNot(File.Exists(font), "no DejaVu Sans Bold to give the Windows build a font (fonts-dejavu-core)");
-        File.Copy(font, Path.Combine(temp.File("prefix"), "drive_c", "windows", "Fonts", "DejaVuSans-Bold.ttf"), overwrite: true);
+        Assert.Empty(Directory.GetFiles(Path.Combine(temp.File("prefix"), "drive_c", "windows", "Fonts"), "*.ttf"));
 
         // The runtime lists every method it compiles; a dynamic method (reflection's invoke stubs, a
         // compiled expression or regular expression) shows as "(dynamicClass)". Its marshalling stubs
@@ -56,7 +55,8 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
             display: display.Display, executable: Wine(), environment: environment, timeout: TimeSpan.FromMinutes(4));
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("No system font", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains(@"[Info] No system font: the Windows fonts folder (C:\windows\Fonts) holds no TrueType or OpenType font; text is drawn in the game's own DejaVu Sans Bold", run.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("text is not drawn", run.Stderr, StringComparison.Ordinal);
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // A drawn frame has the background, the candy, the shop and text: hundreds of colours, none filling it.
@@ -67,12 +67,47 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         Assert.DoesNotContain(compiled, l => l.Contains("(dynamicClass)", StringComparison.Ordinal) && !l.Contains("(dynamicClass):IL_STUB_", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public void The_Windows_build_keeps_the_save_in_AppData_and_moves_an_earlier_builds_there_once()
+    {
+        var exe = WindowsGame();
+        var prefix = BonbonProcess.Run([exe, "--version"], executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(2));
+        Assert.True(prefix.ExitCode == 0, prefix.ToString());
+        // Where earlier builds kept them on Windows: the XDG folders under the user's profile.
+        var profile = Path.Combine(temp.File("prefix"), "drive_c", "users", Environment.UserName);
+        var oldSave = Path.Combine(profile, ".local", "share", "bonbon", "save.json");
+        var oldSettings = Path.Combine(profile, ".config", "bonbon", "preferences");
+        Directory.CreateDirectory(Path.GetDirectoryName(oldSave)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(oldSettings)!);
+        File.WriteAllText(oldSave, "the player's save");
+        File.WriteAllText(oldSettings, "keep_progress=1\n");
+
+        var first = BonbonProcess.Run([exe, "save", "path"], executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(2));
+        var second = BonbonProcess.Run([exe, "save", "path"], executable: Wine(), environment: WineEnvironment(), timeout: TimeSpan.FromMinutes(2));
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.ToString() + second);
+        Assert.Equal(AppData + @"\Bonbon\save.json", first.Stdout.Trim(), ignoreCase: true);
+        var roaming = Path.Combine(profile, "AppData", "Roaming", "Bonbon");
+        Assert.Equal("the player's save", File.ReadAllText(Path.Combine(roaming, "save.json")));
+        Assert.Equal("keep_progress=1\n", File.ReadAllText(Path.Combine(roaming, "preferences")));
+        Assert.False(File.Exists(oldSave) || File.Exists(oldSettings), "the earlier files stay behind");
+        Assert.Contains(@"bonbon: Moved save.json from C:\users\", first.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("Moved", second.Stderr, StringComparison.Ordinal);
+    }
+
+    // Wine makes the user's roaming folder C:\users\NAME\AppData\Roaming, NAME being the Linux user's.
+    private static string AppData => $@"C:\users\{Environment.UserName}\AppData\Roaming";
+
+    private static IEnumerable<string> SaveFiles(string stdout) =>
+        stdout.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonNode.Parse(l)!["save"]?["file"]?.GetValue<string>()).OfType<string>();
+
+    // The save's path is each system's own, checked apart; the rest of a dump is the same everywhere.
     private static string[] Comparable(string stdout) =>
         [.. stdout.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line =>
         {
             var dump = JsonNode.Parse(line)!;
-            if (dump["save"]?["file"]?.GetValue<string>() is { } file && file.StartsWith("Z:\\", StringComparison.Ordinal))
-                dump["save"]!["file"] = file[2..].Replace('\\', '/');
+            if (dump["save"]?["file"] is not null) dump["save"]!["file"] = "";
             return dump.ToJsonString();
         })];
 
@@ -104,6 +139,9 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
     private Dictionary<string, string> WineEnvironment() => new()
     {
         ["WINEPREFIX"] = temp.File("prefix"),
+        // Wine hands the Linux variables on; the tests' XDG folders are no Windows player's.
+        ["XDG_DATA_HOME"] = "",
+        ["XDG_CONFIG_HOME"] = "",
         ["WINEDEBUG"] = "-all",
         // No offer to fetch Wine's own .NET and browser: the game brings its runtime, and there is no network to fetch from.
         ["WINEDLLOVERRIDES"] = "mscoree,mshtml=",
