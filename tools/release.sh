@@ -16,6 +16,15 @@ version="$("$dotnet" msbuild "$project" -getProperty:Version -nologo | tr -d '[:
 work="$(mktemp -d "${TMPDIR:-/tmp}/bonbon-release.XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 
+# The icon maker draws the candy into the Windows and macOS icon files while those builds run; it
+# runs here, so it is built for this machine first (restoring it from inside a platform's build
+# would restore the game for no platform in the middle of it).
+if ! "$dotnet" build "$root/tools/Bonbon.IconMaker" -c Release -nologo --artifacts-path "$work/build" >"$work/icon-maker.log" 2>&1; then
+  echo "release: the icon maker did not build:" >&2
+  cat "$work/icon-maker.log" >&2
+  exit 1
+fi
+
 # One platform at a time: each compile already uses every core, and a machine that runs tests
 # beside the release keeps some breath for them.
 for rid in "${platforms[@]}"; do

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Security.Cryptography;
 
 namespace Bonbon.Desktop.Tests.Release;
@@ -59,5 +60,41 @@ public sealed class ReleaseTests(ReleaseBuild release)
 
         Assert.DoesNotContain(files, f => f.EndsWith(".pdb", StringComparison.Ordinal) || f.EndsWith(".dbg", StringComparison.Ordinal));
         if (kind != BinaryKind.Elf) Assert.DoesNotContain(files, f => f.EndsWith(".so", StringComparison.Ordinal) || f.Contains(".so.", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void The_Windows_program_shows_the_candy_icon_and_says_what_it_is()
+    {
+        var exe = Path.Combine(release.Unpacked("win-x64"), $"bonbon-{release.Version}-win-x64", "bonbon.exe");
+
+        var resources = PeResources.Read(exe);
+
+        // Explorer takes the first icon group, and from it the size nearest the one it draws.
+        var group = Assert.Single(resources, r => r.Type == 14).Data;
+        var sizes = new List<int>();
+        for (var i = 0; i < BinaryPrimitives.ReadUInt16LittleEndian(group.AsSpan(4)); i++)
+        {
+            var entry = group.AsSpan(6 + (14 * i));
+            var size = entry[0] == 0 ? 256 : entry[0];
+            var id = BinaryPrimitives.ReadUInt16LittleEndian(entry[12..]);
+            var icon = Assert.Single(resources, r => r.Type == 3 && r.Name == id).Data;
+            // Each image is a PNG of the size its entry claims.
+            Assert.Equal((0x89504E47u, size, size), (BinaryPrimitives.ReadUInt32BigEndian(icon), BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(icon.AsSpan(20))));
+            sizes.Add(size);
+        }
+
+        Assert.Equal(16, sizes.Min());
+        Assert.Equal(256, sizes.Max());
+        Assert.Contains(32, sizes);
+        Assert.Contains(48, sizes);
+
+        var version = PeResources.VersionStrings(Assert.Single(resources, r => r.Type == 16).Data);
+        Assert.Equal("bonbon.exe", version["OriginalFilename"]);
+        Assert.Equal("Bonbon", version["ProductName"]);
+        Assert.Equal("Bonbon", version["CompanyName"]);
+        Assert.Equal("Bonbon", version["FileDescription"]);
+        Assert.Equal(release.Version, version["ProductVersion"]);
+        Assert.StartsWith(release.Version, version["FileVersion"], StringComparison.Ordinal);
+        Assert.Contains("Bonbon developers", version["LegalCopyright"], StringComparison.Ordinal);
     }
 }
