@@ -26,8 +26,9 @@ trap 'rm -rf "$work"' EXIT
 epoch="${SOURCE_DATE_EPOCH:-$(git -C "$root" log -1 --format=%ct 2>/dev/null || echo 315532800)}"
 [[ "$epoch" =~ ^[0-9]+$ ]] || { echo "release: SOURCE_DATE_EPOCH is no number of seconds (got '$epoch')" >&2; exit 1; }
 # The build folder has a new name each run and the source folder differs between machines: the
-# compilers write both under fixed names into the assemblies and their debug records.
-deterministic=(-p:ContinuousIntegrationBuild=true "-p:PathMap=$work/=/_build/,$root/=/_/")
+# compilers write both under fixed names into the assemblies and their debug records (%2C is
+# the comma between the two, which MSBuild would otherwise take for the end of the property).
+deterministic=(-p:ContinuousIntegrationBuild=true "-p:PathMap=$work/=/_build/%2C$root/=/_/")
 
 # The icon maker draws the candy into the Windows and macOS icon files while those builds run; it
 # runs here, so it is built for this machine first (restoring it from inside a platform's build

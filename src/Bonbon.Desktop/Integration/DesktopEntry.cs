@@ -1,9 +1,10 @@
 namespace Bonbon.Desktop.Integration;
 
 /// <summary>
-/// Puts the game in the Linux desktop's launcher and takes it out again: one entry and one icon
-/// in each size, all under the user's own data folder, so no administrator is needed and no
-/// other user is touched.
+/// Puts the game in the Linux desktop's launcher and takes it out again: one entry, one icon in
+/// each size and the metainfo software centres read, all under the user's own data folder, so no
+/// administrator is needed and no other user is touched. The entry remembers the folders the
+/// install made, and removing takes those away again once they are empty.
 /// </summary>
 internal sealed class DesktopEntry(string dataFolder)
 {
@@ -14,7 +15,15 @@ internal sealed class DesktopEntry(string dataFolder)
 
     public string IconFile(int size) => Path.Combine(dataFolder, "icons", "hicolor", $"{size}x{size}", "apps", Id + ".png");
 
-    public IEnumerable<string> Files => [EntryFile, .. LauncherIcon.Sizes.Select(IconFile)];
+    public string MetainfoFile => Path.Combine(dataFolder, "metainfo", Id + ".metainfo.xml");
+
+    public IEnumerable<string> Files => [EntryFile, .. LauncherIcon.Sizes.Select(IconFile), MetainfoFile];
+
+    /// <summary>The folders our files sit in, each with its parents up to the data folder, deepest first.</summary>
+    private IEnumerable<string> Folders =>
+        Files.SelectMany(f => Parents(Path.GetDirectoryName(f)!))
+            .Distinct(StringComparer.Ordinal)
+            .OrderByDescending(f => f.Length);
 
     /// <summary>Writes the icons, then the entry that names them; returns the files written.</summary>
     public IReadOnlyList<string> Install(IReadOnlyList<string> command)
@@ -25,6 +34,9 @@ internal sealed class DesktopEntry(string dataFolder)
             if (argument.Any(char.IsControl)) throw new DesktopException($"the game's path '{argument.ReplaceLineEndings(" ")}' holds a control character a desktop entry cannot carry; move the game to a plainer folder");
         }
 
+        // Folders an earlier install made count as made by us still; those there before stay ours to leave.
+        var made = (IsOursOnDisk ? MadeFolders(EntryFile) : []).Concat(Folders.Where(f => !Directory.Exists(f)).Select(Relative))
+            .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
         var written = new List<string>();
         foreach (var size in LauncherIcon.Sizes)
         {
@@ -32,7 +44,9 @@ internal sealed class DesktopEntry(string dataFolder)
             written.Add(IconFile(size));
         }
 
-        WriteAtomically(EntryFile, System.Text.Encoding.UTF8.GetBytes(DesktopEntryFile.Text(command, Id)));
+        WriteAtomically(MetainfoFile, System.Text.Encoding.UTF8.GetBytes(Integration.MetainfoFile.Text(Id)));
+        written.Add(MetainfoFile);
+        WriteAtomically(EntryFile, System.Text.Encoding.UTF8.GetBytes(DesktopEntryFile.Text(command, Id, made)));
         written.Add(EntryFile);
         return written;
     }
@@ -42,10 +56,12 @@ internal sealed class DesktopEntry(string dataFolder)
     {
         var removed = new List<string>();
         string? foreign = null;
+        string[] made = [];
         if (File.Exists(EntryFile))
         {
             if (IsOurs(EntryFile))
             {
+                made = MadeFolders(EntryFile);
                 File.Delete(EntryFile);
                 removed.Add(EntryFile);
             }
@@ -57,15 +73,49 @@ internal sealed class DesktopEntry(string dataFolder)
 
         if (foreign is null)
         {
-            foreach (var size in LauncherIcon.Sizes)
+            foreach (var file in Files.Where(f => f != EntryFile))
             {
-                if (!File.Exists(IconFile(size))) continue;
-                File.Delete(IconFile(size));
-                removed.Add(IconFile(size));
+                if (!File.Exists(file)) continue;
+                File.Delete(file);
+                removed.Add(file);
+            }
+
+            // Deepest first, and only while empty: a folder that holds anything of someone else's stays.
+            foreach (var folder in made.Select(f => Path.Combine(dataFolder, f)).OrderByDescending(f => f.Length))
+            {
+                if (!Directory.Exists(folder) || Directory.EnumerateFileSystemEntries(folder).Any()) continue;
+                Directory.Delete(folder);
+                removed.Add(folder);
             }
         }
 
         return (removed, foreign);
+    }
+
+    private bool IsOursOnDisk => File.Exists(EntryFile) && IsOurs(EntryFile);
+
+    private IEnumerable<string> Parents(string folder)
+    {
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
+        for (var f = folder; f.Length > root.Length && f.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal); f = Path.GetDirectoryName(f)!)
+            yield return f;
+    }
+
+    private string Relative(string folder) => Path.GetRelativePath(dataFolder, folder).Replace('\\', '/');
+
+    // Only names inside the data folder are taken from the entry: a hand-edited "../.." stays where it is.
+    private static string[] MadeFolders(string entry)
+    {
+        try
+        {
+            var line = File.ReadLines(entry).FirstOrDefault(l => l.StartsWith(DesktopEntryFile.FoldersKey + "=", StringComparison.Ordinal));
+            return line is null ? [] : [.. line[(DesktopEntryFile.FoldersKey.Length + 1)..].Split(';', StringSplitOptions.RemoveEmptyEntries)
+                .Where(f => !Path.IsPathRooted(f) && !f.Split('/').Any(p => p is ".." or "." or ""))];
+        }
+        catch (IOException)
+        {
+            return [];
+        }
     }
 
     private static bool IsOurs(string entry)

@@ -9,9 +9,12 @@ internal static class DesktopEntryFile
     /// <summary>Written into every entry we make, so that removing never takes a file someone else wrote.</summary>
     public const string MarkerKey = "X-Bonbon-Version";
 
+    /// <summary>The folders under the data folder the install made, which removing takes away again once empty.</summary>
+    public const string FoldersKey = "X-Bonbon-Made-Folders";
+
     private static readonly System.Buffers.SearchValues<char> Reserved = System.Buffers.SearchValues.Create(" \t\n\"'\\><~|&;$*?#()`");
 
-    public static string Text(IReadOnlyList<string> command, string iconName)
+    public static string Text(IReadOnlyList<string> command, string iconName, IReadOnlyList<string>? madeFolders = null)
     {
         ArgumentNullException.ThrowIfNull(command);
         var exec = new StringBuilder();
@@ -37,6 +40,7 @@ internal static class DesktopEntryFile
             StartupNotify=true
             StartupWMClass={Escape(iconName)}
             {MarkerKey}={GameVersion.Number}
+            {FoldersKey}={Escape(string.Join(';', madeFolders ?? []))}
 
             """.ReplaceLineEndings("\n");
     }

@@ -11,6 +11,7 @@ namespace Bonbon.Desktop.Tests.Integration;
 public sealed class DesktopEntryTests
 {
     private const string EntryPath = "applications/com.bonbon.candy.desktop";
+    private const string MetainfoPath = "metainfo/com.bonbon.candy.metainfo.xml";
     private static readonly string[] IconPaths = ["icons/hicolor/256x256/apps/com.bonbon.candy.png", "icons/hicolor/64x64/apps/com.bonbon.candy.png"];
 
     [Theory]
@@ -44,6 +45,24 @@ public sealed class DesktopEntryTests
 
         Assert.True(remove.ExitCode == 0, remove.ToString());
         Assert.Equal([neighbour], FilesUnder(temp.Path));
+        // The folders the install made go with the files; the one that was there before, with its neighbour, stays.
+        Assert.Equal([Path.GetDirectoryName(neighbour)!], Directory.EnumerateDirectories(target));
+    }
+
+    [Fact]
+    public void A_folder_that_was_there_before_the_install_stays_after_the_remove_even_when_empty()
+    {
+        using var temp = new TempFolder();
+        var env = Environment(temp.File("home"), temp.Path);
+        var icons = Directory.CreateDirectory(Path.Combine(temp.Path, "icons", "hicolor")).FullName;
+
+        var install = BonbonProcess.Run(["desktop-entry", "install"], environment: env);
+        var again = BonbonProcess.Run(["desktop-entry", "install"], environment: env);
+        var remove = BonbonProcess.Run(["desktop-entry", "remove"], environment: env);
+
+        Assert.True(install.ExitCode == 0 && again.ExitCode == 0 && remove.ExitCode == 0, install.ToString() + again + remove);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(icons));
+        Assert.Equal([Path.Combine(temp.Path, "icons")], Directory.EnumerateDirectories(temp.Path));
     }
 
     [Fact]
@@ -115,7 +134,7 @@ public sealed class DesktopEntryTests
     };
 
     private static string[] Expected(string target, string neighbour) =>
-        [.. new[] { EntryPath }.Concat(IconPaths).Select(p => Path.Combine(target, p)).Append(neighbour).Order(StringComparer.Ordinal)];
+        [.. new[] { EntryPath, MetainfoPath }.Concat(IconPaths).Select(p => Path.Combine(target, p)).Append(neighbour).Order(StringComparer.Ordinal)];
 
     private static string[] FilesUnder(string folder) =>
         [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
