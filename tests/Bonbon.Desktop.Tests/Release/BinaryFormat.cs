@@ -14,7 +14,7 @@ public enum BinaryKind
 /// What a file's header says it is, read the way each system's loader reads it: enough to tell a
 /// Linux library from a Windows or macOS one, an executable from a library, and IL from native code.
 /// </summary>
-internal sealed record BinaryFormat(BinaryKind Kind, string Machine, bool IsExecutable, bool IsManaged = false, bool IsGui = false, bool IsSigned = false)
+internal sealed record BinaryFormat(BinaryKind Kind, string Machine, bool IsExecutable, bool IsManaged = false, bool IsGui = false, bool IsSigned = false, Version? MinimumSystem = null)
 {
     private static readonly BinaryFormat NotBinary = new(BinaryKind.None, string.Empty, false);
 
@@ -75,17 +75,23 @@ internal sealed record BinaryFormat(BinaryKind Kind, string Machine, bool IsExec
         var fileType = BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(at + 12));
         var commands = BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(at + 16));
         var signed = false;
+        Version? minimum = null;
         var p = at + 32;
         for (var i = 0; i < commands && p + 8 <= b.Length; i++)
         {
             var command = BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(p));
             signed |= command == 0x1D; // LC_CODE_SIGNATURE: Apple silicon runs no code without one
+            // LC_BUILD_VERSION holds the oldest macOS the file loads on (X.Y.Z in nibbles of 16, 8 and 8 bits).
+            if (command == 0x32) minimum = Packed(BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(p + 12)));
+            if (command == 0x24) minimum = Packed(BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(p + 8)));
             p += (int)BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(p + 4));
         }
 
         var name = cpu switch { 0x0100000Cu => "arm64", 0x01000007u => "x64", _ => $"0x{cpu:X}" };
-        return new BinaryFormat(BinaryKind.MachO, name, fileType == 2, IsSigned: signed);
+        return new BinaryFormat(BinaryKind.MachO, name, fileType == 2, IsSigned: signed, MinimumSystem: minimum);
     }
+
+    private static Version Packed(uint v) => new((int)(v >> 16), (int)((v >> 8) & 0xFF), (int)(v & 0xFF));
 
     /// <summary>A universal file: the slice Apple silicon would load stands for it.</summary>
     private static BinaryFormat FatMachO(byte[] b)

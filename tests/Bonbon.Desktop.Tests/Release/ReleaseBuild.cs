@@ -16,11 +16,13 @@ public sealed class ReleaseBuild : IDisposable
 
     private readonly TempFolder temp = new();
     private readonly Lazy<RunResult> script;
+    private readonly Lazy<RunResult> secondScript;
     private readonly Dictionary<string, string> unpacked = [];
 
     public ReleaseBuild()
     {
-        script = new Lazy<RunResult>(RunScript);
+        script = new Lazy<RunResult>(() => RunScript(Folder));
+        secondScript = new Lazy<RunResult>(() => RunScript(SecondFolder));
         SkipReason = !OperatingSystem.IsLinux() ? "the release is made on Linux"
             : Tools.FindOnPath("cc") is null && Tools.FindOnPath("gcc") is null && Tools.FindOnPath("clang") is null ? "no C toolchain to link the Linux build with"
             : Tools.FindOnPath("zip") is null ? "no zip to pack the Windows build with"
@@ -33,7 +35,14 @@ public sealed class ReleaseBuild : IDisposable
 
     public string Folder => temp.File("release");
 
-    public string ArchiveName(string rid) => $"bonbon-{Version}-{rid}" + (rid.StartsWith("win", StringComparison.Ordinal) ? ".zip" : ".tar.gz");
+    /// <summary>Where a second run of the script, on the same commit, puts its archives.</summary>
+    public string SecondFolder => temp.File("release-again");
+
+    // Linux players get a tarball, which keeps the executable bits; Windows and Mac players a zip, which their systems open.
+    public string ArchiveName(string rid) => $"bonbon-{Version}-{rid}" + (rid.StartsWith("linux", StringComparison.Ordinal) ? ".tar.gz" : ".zip");
+
+    /// <summary>The folder an archive holds: the whole game, with its README, licence and notices.</summary>
+    public string GameFolder(string rid) => Path.Combine(Unpacked(rid), $"bonbon-{Version}-{rid}");
 
     /// <summary>Runs the release script (the first call only) and fails the test if it failed.</summary>
     public void EnsureBuilt()
@@ -41,6 +50,14 @@ public sealed class ReleaseBuild : IDisposable
         Skip.If(SkipReason is not null, SkipReason);
         var run = script.Value;
         Assert.True(run.ExitCode == 0, $"the release script failed\n{run}");
+    }
+
+    /// <summary>Runs the release script a second time (the first call only), in a build folder of another name.</summary>
+    public void EnsureBuiltTwice()
+    {
+        EnsureBuilt();
+        var run = secondScript.Value;
+        Assert.True(run.ExitCode == 0, $"the second release run failed\n{run}");
     }
 
     /// <summary>The folder an archive unpacks into, unpacked the first time it is asked for.</summary>
@@ -71,13 +88,14 @@ public sealed class ReleaseBuild : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    private RunResult RunScript()
+    private RunResult RunScript(string folder)
     {
         var start = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(Repository.Root(), "tools", "release.sh"));
-        start.ArgumentList.Add(Folder);
+        start.ArgumentList.Add(folder);
         start.Environment["DOTNET"] = Tools.DotnetHost();
-        start.Environment["TMPDIR"] = temp.Path;
+        // Each run builds in a folder of its own name: the archives must not depend on it.
+        start.Environment["TMPDIR"] = Directory.CreateDirectory(folder + "-work").FullName;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

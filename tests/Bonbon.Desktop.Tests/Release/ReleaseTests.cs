@@ -29,7 +29,7 @@ public sealed class ReleaseTests(ReleaseBuild release)
     [SkippableTheory]
     [InlineData("linux-x64", "bonbon", BinaryKind.Elf, "x64", "libSDL3.so")]
     [InlineData("win-x64", "bonbon.exe", BinaryKind.Pe, "x64", "SDL3.dll")]
-    [InlineData("osx-arm64", "bonbon", BinaryKind.MachO, "arm64", "libSDL3.dylib")]
+    [InlineData("osx-arm64", "Bonbon.app/Contents/MacOS/bonbon", BinaryKind.MachO, "arm64", "Bonbon.app/Contents/MacOS/libSDL3.dylib")]
     public void Each_archive_is_one_folder_started_by_an_executable_of_its_system_with_its_native_libraries(
         string rid, string executable, BinaryKind kind, string machine, string sdl)
     {
