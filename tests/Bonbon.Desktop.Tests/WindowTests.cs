@@ -70,15 +70,11 @@ public sealed class WindowTests(XvfbFixture display)
         Skip.If(display.Display is null, display.SkipReason);
         using var temp = new TempFolder();
         var script = temp.Write("play.txt", AheadOfTimeTests.Script);
-        var jitted = temp.File("jitted.txt");
 
-        var run = BonbonProcess.Run(["--script", script, "--exit", "--cheats", "--consent", "granted"], display.Display,
-            environment: new Dictionary<string, string> { ["DOTNET_JitStdOutFile"] = jitted, ["DOTNET_JitDisasmSummary"] = "1" });
+        var run = BonbonProcess.Run(["--script", script, "--exit", "--cheats", "--consent", "granted"], display.Display, environment: JitList.Environment);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var compiled = File.ReadAllLines(jitted);
-        Assert.True(compiled.Length > 100, $"the runtime listed {compiled.Length} compiled methods");
-        Assert.DoesNotContain(compiled, l => l.Contains("(dynamicClass)", StringComparison.Ordinal) && !l.Contains("(dynamicClass):IL_STUB_", StringComparison.Ordinal));
+        JitList.AssertNoDynamicMethod(run.Stdout);
     }
 
     // The game and the renderer's floor (one full-screen texture a frame) report alike, so their draw times compare.

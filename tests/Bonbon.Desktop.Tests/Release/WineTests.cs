@@ -46,11 +46,8 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         Assert.True(prefix.ExitCode == 0, prefix.ToString());
         Assert.Empty(Directory.GetFiles(Path.Combine(temp.File("prefix"), "drive_c", "windows", "Fonts"), "*.ttf"));
 
-        // The runtime lists every method it compiles; a dynamic method (reflection's invoke stubs, a
-        // compiled expression or regular expression) shows as "(dynamicClass)". Its marshalling stubs
-        // for calls into native code are its own and carry IL_STUB names.
-        var jitted = temp.File("jitted.txt");
-        var environment = new Dictionary<string, string>(WineEnvironment()) { ["DOTNET_JitStdOutFile"] = WindowsPath(jitted), ["DOTNET_JitDisasmSummary"] = "1" };
+        var environment = new Dictionary<string, string>(WineEnvironment());
+        foreach (var (name, value) in JitList.Environment) environment[name] = value;
         var run = BonbonProcess.Run([exe, "--frames", "120", "--size", "1280x720", "--consent", "granted", "--screenshot", WindowsPath(shot)],
             display: display.Display, executable: Wine(), environment: environment, timeout: TimeSpan.FromMinutes(4));
 
@@ -62,9 +59,7 @@ public sealed class WineTests(ReleaseBuild release) : IDisposable
         // A drawn frame has the background, the candy, the shop and text: hundreds of colours, none filling it.
         var colours = image.Histogram();
         Assert.True(colours.Count > 200 && colours[0].Count < image.Pixels.Length / 2, $"{colours.Count} colours, the commonest on {colours[0].Count} pixels");
-        var compiled = File.ReadAllLines(jitted);
-        Assert.True(compiled.Length > 100, $"the runtime listed {compiled.Length} compiled methods");
-        Assert.DoesNotContain(compiled, l => l.Contains("(dynamicClass)", StringComparison.Ordinal) && !l.Contains("(dynamicClass):IL_STUB_", StringComparison.Ordinal));
+        JitList.AssertNoDynamicMethod(run.Stdout);
     }
 
     [SkippableFact]
