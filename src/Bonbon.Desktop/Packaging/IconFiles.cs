@@ -4,8 +4,9 @@ using Bonbon.Desktop.Integration;
 namespace Bonbon.Desktop.Packaging;
 
 /// <summary>
-/// The candy as each system's icon file, drawn from its vector recipe at every size the file
-/// holds, so each size is crisp rather than scaled: a Windows .ico and a macOS .icns.
+/// The candy as each system's icon, drawn from its vector recipe at every size the icon holds, so
+/// each size is crisp rather than scaled: the images of the Windows program's icon group (what an
+/// .ico holds) and a macOS .icns.
 /// </summary>
 internal static class IconFiles
 {
@@ -19,32 +20,10 @@ internal static class IconFiles
         ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024),
     ];
 
-    /// <summary>The images of the .ico, each a PNG of one size, smallest first.</summary>
+    /// <summary>The images of the program's icon, each a PNG of one size, smallest first.</summary>
     public static IReadOnlyList<(int Size, byte[] Png)> WindowsImages() => [.. WindowsSizes.Select(s => (s, LauncherIcon.Png(s)))];
 
-    /// <summary>An .ico of <paramref name="images"/>: a directory of entries, then each PNG.</summary>
-    public static byte[] Ico(IReadOnlyList<(int Size, byte[] Png)> images)
-    {
-        ArgumentNullException.ThrowIfNull(images);
-        const int Header = 6, Entry = 16;
-        var offset = Header + (Entry * images.Count);
-        var file = new byte[offset + images.Sum(i => i.Png.Length)];
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(2), 1); // an icon, not a cursor
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), (ushort)images.Count);
-        for (var i = 0; i < images.Count; i++)
-        {
-            var (size, png) = images[i];
-            var entry = file.AsSpan(Header + (Entry * i));
-            IconEntry(entry, size, png.Length);
-            BinaryPrimitives.WriteUInt32LittleEndian(entry[12..], (uint)offset);
-            png.CopyTo(file, offset);
-            offset += png.Length;
-        }
-
-        return file;
-    }
-
-    /// <summary>The 12 bytes an icon's entry starts with, alike in an .ico and in a program's icon group.</summary>
+    /// <summary>The 12 bytes an icon's entry starts with, alike in an .ico file and in a program's icon group.</summary>
     public static void IconEntry(Span<byte> entry, int size, int length)
     {
         entry[0] = (byte)(size >= 256 ? 0 : size); // 0 stands for 256
