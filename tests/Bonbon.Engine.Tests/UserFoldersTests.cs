@@ -13,25 +13,25 @@ public sealed class UserFoldersTests : IDisposable
     private static Func<string, string?> Environment(params (string Name, string Value)[] set) =>
         name => set.FirstOrDefault(v => v.Name == name).Value;
 
-    public static TheoryData<FolderLayout, string, string, string, string> Layouts => new()
+    public static TheoryData<FolderLayout, string, string, string, string, string> Layouts => new()
     {
-        // layout, environment (NAME=value;...), save file, settings folder, local folder
-        { FolderLayout.Xdg, "HOME=/home/p", "/home/p/.local/share/bonbon/save.json", "/home/p/.config/bonbon", "/home/p/.cache/bonbon" },
-        { FolderLayout.Xdg, "HOME=/home/p;XDG_DATA_HOME=/d;XDG_CONFIG_HOME=/c;XDG_CACHE_HOME=/k", "/d/bonbon/save.json", "/c/bonbon", "/k/bonbon" },
-        { FolderLayout.Xdg, "HOME=/home/p;XDG_DATA_HOME=rel;XDG_CONFIG_HOME=rel", "/home/p/.local/share/bonbon/save.json", "/home/p/.config/bonbon", "/home/p/.cache/bonbon" },
-        { FolderLayout.Windows, "APPDATA=/u/AppData/Roaming;LOCALAPPDATA=/u/AppData/Local;XDG_DATA_HOME=/d", "/u/AppData/Roaming/Bonbon/save.json", "/u/AppData/Roaming/Bonbon", "/u/AppData/Local/Bonbon" },
-        { FolderLayout.MacOS, "HOME=/Users/p;XDG_DATA_HOME=/d", "/Users/p/Library/Application Support/Bonbon/save.json", "/Users/p/Library/Application Support/Bonbon", "/Users/p/Library/Caches/Bonbon" },
+        // layout, environment (NAME=value;...), save file, settings folder, local folder, logs folder
+        { FolderLayout.Xdg, "HOME=/home/p", "/home/p/.local/share/bonbon/save.json", "/home/p/.config/bonbon", "/home/p/.cache/bonbon", "/home/p/.local/share/bonbon/logs" },
+        { FolderLayout.Xdg, "HOME=/home/p;XDG_DATA_HOME=/d;XDG_CONFIG_HOME=/c;XDG_CACHE_HOME=/k", "/d/bonbon/save.json", "/c/bonbon", "/k/bonbon", "/d/bonbon/logs" },
+        { FolderLayout.Xdg, "HOME=/home/p;XDG_DATA_HOME=rel;XDG_CONFIG_HOME=rel", "/home/p/.local/share/bonbon/save.json", "/home/p/.config/bonbon", "/home/p/.cache/bonbon", "/home/p/.local/share/bonbon/logs" },
+        { FolderLayout.Windows, "APPDATA=/u/AppData/Roaming;LOCALAPPDATA=/u/AppData/Local;XDG_DATA_HOME=/d", "/u/AppData/Roaming/Bonbon/save.json", "/u/AppData/Roaming/Bonbon", "/u/AppData/Local/Bonbon", "/u/AppData/Local/Bonbon/logs" },
+        { FolderLayout.MacOS, "HOME=/Users/p;XDG_DATA_HOME=/d", "/Users/p/Library/Application Support/Bonbon/save.json", "/Users/p/Library/Application Support/Bonbon", "/Users/p/Library/Caches/Bonbon", "/Users/p/Library/Logs/Bonbon" },
     };
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Each_system_keeps_the_save_settings_and_machine_files_in_its_own_folders(FolderLayout layout, string variables, string save, string settings, string local)
+    public void Each_system_keeps_the_save_settings_and_machine_files_in_its_own_folders(FolderLayout layout, string variables, string save, string settings, string local, string logs)
     {
         var set = variables.Split(';').Select(v => v.Split('=', 2)).Select(p => (p[0], p[1])).ToArray();
 
         var folders = new UserFolders(layout, Environment(set));
 
-        Assert.Equal((save, settings, local), (folders.SaveFile, folders.Settings, folders.Local));
+        Assert.Equal((save, settings, local, logs), (folders.SaveFile, folders.Settings, folders.Local, folders.Logs));
     }
 
     [Fact]

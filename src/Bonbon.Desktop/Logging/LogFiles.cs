@@ -3,7 +3,7 @@ using System.Text;
 namespace Bonbon.Desktop.Logging;
 
 /// <summary>
-/// The window's log on disk, beside its save: this run's lines in bonbon.log, the run before's moved
+/// The window's log on disk, in the system's place for logs: this run's lines in bonbon.log, the run before's moved
 /// to bonbon.previous.log as this one starts, so a problem report can carry both. A run that logs
 /// without end stops writing at <see cref="MaxBytes"/>, with one line that says so.
 /// </summary>
@@ -21,9 +21,8 @@ internal sealed class LogFiles : TextWriter
 
     public override Encoding Encoding => Encoding.UTF8;
 
-    /// <summary>The folder of the logs: the game's data folder's "logs"; null without a home.</summary>
-    public static string? Folder(Func<string, string?> environment) =>
-        Integration.DataFolder.Resolve(environment) is { } data ? Path.Combine(data, "bonbon", "logs") : null;
+    /// <summary>The folder of the logs, as this system keeps them; null without a home.</summary>
+    public static string? Folder(Func<string, string?> environment) => Engine.App.UserFolders.ForThisSystem(environment).Logs;
 
     /// <summary>Starts this run's log, keeping the last run's as the previous one; null when the disk will not have it (the game plays on).</summary>
     public static LogFiles? Start(string? folder, TextWriter complaints)

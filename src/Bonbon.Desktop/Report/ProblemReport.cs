@@ -10,7 +10,8 @@ namespace Bonbon.Desktop.Report;
 /// <param name="SaveFile">The save this run keeps, when it keeps one.</param>
 /// <param name="Recording">The recording running now, if any.</param>
 /// <param name="Drivers">The drivers line of the window that is running, if one is.</param>
-internal sealed record ReportSources(string? DataFolder, string? ConfigFolder, string? SaveFile, string? Recording, string? Drivers);
+/// <param name="LogFolder">The game's logs, where this system keeps them (beside the save on Linux).</param>
+internal sealed record ReportSources(string? DataFolder, string? ConfigFolder, string? SaveFile, string? Recording, string? Drivers, string? LogFolder = null);
 
 /// <summary>
 /// One zip a player can hand over: this run's and the last run's logs, the recording running now,
@@ -33,7 +34,7 @@ internal static class ProblemReport
         var partial = path + ".partial";
         using (var zip = new ZipArchive(new FileStream(partial, FileMode.Create, FileAccess.Write), ZipArchiveMode.Create))
         {
-            var logs = sources.DataFolder is null ? null : Path.Combine(sources.DataFolder, "logs");
+            var logs = sources.LogFolder ?? (sources.DataFolder is null ? null : Path.Combine(sources.DataFolder, "logs"));
             Add(zip, notes, sources, logs, Logging.LogFiles.Current, "logs/this-run.log");
             Add(zip, notes, sources, logs, Logging.LogFiles.Previous, "logs/previous-run.log");
             if (sources.SaveFile is { } save)
@@ -105,7 +106,8 @@ internal static class ProblemReport
     /// <summary>Inside the game's data or config folder, with no link on the way down from it.</summary>
     private static bool InGameFolders(ReportSources sources, string path) =>
         Within(sources.DataFolder, path)
-        || Within(sources.ConfigFolder, path);
+        || Within(sources.ConfigFolder, path)
+        || Within(sources.LogFolder, path);
 
     private static bool Within(string? root, string path)
     {

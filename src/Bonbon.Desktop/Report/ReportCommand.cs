@@ -29,7 +29,7 @@ internal sealed class ReportCommand
     /// <summary>The game's folders for this user, and what this run adds to them.</summary>
     public static ReportSources Sources(string? saveFile, string? recording, string? drivers)
     {
-        var data = Integration.DataFolder.Resolve(Environment.GetEnvironmentVariable);
-        return new ReportSources(data is null ? null : Path.Combine(data, "bonbon"), Recording.RecordingStart.ConfigFolder(), saveFile, recording, drivers);
+        var folders = Engine.App.UserFolders.ForThisSystem();
+        return new ReportSources(folders.Save, Recording.RecordingStart.ConfigFolder(), saveFile, recording, drivers, folders.Logs);
     }
 }

@@ -56,6 +56,18 @@ public sealed class UserFolders
         _ => Under(Xdg("XDG_CACHE_HOME", ".cache"), "bonbon"),
     };
 
+    /// <summary>
+    /// The logs' folder: where each system's players and tools look for an application's logs
+    /// (Event Viewer aside, the local folder on Windows; Console reads ~/Library/Logs on macOS); on
+    /// Linux beside the save, where a problem report has always found them.
+    /// </summary>
+    public string? Logs => layout switch
+    {
+        FolderLayout.Windows => Under(Local, "logs"),
+        FolderLayout.MacOS => Under(Home(), "Library", "Logs", "Bonbon"),
+        _ => Under(XdgSave, "logs"),
+    };
+
     /// <summary>The save file in <see cref="Save"/>.</summary>
     public string? SaveFile => Under(Save, SaveFileName);
 
