@@ -117,6 +117,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
         try
         {
             SdlLog.Attach(game.Scene.Log);
+            X11Errors.TellTo(game.Scene.Log);
             SdlVideo.Start();
             // Export and Import use the desktop's clipboard once SDL's video (which owns it) is up.
             game.Scene.App.Clipboard = replay?.Clipboard ?? new SdlClipboard();

@@ -31,6 +31,8 @@ internal static class SdlVideo
         // protocol reports each button once, and the game needs none of XInput2's extras (pens,
         // several mice, raw motion): touch screens still reach it as the pointer the X server emulates.
         SDL_SetHint(XInput2Hint, "0");
+        // Before SDL opens the display, so that SDL's own handler passes X errors on to the game's.
+        X11Errors.Install();
         if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var error = SDL_GetError();
