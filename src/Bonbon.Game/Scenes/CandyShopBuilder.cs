@@ -67,7 +67,6 @@ public static class CandyShopBuilder
         var cardList = new CardList(cards);
         var shop = ui.Scene.CreateObject("Candy Shop").Add(new CandyShop { iuCamera = world.Camera, settings = settings, ledger = world.Score, fever = fever, audio = audio, cards = cardList });
         settings.NotationChanged += shop.RewriteAmounts;
-        foreach (var card in cards) card.shop = shop;
         shop.maxPillGrowth = MaxPillGrowth;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);
 
@@ -135,7 +134,6 @@ public static class CandyShopBuilder
         {
             ownedBadge = badge.GameObject,
             ownedLabel = owned,
-            slot = slot,
             item = picture,
             price = price,
             begin = ShopPictures.Begin(slot),

@@ -35,9 +35,6 @@ public sealed partial class CandyShop : Component, ISummarySource
 
     private NumberNotation Notation => settings?.notation ?? NumberNotation.Words;
 
-    /// <summary>The notation the shop writes its amounts in, for the cards' own small numbers.</summary>
-    internal NumberNotation CurrentNotation => Notation;
-
     /// <summary>The ledger the purchases pay from, the fever bar they feed, what plays their sound, the summaries beside the list.</summary>
     public ScoreManager? ledger;
     public BloodBar? fever;
@@ -108,6 +105,8 @@ public sealed partial class CandyShop : Component, ISummarySource
     /// <summary>The availability pass, the music that follows the focus, then the hover summaries.</summary>
     protected override void OnFrame()
     {
+        // Each card's badge of how many the player owns.
+        for (var slot = 1; slot <= Math.Min(ShopCatalogue.SlotCount, numBuyItem.Length); slot++) Card(slot)?.ShowOwned(numBuyItem[slot - 1], Notation);
         texts.ShowGains(cards, summaries, bonusItems, click, auto, ledger?.numberRebirth ?? 1, Notation);
         WritePills(ledger?.totalCandy ?? 0m);
         var hovered = CheckAvailability(ledger);

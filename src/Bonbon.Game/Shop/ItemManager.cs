@@ -56,9 +56,6 @@ public sealed class ItemManager : Component
     public GameObject? ownedBadge;
     public Label? ownedLabel;
 
-    /// <summary>The shop whose purchase counts the badge shows, and the card's slot in it (1 to 17).</summary>
-    public CandyShop? shop;
-    public int slot;
     private int ownedShown = -1;
 
     public void setAlpha()
@@ -126,17 +123,15 @@ public sealed class ItemManager : Component
         }
 
         ShowWords();
-        ShowOwned();
     }
 
-    private void ShowOwned()
+    /// <summary>Shows on the badge that the player owns <paramref name="owned"/> of the item; the shop tells every card each frame, and only a change is written.</summary>
+    public void ShowOwned(int owned, NumberNotation notation)
     {
-        if (shop is null || ownedLabel is null || slot < 1 || slot > shop.numBuyItem.Length) return;
-        var owned = shop.numBuyItem[slot - 1];
-        if (owned == ownedShown) return;
+        if (ownedLabel is null || owned == ownedShown) return;
         ownedShown = owned;
         ownedBadge?.SetActive(owned > 0);
-        if (owned > 0) ownedLabel.Text = Common.CompactText.Format(owned, Common.CompactVariant.Price, shop.CurrentNotation);
+        if (owned > 0) ownedLabel.Text = CompactText.Format(owned, CompactVariant.Price, notation);
     }
 
     // A player without a pointer reaches the card with the focus ring; the summary comes and goes
