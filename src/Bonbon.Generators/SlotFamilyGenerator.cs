@@ -101,10 +101,12 @@ public sealed class SlotFamilyGenerator : IIncrementalGenerator
             // Frames reach these in loops over every slot: inlined, a lookup is a bounds test and a load.
             text.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]");
             text.Append("    public ref ").Append(element).Append(' ').Append(name).AppendLine("(int slot)");
+            // One test against the array's own length, which the runtime then needs not repeat; the throw stays out of line.
             text.AppendLine("    {");
-            text.Append("        if ((uint)(slot - 1) >= ").Append(size).Append("u) throw new global::System.ArgumentOutOfRangeException(nameof(slot), slot, \"")
-                .Append(name).Append(" runs from 1 to ").Append(size).AppendLine("\");");
-            text.Append("        return ref ").Append(arrayName).AppendLine("[slot - 1];");
+            text.AppendLine("        var at = slot - 1;");
+            text.Append("        var entries = ").Append(arrayName).AppendLine(";");
+            text.Append("        if ((uint)at >= (uint)entries.Length) SlotOutOfRange(\"").Append(name).Append("\", slot, ").Append(size).AppendLine(");");
+            text.AppendLine("        return ref entries[at];");
             text.AppendLine("    }");
             text.AppendLine();
             for (var i = 0; i < names.Count; i++)
@@ -116,6 +118,9 @@ public sealed class SlotFamilyGenerator : IIncrementalGenerator
             text.AppendLine();
         }
 
+        text.AppendLine("    [global::System.Diagnostics.CodeAnalysis.DoesNotReturn]");
+        text.AppendLine("    private static void SlotOutOfRange(string family, int slot, int count) =>");
+        text.AppendLine("        throw new global::System.ArgumentOutOfRangeException(nameof(slot), slot, family + \" runs from 1 to \" + count.ToString(global::System.Globalization.CultureInfo.InvariantCulture));");
         text.AppendLine("}");
         return new GeneratedFile((ns is null ? string.Empty : ns + ".") + type.Name + ".SlotArrays.g.cs", text.ToString());
     }

@@ -33,6 +33,8 @@ public sealed partial class CandyShop
     {
         var hovered = false;
         var focus = Scene.Focus;
+        var notation = Notation;
+        var bought = numBuyItem;
         if (ledger is null)
         {
             checkedCandies = 0m;
@@ -41,6 +43,7 @@ public sealed partial class CandyShop
             {
                 var card = Card(slot);
                 card?.FollowFocus(focus);
+                card?.ShowOwned(bought[slot - 1], notation);
                 hovered |= card is { isShowSum: true };
             }
 
@@ -56,8 +59,10 @@ public sealed partial class CandyShop
             var card = Card(slot);
             if (card is null) continue;
             card.FollowFocus(focus);
-            hovered |= card.isShowSum;
             var at = slot - 1;
+            // The badge of how many the player owns.
+            card.ShowOwned(bought[at], notation);
+            hovered |= card.isShowSum;
             if (bulk.IsBulk(slot))
             {
                 CheckBulk(card, slot, in candies);
@@ -75,7 +80,7 @@ public sealed partial class CandyShop
                 checkedValid[at] = true;
             }
 
-            Apply(ref CanBuy(slot), card, in price, numBuyItem[at], slot, affordable);
+            Apply(ref CanBuy(slot), card, in price, bought[at], slot, affordable);
         }
 
         return hovered;

@@ -51,6 +51,7 @@ public sealed partial class CandyShop : Component, ISummarySource
     public CardList? cards;
 
     /// <summary>The card of <paramref name="slot"/> (1 to 17), or none before the builder hands the list over.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public ItemManager? Card(int slot) => cards?.Slot(slot);
 
     /// <summary>What the next one of each item costs, slot 1 first; <c>autoClickBuy</c> to <c>RebirthBuy</c> name them one by one.</summary>
@@ -105,8 +106,6 @@ public sealed partial class CandyShop : Component, ISummarySource
     /// <summary>The availability pass, the music that follows the focus, then the hover summaries.</summary>
     protected override void OnFrame()
     {
-        // Each card's badge of how many the player owns.
-        for (var slot = 1; slot <= Math.Min(ShopCatalogue.SlotCount, numBuyItem.Length); slot++) Card(slot)?.ShowOwned(numBuyItem[slot - 1], Notation);
         texts.ShowGains(cards, summaries, bonusItems, click, auto, ledger?.numberRebirth ?? 1, Notation);
         WritePills(ledger?.totalCandy ?? 0m);
         var hovered = CheckAvailability(ledger);

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Bonbon.Game.Shop;
 
@@ -23,7 +25,16 @@ public sealed class CardList : IReadOnlyList<ItemManager>
     public ItemManager this[int index] => cards[index];
 
     /// <summary>The card of <paramref name="slot"/>, counted from 1 as the catalogue counts.</summary>
-    public ItemManager Slot(int slot) => (uint)(slot - 1) < (uint)cards.Length ? cards[slot - 1] : throw new ArgumentOutOfRangeException(nameof(slot), slot, "a slot is 1 to 17");
+    // Every frame's passes over the cards come here seventeen times each: inlined, it is a load.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ItemManager Slot(int slot)
+    {
+        if ((uint)(slot - 1) >= (uint)cards.Length) NoSuchSlot(slot);
+        return cards[slot - 1];
+    }
+
+    [DoesNotReturn]
+    private static void NoSuchSlot(int slot) => throw new ArgumentOutOfRangeException(nameof(slot), slot, "a slot is 1 to 17");
 
     public ItemManager autoClick => cards[0];
     public ItemManager cursor => cards[1];
