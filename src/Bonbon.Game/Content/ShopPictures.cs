@@ -43,6 +43,28 @@ internal static class ShopPictures
 
     public static string Summary(int slot) => SummaryKeys[slot - 1];
 
+    // A larger text size makes the cards taller; each size has its cards drawn at their own shape.
+    private static readonly int[] TallSizes = [.. Bonbon.Game.Settings.Setting.TextSizes.Where(p => p > 100)];
+    private static readonly string[][] TallKeys = [.. TallSizes.SelectMany(p => new[] { Keys("shopCardBegin", p), Keys("shopCardOpen", p), Keys("shopCardBuy", p) })];
+
+    /// <summary>The card pictures for a text size of <paramref name="percent"/>: the nearest size drawn, 100 % below the others.</summary>
+    public static string Begin(int slot, int percent) => Tall(slot, percent, 0) ?? Begin(slot);
+
+    public static string Open(int slot, int percent) => Tall(slot, percent, 1) ?? Open(slot);
+
+    public static string Buy(int slot, int percent) => Tall(slot, percent, 2) ?? Buy(slot);
+
+    private static string? Tall(int slot, int percent, int look)
+    {
+        var nearest = -1;
+        for (var i = 0; i < TallSizes.Length; i++)
+        {
+            if (TallSizes[i] - 12 <= percent && (nearest < 0 || Math.Abs(TallSizes[i] - percent) < Math.Abs(TallSizes[nearest] - percent))) nearest = i;
+        }
+
+        return nearest < 0 ? null : TallKeys[(nearest * 3) + look][slot - 1];
+    }
+
     public static PictureBook AddTo(PictureBook book)
     {
         for (var slot = 1; slot <= BeginKeys.Length; slot++)
@@ -51,6 +73,13 @@ internal static class ShopPictures
             book.Add(ShopCards.Card(Open(slot), slot, ShopCards.Look.Open));
             book.Add(ShopCards.Card(Buy(slot), slot, ShopCards.Look.Buy));
             book.Add(ShopSummaries.Item(Summary(slot), slot));
+            for (var i = 0; i < TallSizes.Length; i++)
+            {
+                var tall = Bonbon.Game.Scenes.CardShape.Tallness(TallSizes[i] / 100f);
+                book.Add(ShopCards.Card(TallKeys[i * 3][slot - 1], slot, ShopCards.Look.Begin, tall));
+                book.Add(ShopCards.Card(TallKeys[(i * 3) + 1][slot - 1], slot, ShopCards.Look.Open, tall));
+                book.Add(ShopCards.Card(TallKeys[(i * 3) + 2][slot - 1], slot, ShopCards.Look.Buy, tall));
+            }
         }
 
         book.Add(ShopSummaries.Lock(SummaryLock));
@@ -69,10 +98,11 @@ internal static class ShopPictures
         return book;
     }
 
-    private static string[] Keys(string stem)
+    private static string[] Keys(string stem, int percent = 100)
     {
         var keys = new string[Bonbon.Game.Shop.ShopCatalogue.SlotCount];
-        for (var i = 0; i < keys.Length; i++) keys[i] = stem + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var size = percent == 100 ? string.Empty : "@" + percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 0; i < keys.Length; i++) keys[i] = stem + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + size;
         return keys;
     }
 }

@@ -22,12 +22,14 @@ public sealed record CandyShopParts(CandyShop Shop, CardList Cards, Button[] But
     public Vector2 BringCardIntoView(int slot)
     {
         var viewport = List.GameObject.GetComponent<UiRect>()!;
+        var card = Cards[slot - 1].GameObject.GetComponent<UiRect>()!;
         var visible = viewport.CanvasRect.Height;
-        var top = CandyShopBuilder.CardTop(slot) - Layout.CardMargin;
-        var bottom = CandyShopBuilder.CardTop(slot) + Layout.CardHeight + Layout.CardMargin;
+        // Where the card stands in the list, read from its rectangle: a larger text size makes the cards taller.
+        var top = card.OffsetMin.Y - Layout.CardMargin;
+        var bottom = card.OffsetMax.Y + Layout.CardMargin;
         if (top < List.Offset) List.Offset = top;
         else if (bottom > List.Offset + visible) List.Offset = bottom - visible;
-        return Cards[slot - 1].GameObject.GetComponent<UiRect>()!.VisibleScreenRect.Center;
+        return card.VisibleScreenRect.Center;
     }
 }
 
@@ -39,12 +41,11 @@ public static class CandyShopBuilder
 {
     // The smallest a card's name or price may shrink to; below it a player has to squint.
     private const float MinCardText = 12f;
-    private const float PriceTagWidth = 132f;
-    private const float PriceTagRight = 12f;
+    private const float PriceTagWidth = CardShape.TagWidth;
+    private const float PriceTagRight = CardShape.TagRight;
     // The lock at the left end of a price the player cannot pay yet; the price gives it room.
     private const float LockSize = 24f;
-    // How much wider a pill grows in Max mode, where it says "Max (23): " before the total.
-    private const float MaxPillGrowth = 84f;
+    private const float MaxPillGrowth = CardShape.MaxPillGrowth;
     // Between a name and its price tag, so a long name shrinks before it meets the tag.
     private const float NameToTag = 12f;
 
@@ -70,6 +71,7 @@ public static class CandyShopBuilder
         shop.maxPillGrowth = MaxPillGrowth;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++) buttons[slot - 1].Pressed += Purchase(shop, slot);
 
+        list.GameObject.Add(new CardReflow { list = list, cards = cards, margin = Layout.CardMargin, gap = Layout.CardGap });
         var closer = frame.Add(new CloseSummary { cards = cardList });
         return new CandyShopParts(shop, cardList, buttons, list, closer, list.GameObject);
     }

@@ -217,6 +217,28 @@ public sealed class ItemManager : Component
     private float pillGrowth;
     private float nameGaveUp;
 
+    // Whether the pill stands on the name's row; on a card laid out in rows for a larger text it has a row of its own.
+    private bool pillBesideName = true;
+
+    /// <summary>Puts the pill on the name's row or on a row of its own, where the name need not give it room.</summary>
+    public void SetPillBesideName(bool beside)
+    {
+        pillBesideName = beside;
+        FitName();
+    }
+
+    /// <summary>Takes the pictures of a card of another shape; the look it shows stays.</summary>
+    public void UsePictures(string beginning, string revealed, string bought)
+    {
+        if (item is not null)
+        {
+            var shown = item.Picture;
+            item.Picture = ReferenceEquals(shown, buy) ? bought : ReferenceEquals(shown, open) ? revealed : ReferenceEquals(shown, begin) ? beginning : shown;
+        }
+
+        (begin, open, buy) = (beginning, revealed, bought);
+    }
+
     /// <summary>The pill reaches <paramref name="growth"/> canvas units further left; the name gives them up while the pill shows.</summary>
     public void GrowPill(float growth)
     {
@@ -226,7 +248,7 @@ public sealed class ItemManager : Component
 
     private void FitName()
     {
-        var want = (wordsShown & 4) != 0 ? pillGrowth : 0f;
+        var want = pillBesideName && (wordsShown & 4) != 0 ? pillGrowth : 0f;
         if (nameLabel is null || want == nameGaveUp) return;
         nameLabel.Rect.OffsetMax -= new System.Numerics.Vector2(want - nameGaveUp, 0f);
         nameGaveUp = want;

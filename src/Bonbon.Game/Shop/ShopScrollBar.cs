@@ -20,6 +20,7 @@ public sealed class ShopScrollBar : Component
     private int seenWidth = -1;
     private int seenHeight = -1;
     private float seenOffset = float.NaN;
+    private float seenLength = float.NaN;
 
     protected override void OnFrame()
     {
@@ -27,11 +28,14 @@ public sealed class ShopScrollBar : Component
         // Reading the layout is the costly part of a steady frame: redo it when the window or the
         // scroll moved, and twice a second for anything else that reshapes the column (a banner).
         var screen = Scene.Screen;
-        var unchanged = screen.Width == seenWidth && screen.Height == seenHeight && list.Offset == seenOffset;
+        // The list's length is read from its offsets, not its laid-out rectangle: it moves with the text size.
+        var length = list.Content?.OffsetMax.Y ?? 0f;
+        var unchanged = screen.Width == seenWidth && screen.Height == seenHeight && list.Offset == seenOffset && length == seenLength;
         if (unchanged && Scene.Clock.Frame % 30 != 0) return;
         seenWidth = screen.Width;
         seenHeight = screen.Height;
         seenOffset = list.Offset;
+        seenLength = length;
         var max = list.MaxOffset;
         var scrolls = max > 0.5f;
         track?.SetActive(scrolls);

@@ -35,7 +35,13 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
     private static readonly HashSet<string> GrowsInFull =
     [
         "Level", "Next", "Export Text", "Import Text", "New game Text", "Stat Name", "Stat Value", "Progress Words", "Key", "Key Action", "Key Help Note",
+        "Card/Name", "Card/Gain", "Card/Hint", "Card/Price", "Owned/Owned Count",
     ];
+
+    // A name alone, or "Parent/Name" for a name several screens use: the parent's name starts with Parent.
+    private static bool MustGrowInFull(Label label) =>
+        GrowsInFull.Contains(label.GameObject.Name) ||
+        (label.GameObject.Parent is { } parent && GrowsInFull.Contains(parent.Name.Split(' ')[0] + "/" + label.GameObject.Name));
 
     // What stands outside its plate on purpose: the fever bar's caption and its sugar balance sit above the bar.
     private static readonly string[] ByDesign = ["leaves its plate Fever Bar"];
@@ -69,7 +75,7 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
             {
                 if (percent == 100 || !at100.TryGetValue(key, out var before)) continue;
                 if (text.Pixels < before.Pixels - 0.1f) problems.Add($"{percent} %: {Name(text)} is drawn at {text.Pixels:0.0} px, smaller than {before.Pixels:0.0} at 100 %");
-                else if (GrowsInFull.Contains(text.Label.GameObject.Name) && text.Pixels < (before.Pixels * factor) - 0.6f)
+                else if (MustGrowInFull(text.Label) && text.Pixels < (before.Pixels * factor) - 0.6f)
                 {
                     problems.Add($"{percent} %: {Name(text)} is drawn at {text.Pixels:0.0} px, not {before.Pixels * factor:0.0} ({before.Pixels:0.0} × {factor})");
                 }
