@@ -75,6 +75,13 @@ public class Label : Graphic
     /// </summary>
     public int MaxLines { get; set; } = 1;
 
+    /// <summary>
+    /// With <see cref="MaxLines"/> 2, a text too wide for its rectangle breaks onto a second line
+    /// before it shrinks at all, where its rectangle is tall enough for two lines: a row laid out
+    /// for a larger text size keeps its words at that size.
+    /// </summary>
+    public bool WrapBeforeShrink { get; set; }
+
     public bool Bold { get; set; }
 
     /// <summary>

@@ -31,8 +31,9 @@ public readonly record struct TextFit(float Pixels, bool Wrapped)
         // Below the floor the text stays readable and overflows: making room is the layout's part.
         var floor = Math.Clamp(label.MinFontSize * canvasScale, 0f, pixels);
         var single = rect.Width / oneLine;
-        // A second line only where one would be too small: prices side by side read alike.
-        if (single < floor && label.MaxLines >= 2 && wrapped > 0f)
+        // A second line only where one would be too small (prices side by side read alike), or
+        // wherever one line would shrink when the label asks for that.
+        if ((single < floor || label.WrapBeforeShrink) && label.MaxLines >= 2 && wrapped > 0f)
         {
             var twoLines = Math.Min(pixels, Math.Min(rect.Width / wrapped, rect.Height / (2f + LineGap)));
             if (twoLines > single) return new TextFit(Math.Max(twoLines, floor), true);

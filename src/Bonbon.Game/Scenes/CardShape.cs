@@ -48,13 +48,14 @@ public readonly record struct CardShape(float Height, bool PillBesideName, RectO
         RectOffsets.Around(new Vector2(-(TagRight + (TagWidth / 2f)), 25f), new Vector2(TagWidth - (2f * PillEnds), TagHeight)),
         RectOffsets.Around(new Vector2(62f, -15f), new Vector2(40f, 24f)));
 
-    // Name, gain and price one under the other, each row and gap as much larger as the text.
+    // Name, gain and price one under the other, each row and gap as much larger as the text; the
+    // gain's row holds two lines, since a long amount no longer fits on one at that size.
     private static CardShape Rows(float s)
     {
-        var height = 108f * s;
+        var height = 129f * s;
         // The pill is wider by as much as its words are larger; Max mode adds its fixed growth, so it too ends up larger by the whole factor.
         var tag = ((TagWidth + MaxPillGrowth) * s) - MaxPillGrowth;
-        var tagTop = 68f * s;
+        var tagTop = 89f * s;
         var tagBottom = tagTop + (TagHeight * s);
         // The count stays on the disc's lower right, its right edge clear of the words.
         var ownedCentre = new Vector2(80f - (20f * s), -((height / 2f) - 23f));
@@ -62,7 +63,7 @@ public readonly record struct CardShape(float Height, bool PillBesideName, RectO
             height,
             false,
             new RectOffsets(new Vector2(TextLeft, 7f * s), new Vector2(-TextRight, -(height - (37f * s)))),
-            new RectOffsets(new Vector2(TextLeft, 39f * s), new Vector2(-TextRight, -(height - (64f * s)))),
+            new RectOffsets(new Vector2(TextLeft, 39f * s), new Vector2(-TextRight, -(height - (85f * s)))),
             new RectOffsets(new Vector2(-(TagRight + tag), tagTop), new Vector2(-TagRight, tagBottom)),
             new RectOffsets(new Vector2(-(TagRight + tag) + PillEnds, tagTop), new Vector2(-(TagRight + PillEnds), tagBottom)),
             RectOffsets.Around(ownedCentre, new Vector2(40f * s, 24f * s)));

@@ -59,6 +59,13 @@ public sealed class CardReflow : Component
         Move(card.price?.Rect, from.Price, to.Price);
         Move(card.ownedBadge?.GetComponent<UiRect>(), from.Owned, to.Owned);
         card.SetPillBesideName(to.PillBesideName);
+        // The rows of a larger text size give the gain two lines; the reference card one.
+        if (card.gainLabel is { } gain)
+        {
+            gain.MaxLines = to.PillBesideName ? 1 : 2;
+            gain.WrapBeforeShrink = !to.PillBesideName;
+        }
+
         var percent = (int)MathF.Round(applied * 100f);
         card.UsePictures(ShopPictures.Begin(card.slot, percent), ShopPictures.Open(card.slot, percent), ShopPictures.Buy(card.slot, percent));
     }
