@@ -33,6 +33,10 @@ public static class PanelsBuilder
     private static readonly string[] TabNames = ["Candy Shop", "Sugar Shop", "Achievements", "Settings"];
     private static readonly string[] TabClosed = [PanelPictures.CandyTab, PanelPictures.SugarTab, PanelPictures.AchievementTab, PanelPictures.SettingTab];
 
+    private const float TitleSide = 20f;
+    private const float TitleTop = 18f;
+    private const float TitleFoot = 78f;
+
     /// <summary>The tabs and the frame the pages go in.</summary>
     public static PanelFrame BuildFrame(WidgetFactory ui, GameObject root)
     {
@@ -45,7 +49,7 @@ public static class PanelsBuilder
         var frame = ui.Widget("Shop Panel", root).Stretch(new Vector2(1f, 0f), new Vector2(1f, 1f), -Layout.ShopWidth - Layout.ColumnMargin, Layout.PanelTop, Layout.ColumnMargin, Layout.ColumnMargin);
         frame.GameObject.Add(new Image { Picture = Content.Pictures.ShopPanel, RaycastTarget = true, SliceSize = 36f });
         var title = ui.Text("Title", frame.GameObject, ShopManager.CandyShopTitle, 46f, Palette.Cocoa, bold: true);
-        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -78f);
+        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), TitleSide, TitleTop, TitleSide, -TitleFoot);
 
         // The sugar shop's header shows what the player can spend, beside the title.
         var header = ui.Widget("Panel Sugar", frame.GameObject).Place(new Vector2(1f, 0f), new Vector2(-84f, 48f), new Vector2(140f, 52f));
@@ -90,8 +94,21 @@ public static class PanelsBuilder
             achievement = pages.Achievements,
             setting = pages.Settings,
             labelText = frame.Title,
-            // Clear of the bulk amount's pill and the sugar balance, which take the header's last 100 units, with a space's air at the largest text size.
-            crowdedTitleRoom = 120f,
+            titleRoom = frame.Title.GameObject.Add(new PanelTitleRoom
+            {
+                title = frame.Title,
+                side = TitleSide,
+                top = TitleTop,
+                foot = TitleFoot,
+                // Clear of the bulk amount's pill and the sugar balance, which take the header's last 100 units, with a space's air at 125 %.
+                crowdedRoom = 120f,
+                tallTop = 8f,
+                tallFoot = Layout.ListTop,
+                tallSide = 14f,
+                // The bulk pill reaches 92 units in, a space's air at 150 % beyond it; the sugar
+                // balance writes its few digits at the right of its 154 units, the title at the left.
+                reach = [92f + 18f, 120f],
+            }),
             totalSugarText = frame.SugarLabel,
             sugarImage = frame.SugarIcon,
             shop = news.Shop,

@@ -60,13 +60,8 @@ public sealed partial class ShopManager : Component
     public Achievement? achievements;
     public AudioManager? audio;
 
-    /// <summary>
-    /// How much narrower, on each side, the title's box is on the two shop pages, whose header
-    /// holds the bulk amount's pill or the sugar balance at its right: a larger text size then
-    /// grows the title only within its own room, and it stays centred.
-    /// </summary>
-    public float crowdedTitleRoom;
-    private bool titleCrowded;
+    /// <summary>Gives the title the room its page leaves it.</summary>
+    public PanelTitleRoom? titleRoom;
     public Label? totalSugarText;
     public Image? sugarImage;
 
@@ -101,16 +96,7 @@ public sealed partial class ShopManager : Component
         }
 
         labelText?.Text = Title(tab);
-        MakeTitleRoom(tab <= 2);
-    }
-
-    private void MakeTitleRoom(bool crowded)
-    {
-        if (labelText is null || crowded == titleCrowded) return;
-        titleCrowded = crowded;
-        var side = crowded ? crowdedTitleRoom : -crowdedTitleRoom;
-        labelText.Rect.OffsetMin += new System.Numerics.Vector2(side, 0f);
-        labelText.Rect.OffsetMax -= new System.Numerics.Vector2(side, 0f);
+        titleRoom?.Show(tab - 1);
     }
 
     private GameObject? Page(int tab) => tab switch { 1 => candyShop, 2 => sugarShop, 3 => achievement, _ => setting };
