@@ -38,13 +38,23 @@ public static class AchievementsBuilder
         var list = ui.ScrollingList(frame, "Achievements Panel", height, out var content);
         var badges = new Image[AchievementCount];
         var progress = list.GameObject.Add(new AchievementProgressView { page = list.GameObject, ledger = ledger, shop = shop, settings = settings });
-        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(ui, content.GameObject, k, progress);
+        var rows = new UiRect[AchievementCount];
+        var grows = new List<UiRect>();
+        var breaking = new Label[AchievementCount];
+        for (var k = 1; k <= AchievementCount; k++) badges[k - 1] = BadgeRow(ui, content.GameObject, k, progress, out rows[k - 1], grows, out breaking[k - 1]);
+        // At a larger text size what earns an achievement may take two lines; the bar goes under them.
+        list.GameObject.Add(new RowReflow
+        {
+            list = list, rows = rows, inner = [.. grows], breaking = breaking,
+            tall = [new Vector2(8f, 42f), new Vector2(44f, 92f), new Vector2(94f, 132f)],
+            rowHeight = BadgeRowHeight, tallRowHeight = 138f, gap = BadgeRowGap, margin = Layout.CardMargin,
+        });
         var achievements = ui.Scene.CreateObject("Achievements").Add(new Achievement { ledger = ledger, shop = shop, audio = audio });
         progress.achievements = achievements;
         return new AchievementParts(achievements, list, badges);
     }
 
-    private static Image BadgeRow(WidgetFactory ui, GameObject content, int k, AchievementProgressView progress)
+    private static Image BadgeRow(WidgetFactory ui, GameObject content, int k, AchievementProgressView progress, out UiRect rowRect, List<UiRect> grows, out Label description)
     {
         var words = PanelWords.Achievements[k - 1];
         var top = Layout.CardMargin + ((k - 1) * (BadgeRowHeight + BadgeRowGap));
@@ -71,6 +81,8 @@ public static class AchievementsBuilder
         count.Align = TextAlign.Right;
         count.Rect.Stretch(Vector2.Zero, Vector2.One, 0f, 0f, 0f, 8f);
         (progress.rows[k - 1], progress.bars[k - 1], progress.words[k - 1]) = (bar.GameObject, fill, count);
+        (rowRect, description) = (row, line);
+        grows.AddRange([name.Rect, line.Rect, bar]);
         return badge;
     }
 

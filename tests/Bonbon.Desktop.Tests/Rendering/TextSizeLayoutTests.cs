@@ -35,7 +35,7 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
     private static readonly HashSet<string> GrowsInFull =
     [
         "Level", "Next", "Export Text", "Import Text", "New game Text", "Stat Name", "Stat Value", "Progress Words", "Key", "Key Action", "Key Help Note",
-        "Card/Name", "Card/Gain", "Card/Hint", "Card/Price", "Owned/Owned Count", "Title",
+        "Card/Name", "Card/Gain", "Card/Hint", "Card/Price", "Owned/Owned Count", "Title", "Achievement/Name", "Achievement/Description",
     ];
 
     // A name alone, or "Parent/Name" for a name several screens use: the parent's name starts with Parent.
