@@ -39,6 +39,8 @@ public static class RebirthPanelBuilder
         var offer = ui.Line(card.GameObject, "Rebirth Offer", ShopItems.RebirthOfferFor(2), 27f, 232f, 36f, Palette.Cocoa, bold: true);
         ui.Line(card.GameObject, "Rebirth Keeps", ShopItems.RebirthKeeps, 22f, 282f, 30f, Palette.CocoaSoft);
 
+        ui.Scene.CreateObject("Rebirth Zoom").Add(new Ui.ZoomWithText { cards = [card] });
+
         var glow = ui.Widget("Rebirth Confirm Glow", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(145f, -72f), new Vector2(340f, 120f));
         var halo = glow.GameObject.Add(new Image { Picture = ShopPictures.ConfirmGlow, Color = Rgba.White.WithAlpha(0.7f), RaycastTarget = false });
         var confirm = ui.Widget("Rebirth Confirm", card.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(145f, -72f), new Vector2(260f, 76f));

@@ -41,12 +41,15 @@ public static class ShopOverlayBuilder
             .Place(new Vector2(1f, 0f), new Vector2(anchorX, 0f), new Vector2(SummaryWidth, 1f));
         var summaries = ui.Scene.CreateObject("Shop Summary").Add(new ShopSummary());
         shop.summaries = summaries;
+        var bubbles = new UiRect[ShopCatalogue.SlotCount];
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             summaries.Widget(slot) = BuildSummary(ui, layer.GameObject, summaries, slot);
+            bubbles[slot - 1] = summaries.Widget(slot)!.Rect;
             shop.SummaryPicture(slot) = ShopPictures.Summary(slot);
         }
 
+        layer.GameObject.Add(new Ui.ZoomWithText { cards = bubbles });
         shop.sumLock = ShopPictures.SummaryLock;
         return summaries;
     }
@@ -54,8 +57,9 @@ public static class ShopOverlayBuilder
     private static Image BuildSummary(WidgetFactory ui, GameObject layer, ShopSummary summaries, int slot)
     {
         var words = ShopItems.Of(slot);
+        // Placed by its right edge, the side its tail points from, so a larger text size grows it away from the list.
         var bubble = ui.Widget("Summary " + WidgetFactory.Digits(slot), layer)
-            .Place(Vector2.Zero, Vector2.Zero, new Vector2(SummaryWidth, SummaryHeight));
+            .Place(Vector2.Zero, new Vector2(SummaryWidth / 2f, 0f), new Vector2(SummaryWidth, SummaryHeight), new Vector2(1f, 0.5f));
         var image = bubble.GameObject.Add(new Image { Picture = ShopPictures.Summary(slot), RaycastTarget = false });
         var title = ui.Text("Summary Title", bubble.GameObject, words.Name, 32f, Palette.Cocoa, bold: true);
         title.Align = TextAlign.Left;
