@@ -35,16 +35,17 @@ public sealed class CardReflow : Component
 
         var pitchBefore = from.Height + gap;
         var offset = list.Offset;
-        foreach (var card in cards) Reshape(card, from, to);
+        // The cards are in slot order, slot 1 first.
+        for (var i = 0; i < cards.Length; i++) Reshape(cards[i], i + 1, from, to);
         var height = (2f * margin) + (cards.Length * (to.Height + gap)) - gap;
         content.OffsetMax = new Vector2(content.OffsetMax.X, content.OffsetMin.Y + height);
         // The same cards stay in view; the setter keeps the offset within the new length.
         list.Offset = offset * (to.Height + gap) / pitchBefore;
     }
 
-    private void Reshape(ItemManager card, CardShape from, CardShape to)
+    private void Reshape(ItemManager card, int slot, CardShape from, CardShape to)
     {
-        var top = margin + ((card.slot - 1) * (to.Height + gap));
+        var top = margin + ((slot - 1) * (to.Height + gap));
         var rect = card.GameObject.GetComponent<UiRect>();
         if (rect is not null)
         {
@@ -67,7 +68,7 @@ public sealed class CardReflow : Component
         }
 
         var percent = (int)MathF.Round(applied * 100f);
-        card.UsePictures(ShopPictures.Begin(card.slot, percent), ShopPictures.Open(card.slot, percent), ShopPictures.Buy(card.slot, percent));
+        card.UsePictures(ShopPictures.Begin(slot, percent), ShopPictures.Open(slot, percent), ShopPictures.Buy(slot, percent));
     }
 
     private static void Move(UiRect? rect, RectOffsets from, RectOffsets to)
