@@ -74,7 +74,9 @@ public sealed class CardTexts
     /// </summary>
     public void WritePill(ItemManager? card, int slot, decimal total, int maxCount, bool force, NumberNotation notation)
     {
-        if (card?.price is not { } label || !label.GameObject.ActiveSelf) return;
+        // A hidden pill is skipped while only totals move, but a forced rewrite (a new notation)
+        // reaches it too: it may show on the next frame with the text it holds now.
+        if (card?.price is not { } label || (!force && !label.GameObject.ActiveSelf)) return;
         if (!force && pillWritten[slot - 1] == total) return;
         pillWritten[slot - 1] = total;
         if (maxCount >= 0) label.Text = ShopItems.MaxPill(maxCount, PriceText(total, notation), notation);

@@ -71,4 +71,20 @@ public sealed class NotationTests
         Assert.Equal(["1.40E6 candies", "2.50E6", "engineering"], Texts(dumps[2]));
         Assert.Equal(Texts(dumps[0]), Texts(dumps[3]));
     }
+    [Theory]
+    [InlineData("scientific", "1.00e6")]
+    [InlineData("engineering", "1.00E6")]
+    [InlineData("words", "1 million")]
+    public void A_price_written_just_before_its_card_shows_it_follows_a_change_of_notation(string notation, string shown)
+    {
+        // The card of slot 6 turns affordable and writes its price; its label shows on the next
+        // frame, so a switch made in between finds it still hidden.
+        var start = notation == "words" ? "notation scientific\n" : "";
+        var dumps = Support.TestGame.Start().Run(
+            start + "frames 1\nset totalCandy 1000000\nframes 1\nnotation " + notation + "\nframes 2\ndump", cheats: true);
+
+        var card = dumps[0].GetProperty("cards")[5];
+        Assert.True(card.GetProperty("priceShown").GetBoolean());
+        Assert.Equal(shown, card.GetProperty("priceText").GetString());
+    }
 }
