@@ -32,7 +32,7 @@ internal static class Program
         ParseResult parsed;
         try
         {
-            parsed = commandLine.Root.Parse(args);
+            parsed = commandLine.Parse(args);
         }
         catch (InvalidOperationException e)
         {
@@ -42,6 +42,7 @@ internal static class Program
 
         if (parsed.Action is HelpAction) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
         if (parsed.Errors.Count > 0) return Refuse(stderr, parsed.Errors[0].Message, parsed.Errors.Count - 1);
+        if (StrictParsing.Misuse(parsed) is { } misuse) return Refuse(stderr, misuse, 0);
 
         if (commandLine.AsksVersion(parsed))
         {

@@ -50,6 +50,26 @@ public sealed class RobustnessCommandLineTests : IDisposable
         { "soak: an empty fault chance", ["soak", "--fault-chance", ""] },
         { "soak: a fault chance that is not UTF-8", ["soak", "--fault-chance", "\uFFFD"] },
         { "soak: 100 kB of fault chance", ["soak", "--fault-chance", Huge] },
+        { "a response file that is /dev/zero", ["@/dev/zero"] },
+        { "a response file that is a folder", ["@{temp}"] },
+        { "a response file that is a pipe nobody writes", ["@{temp}/pipe"] },
+        { "a response file that names itself", ["@{temp}/self"] },
+        { "a response file of good words", ["@{temp}/words"] },
+        { "a response file after other words", ["--headless", "--frames", "1", "@{temp}/words"] },
+        { "the suggest directive", ["[suggest]", "--no-such-option", "--headless", "--frames", "3"] },
+        { "the suggest directive with a place", ["[suggest:2]", "--fr"] },
+        { "the diagram directive", ["[diagram]", "--headless", "--frames", "3"] },
+        { "a directive of its own", ["[anything]", "--headless", "--frames", "3"] },
+        { "an option that takes the next option as its value", ["--cloud", "--headless", "--frames", "3"] },
+        { "consent that takes the next option as its value", ["--consent", "--headless", "--frames", "3"] },
+        { "a trailing option without its value", ["--headless", "--frames", "3", "--frames"] },
+        { "a trailing save without its file", ["--headless", "--frames", "3", "--save"] },
+        { "a switch given twice", ["--headless", "--headless", "--frames", "3"] },
+        { "a seed given twice", ["--headless", "--frames", "3", "--seed", "1", "--seed", "1"] },
+        { "a save given twice", ["--headless", "--frames", "3", "--save", "{temp}/a.json", "--save", "{temp}/b.json"] },
+        { "soak: hours given twice", ["soak", "--hours", "0.001", "--hours", "0.001"] },
+        { "the version with more words", ["--version", "extra"] },
+        { "the version with an option", ["--version", "--headless"] },
     };
 
     [Theory]
@@ -91,6 +111,8 @@ public sealed class RobustnessCommandLineTests : IDisposable
         var pipe = temp.File("pipe");
         if (!File.Exists(pipe)) HostileFiles.MakePipe(pipe);
         if (!File.Exists(temp.File("dangling"))) File.CreateSymbolicLink(temp.File("dangling"), temp.File("gone"));
+        if (!File.Exists(temp.File("self"))) temp.Write("self", $"@{temp.File("self")}\n");
+        if (!File.Exists(temp.File("words"))) temp.Write("words", "--headless\n--frames\n1\n");
         if (!File.Exists(temp.File("endless.txt"))) temp.Write("endless.txt", new string('w', 1 << 20));
         return [.. args.Select(a => a.Replace("{temp}", temp.Path, StringComparison.Ordinal))];
     }

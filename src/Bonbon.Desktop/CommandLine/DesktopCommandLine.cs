@@ -53,6 +53,7 @@ internal sealed class DesktopCommandLine
             size, headless, script, exit, frames, screenshot, seed, cheats, stats, drawFloor, dumpOnExit, reducedMotion,
             remoteConfig, remoteConfigUrl, cloud, androidApi, consent, ads, adLatency, save, textSize, record, Simulate.Command, Soak.Command, Replay.Command, Report.Command, Saves.Command, DesktopEntry.Command,
         };
+        StrictParsing.Prepare(Root);
         // Playing is what the bare command does; Program runs it. Without an action of its own the
         // root would demand a subcommand now that "simulate" exists.
         Root.SetAction(_ => { });
@@ -68,6 +69,8 @@ internal sealed class DesktopCommandLine
     }
 
     public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => StrictParsing.Parse(Root, args);
 
     public Simulate.SimulateCommand Simulate { get; } = new();
 
