@@ -23,6 +23,7 @@ public sealed class CountUp : Component
     private RoutineHandle counting;
     private Count? count;
     private readonly char[] shown = new char[256];
+    private decimal lastShown;
 
     /// <summary>The last total written. Writing starts the count from the previous total, then stores the new one.</summary>
     public decimal Value
@@ -71,14 +72,17 @@ public sealed class CountUp : Component
 
     private void Show(decimal value)
     {
+        lastShown = value;
         // Written through one buffer the label copies from: a counting step makes no new string.
         if (TextScore is not null) TextScore.SetText(CompactText.Format(shown, value, CompactVariant.Counter, settings?.notation ?? NumberNotation.Words, NumberFormat));
     }
 
-    /// <summary>Writes the total again, as after a change of notation; a running count writes its next step anyway.</summary>
+    /// <summary>Writes what the label shows again, as after a change of notation: the total, or the step a running count is at.</summary>
     public void Refresh()
     {
-        if (!counting.IsRunning && TextScore is { Text.Length: > 0 }) Show(_value);
+        // A count's last step may already be on screen, with only its closing wait to go: no step
+        // after it would write the new notation.
+        if (TextScore is { Text.Length: > 0 }) Show(counting.IsRunning ? lastShown : _value);
     }
 
     /// <summary>

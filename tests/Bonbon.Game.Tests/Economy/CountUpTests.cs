@@ -177,4 +177,24 @@ public sealed class CountUpTests : IDisposable
 
         Assert.Equal(["500 candies"], Texts);
     }
+    [Theory]
+    [InlineData(2_000_000, 0)]
+    [InlineData(2_000_000, 59)]
+    [InlineData(2_000_000, 60)]
+    [InlineData(2_000_000, 61)]
+    [InlineData(2_000_000, 62)]
+    [InlineData(1_000_000, 1)]
+    [InlineData(1_000_000, 2)]
+    public void A_change_of_notation_at_any_step_of_a_count_ends_in_the_new_notation(decimal total, int framesIn)
+    {
+        // A rise counts in 30 steps of two frames; a fall shows at once and holds for one step.
+        Settle(total == 1_000_000m ? 3_000_000m : 0m);
+        Ledger.AddScore(total - Ledger.totalCandy);
+        h.Host.Frames(framesIn);
+        h.Game.Settings.SetNotation(NumberNotation.Scientific);
+        h.Host.Wait(1.2);
+
+        Assert.False(h.Game.Counter.IsCounting);
+        Assert.Equal(total == 1_000_000m ? "1.00e6 candies" : "2.00e6 candies", h.Game.ScoreLabel.Text);
+    }
 }
