@@ -78,7 +78,17 @@ public sealed partial class CandyShop : Component, ISummarySource
     public UiRect? imageRectTransform;
 
     /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
-    public void AddPrice(Label? text, decimal amount) => CardTexts.WritePrice(text, amount, Notation);
+    public void AddPrice(Label? text, decimal amount)
+    {
+        CardTexts.WritePrice(text, amount, Notation);
+        if (text is null) return;
+        for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
+        {
+            if (!ReferenceEquals(Card(slot)?.price, text)) continue;
+            texts.Overwritten(slot);
+            return;
+        }
+    }
 
     // The words on the cards: gain lines and bulk totals.
     private readonly CardTexts texts = new();

@@ -68,6 +68,12 @@ public sealed class CardTexts
     }
 
     /// <summary>
+    /// The pill of <paramref name="slot"/> was written on another way (a card turning affordable,
+    /// a purchase, a restore): whatever total it held, the next pass under a bulk amount writes it again.
+    /// </summary>
+    public void Overwritten(int slot) => pillWritten[slot - 1] = -1m;
+
+    /// <summary>
     /// Writes <paramref name="total"/> on the price pill of <paramref name="card"/> while it shows,
     /// when it moved or when <paramref name="force"/>d; a Max pill (<paramref name="maxCount"/> 0 or
     /// more) also says how many it buys.

@@ -163,4 +163,35 @@ public sealed class BulkBuyTests
         node["shop"]!.AsObject().Remove("amount");
         return node.ToJsonString();
     }
+    [Fact]
+    public void A_pill_written_while_its_card_was_hidden_shows_the_total_when_the_candies_come_back()
+    {
+        // After the rebirth the cards' prices are hidden until they show again, which they do only
+        // while the candy shop is open. The card that turns affordable meanwhile writes its own
+        // total, and the pill must not take that for the total it wrote before the rebirth.
+        var dumps = TestGame.Start().Run($"""
+            frames 1
+            amount max
+            set totalCandy {decimal.MaxValue}
+            frames 2
+            dump
+            buy 17
+            frames 2
+            rebirth confirm
+            frames 2
+            tab sugar
+            frames 2
+            set totalCandy 1e20
+            frames 2
+            set totalCandy {decimal.MaxValue}
+            frames 2
+            tab candy
+            frames 2
+            dump
+            """, cheats: true);
+
+        // Slot 10 (5e10 at the start) pays for far fewer at 1e20 than at the top of the range.
+        Assert.Equal(Pill(dumps[0]), Pill(dumps[1]));
+        static string Pill(JsonElement dump) => Card(dump, 10).GetProperty("priceText").GetString()!;
+    }
 }
