@@ -6,8 +6,8 @@ namespace Bonbon.Desktop.Tests;
 
 /// <summary>
 /// The game run as a player runs it while every file it reads is something hostile: it plays,
-/// says once what it could not read, keeps the managed heap under 200 MB, and loses none of those
-/// files (the save's is kept aside, the others are left as they were).
+/// says once what it could not read, keeps the managed heap under 200 MB, and leaves every one of
+/// those files as it was. (A hostile thing where --save points is refused before the game opens.)
 /// </summary>
 public sealed class RobustnessFileTests
 {
@@ -27,9 +27,8 @@ public sealed class RobustnessFileTests
         Directory.CreateDirectory(folder);
         var files = Remembered.Select(name => Path.Combine(folder, name)).Append(temp.File("remote.json")).ToArray();
         var save = temp.File("save.json");
-        foreach (var file in files.Append(save)) HostileFiles.Kinds[kind](file);
+        foreach (var file in files) HostileFiles.Kinds[kind](file);
         var before = files.Select(HostileFiles.Look).ToArray();
-        var saveBefore = HostileFiles.Look(save);
         var script = temp.Write("play.txt", "wait 3\ntap candy\nwait 1\ndump\n");
 
         var (executable, prefix) = HostileFiles.Runner(kind);
@@ -43,8 +42,6 @@ public sealed class RobustnessFileTests
         Assert.Contains("Failed to fetch Remote Config.", run.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Stderr, StringComparison.Ordinal);
         Assert.Equal(before, files.Select(HostileFiles.Look).ToArray());
-        // What stood where the save goes is kept, where it was or under a name of its own beside it.
-        Assert.Contains(saveBefore, Directory.GetFileSystemEntries(temp.Path, "save.json*").Select(HostileFiles.Look));
         Assert.Equal(Remembered.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 

@@ -42,10 +42,15 @@ internal sealed class DesktopCommandLine
         cloud.AcceptOnlyFromAmong(ServiceModeNames.Cloud);
         consent.AcceptOnlyFromAmong(ServiceModeNames.Consent);
         ads.AcceptOnlyFromAmong(ServiceModeNames.Ads);
+        save.Validators.Add(r =>
+        {
+            if (r.Tokens is [{ Value: { Length: > 0 } file }] && Bonbon.Desktop.Saves.SaveTarget.Problem(file) is { } problem) r.AddError($"--save: {problem}");
+        });
         screenshot.Validators.Add(r =>
         {
             var path = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot wants a .png file, not {OptionValues.Quote(path)}");
+            else OutputFile.MustBeWritable(r, path);
         });
 
         Root = new RootCommand("Bonbon, the candy clicker.")

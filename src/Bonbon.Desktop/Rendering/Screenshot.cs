@@ -1,3 +1,4 @@
+using Bonbon.Engine.App;
 using SDL;
 using StbImageWriteSharp;
 using static SDL.SDL3;
@@ -13,6 +14,7 @@ internal static unsafe class Screenshot
         try
         {
             var full = Path.GetFullPath(path);
+            if (BoundedFile.NotRegularFile(full) is { } problem) throw new DesktopException($"could not save the screenshot: {problem}");
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             return full;
@@ -29,8 +31,10 @@ internal static unsafe class Screenshot
         var (pixels, width, height) = ReadBack(renderer, path);
         try
         {
-            using var file = File.Create(full);
-            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlue, file);
+            using var png = new MemoryStream();
+            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlue, png);
+            // Beside and renamed over: a pipe made at that name meanwhile is replaced, never waited on.
+            AtomicFile.Write(full, png.GetBuffer().AsSpan(0, (int)png.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

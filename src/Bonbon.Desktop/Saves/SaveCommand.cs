@@ -11,6 +11,7 @@ internal sealed class SaveCommand
     public SaveCommand()
     {
         importFile.AcceptExistingOnly();
+        exportFile.Validators.Add(r => CommandLine.OutputFile.MustBeWritable(r, r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty));
         Export = new Command("export", "write the save as one line of text to FILE") { exportFile };
         Import = new Command("import", "replace the save with the one in FILE (the previous save becomes the backup)") { importFile };
         Path = new Command("path", "print where the save is kept");

@@ -1,3 +1,4 @@
+using Bonbon.Desktop.CommandLine;
 using Bonbon.Engine.App;
 using Bonbon.Game.Progress;
 
@@ -15,6 +16,8 @@ internal static class SaveRun
     public static int Export(string? saveFile, string target, TextWriter stdout)
     {
         var store = Store(saveFile);
+        if (OutputFile.Same(target, store.Path) || OutputFile.Same(target, store.BackupPath))
+            throw new BadInputException($"{target} is the save or its backup; export to another file");
         var read = store.ReadSave();
         var from = store.Path;
         if (!read.HasBytes || SaveCodec.Read(read.Bytes).Kept is null)
@@ -27,7 +30,16 @@ internal static class SaveRun
         if (!read.HasBytes) throw new DesktopException($"there is no save to export at {store.Path}");
         var check = SaveCodec.Read(read.Bytes);
         if (check.Kept is null) throw new DesktopException($"the save at {from} {check.Refusal}");
-        File.WriteAllText(target, SaveText.Encode(SaveCodec.ToJson(check.Kept)) + "\n");
+        try
+        {
+            // Written beside and renamed over, so a pipe made there meanwhile is replaced, not waited on.
+            AtomicFile.Write(target, System.Text.Encoding.UTF8.GetBytes(SaveText.Encode(SaveCodec.ToJson(check.Kept)) + "\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DesktopException($"could not write {target}: {e.Message}");
+        }
+
         stdout.WriteLine($"exported {from} to {target}");
         return Program.Ok;
     }

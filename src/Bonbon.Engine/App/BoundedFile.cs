@@ -41,6 +41,24 @@ public static class BoundedFile
         }
     }
 
+    /// <summary>
+    /// Null when <paramref name="path"/> may be written as a file: nothing is there, or a regular
+    /// file is. Otherwise one line naming what stands there (a folder, a pipe, a device), which a
+    /// write would block on or destroy.
+    /// </summary>
+    public static string? NotRegularFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return RegularFile.NotRegularAt(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{path} cannot be looked at: {e.Message}";
+        }
+    }
+
     /// <summary>Reads at most <paramref name="maxBytes"/> bytes of <paramref name="path"/>; a bigger file is refused unread.</summary>
     public static FileRead TryReadAllBytes(string path, int maxBytes, out byte[] bytes, out string problem)
     {

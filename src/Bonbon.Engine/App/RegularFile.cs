@@ -23,6 +23,7 @@ internal static partial class RegularFile
     private const int Regular = 0x8000;
     private const int Folder = 0x4000;
     private const int Unknown = -1;
+    private const int CurrentFolder = -100;                           // AT_FDCWD
 
     public static FileRead Open(string path, out Stream? stream, out string problem) =>
         OperatingSystem.IsLinux() ? OpenOnLinux(path, askType: true, out stream, out problem) : OpenElsewhere(path, out stream, out problem);
@@ -53,6 +54,28 @@ internal static partial class RegularFile
 
         stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         return FileRead.Read;
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> (links followed) is not a regular file: a folder, a pipe, a
+    /// device, a socket; null when it is one or nothing is there. Nothing is opened, so nothing waits.
+    /// </summary>
+    public static string? NotRegularAt(string path)
+    {
+        if (Directory.Exists(path)) return $"{path} is a folder, not a file";
+        if (!OperatingSystem.IsLinux()) return null;
+        var info = new byte[StatxSize];
+        int type;
+        try
+        {
+            type = Statx(CurrentFolder, path, 0, WantType, ref info[0]) == 0 ? BitConverter.ToUInt16(info, ModeOffset) & TypeMask : Unknown;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+
+        return type is Unknown or Regular ? null : NotRegular(path);
     }
 
     private static int TypeOf(int fd)

@@ -8,6 +8,8 @@ namespace Bonbon.Game.Progress;
 /// </summary>
 public sealed class SaveDocument
 {
+    // First in every file, so that even the first bytes of a save written only in part say whose it is.
+    [JsonPropertyOrder(-1)]
     public int? Format { get; set; }
     public DateTimeOffset? SavedAt { get; set; }
     public LedgerDocument? Ledger { get; set; }
