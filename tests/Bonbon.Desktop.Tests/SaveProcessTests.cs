@@ -18,13 +18,16 @@ public sealed class SaveProcessTests
         Assert.Equal(0, BonbonProcess.Run(["--headless", "--cheats", "--save", save, "--script", temp.Write("first.txt", "frames 1\nsave\n")]).ExitCode);
 
         var random = new Random(16);
-        for (var round = 0; round < 12; round++)
+        for (var round = 0; round < 20; round++)
         {
             KillDuring(["--headless", "--cheats", "--save", save, "--script", loop], TimeSpan.FromMilliseconds(random.Next(250, 900)));
 
             // "save export" reads the save as the game would, falling back to its backup, and checks it.
             var export = BonbonProcess.Run(["save", "export", temp.File("out.txt"), "--save", save]);
-            Assert.True(export.ExitCode == 0, $"round {round}: {export}\n{string.Join(", ", Directory.GetFiles(temp.Path).Select(Path.GetFileName))}");
+            var files = string.Join(", ", Directory.GetFiles(temp.Path).Select(Path.GetFileName));
+            Assert.True(export.ExitCode == 0, $"round {round}: {export}\n{files}");
+            // The save itself, never only its backup: no kill falls between moving it away and putting the new one in place.
+            Assert.True(export.Stdout.StartsWith($"exported {save} to", StringComparison.Ordinal), $"round {round}: {export}\n{files}");
         }
     }
 

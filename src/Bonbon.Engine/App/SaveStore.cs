@@ -38,8 +38,10 @@ public sealed class SaveStore
     public StoreRead ReadBackup() => Read(BackupPath);
 
     /// <summary>
-    /// Writes a new save; the one before it becomes the backup first, so that at every moment the
-    /// save or the backup is whole. Throws IOException or UnauthorizedAccessException when the disk refuses.
+    /// Writes a new save; the one before it becomes the backup. The save is never missing: the new
+    /// one reaches the disk under a temporary name, the backup is made beside the old one without
+    /// moving it, and only then does the new one take the save's name, in one rename. Throws
+    /// IOException or UnauthorizedAccessException when the disk refuses.
     /// </summary>
     public void Write(ReadOnlySpan<byte> bytes)
     {
@@ -47,8 +49,18 @@ public sealed class SaveStore
         // moved aside, and the save written in its place, never through it.
         if (new FileInfo(Path).LinkTarget is not null && MoveAside(Path, "link") is null) throw new IOException($"{Path} is a link that cannot be moved aside");
         if (Directory.Exists(Path)) throw new IOException($"{Path} is a folder");
-        if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
-        AtomicFile.Write(Path, bytes);
+        var temp = AtomicFile.Prepare(Path, bytes);
+        try
+        {
+            if (File.Exists(Path)) AtomicFile.Duplicate(Path, BackupPath);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
+
+        AtomicFile.Commit(temp, Path);
     }
 
     private static StoreRead Read(string file)
