@@ -10,7 +10,7 @@ public sealed partial class ScriptRunner
         {
             case "save":
                 if (keeper.FilePath is null) throw new ScriptException(c.Line, "there is no save file (no home folder; name one with --save FILE)");
-                if (!keeper.KeepsProgress) throw new ScriptException(c.Line, "save needs Keep progress on: 'toggle progress' first, or --save FILE");
+                if (!keeper.KeepsProgress && !keeper.HeldElsewhere) throw new ScriptException(c.Line, "save needs Keep progress on: 'toggle progress' first, or --save FILE");
                 // A failed write is the game's to report, in its log; the script goes on as the game does.
                 keeper.SaveAndWait();
                 return true;

@@ -12,6 +12,7 @@ public static partial class StateDump
         var keeper = game.Keeper;
         json.WriteStartObject("save");
         json.WriteBoolean("enabled", keeper.KeepsProgress);
+        json.WriteBoolean("heldElsewhere", keeper.HeldElsewhere);
         if (keeper.FilePath is { } file) json.WriteString("file", file);
         else json.WriteNull("file");
         if (keeper.LastSavedAt is { } at) json.WriteString("lastSavedAt", at.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));

@@ -53,6 +53,10 @@ internal static class SaveRun
         var check = SaveCodec.Read(json);
         if (check.Kept is null) throw new DesktopException($"the save in {source} {check.Refusal}");
         var store = Store(saveFile);
+        // A game keeping progress there would write its own game over this one at its next save.
+        if (SaveLock.TryTake(store.Path, out var held) == SaveLock.Outcome.HeldElsewhere)
+            throw new DesktopException($"a game is keeping progress in {store.Path}; close it, then import");
+        using var hold = held;
         try
         {
             store.Write(SaveCodec.ToJson(check.Kept));

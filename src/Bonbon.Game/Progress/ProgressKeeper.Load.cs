@@ -11,7 +11,8 @@ public sealed partial class ProgressKeeper
     /// </summary>
     public void Load()
     {
-        if (writer is null) return;
+        // A save another game keeps is that game's to read, move aside or write.
+        if (writer is null || !Claim()) return;
         var store = writer.Store;
         writer.Flush(WriteLimit);
         store.TidyLeftovers();
@@ -41,6 +42,7 @@ public sealed partial class ProgressKeeper
     public void SetKeepProgress(bool on)
     {
         if (on == KeepsProgress) return;
+        if (on && writer is not null && !Claim()) return;
         KeepsProgress = on;
         // Without a save file (a headless run given none) the switch holds for this run only.
         if (writer is null) return;
@@ -70,6 +72,7 @@ public sealed partial class ProgressKeeper
     public bool DeleteSave()
     {
         if (writer is null) return true;
+        if (!Claim()) return false;
         writer.Flush(WriteLimit);
         var done = writer.Store.Delete();
         if (done) LastSavedAt = null;

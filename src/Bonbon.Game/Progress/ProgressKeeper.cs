@@ -48,6 +48,9 @@ public sealed partial class ProgressKeeper : Component
 
     public DateTimeOffset? LastSavedAt { get; private set; }
 
+    /// <summary>Whether another running game keeps progress in this save, so this one plays without keeping it.</summary>
+    public bool HeldElsewhere { get; private set; }
+
     /// <summary>Whether a save (or its backup) is on disk.</summary>
     public bool HasSaveFile => writer is not null && (writer.Store.Exists || File.Exists(writer.Store.BackupPath));
 
@@ -72,7 +75,16 @@ public sealed partial class ProgressKeeper : Component
     // Created after every other part of the game, so this runs once they have all set up their first frame.
     protected override void OnFirstFrame()
     {
-        if (KeepsProgress && writer is not null) Load();
+        if (!KeepsProgress || writer is null) return;
+        if (Claim()) Load();
+        else KeepsProgress = false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        writer?.Flush(WriteLimit);
+        held?.Dispose();
+        held = null;
     }
 
     protected override void OnFrame()
@@ -98,14 +110,14 @@ public sealed partial class ProgressKeeper : Component
     public void Save()
     {
         sinceSave = 0f;
-        if (writer is null || blocked) return;
+        if (writer is null || blocked || HeldElsewhere) return;
         writer.Submit(SaveCapture.Take(parts, Now));
     }
 
     /// <summary>Saves and waits for the file (a script's "save", closing). False when it could not be written.</summary>
     public bool SaveAndWait()
     {
-        if (writer is null || blocked) return false;
+        if (writer is null || blocked || HeldElsewhere) return false;
         Save();
         if (!writer.Flush(WriteLimit)) return false;
         if (writer.TakeOutcome() is not { } outcome) return LastSavedAt is not null;

@@ -53,6 +53,13 @@ public sealed class ProgressControls(ProgressKeeper keeper, QuestionDialog dialo
     private void KeepChanged(bool on)
     {
         keeper.SetKeepProgress(on);
+        // Another game holds the save: the switch goes back, and the line says why.
+        if (on && !keeper.KeepsProgress)
+        {
+            keepSwitch?.SetIsOn(false, notify: false);
+            return;
+        }
+
         // Switching off never deletes by itself: the save may be wanted again.
         if (!on && keeper.HasSaveFile)
             dialog.Ask(ProgressWords.DeleteTitle, ProgressWords.DeleteBody, 2, (ProgressWords.DeleteYes, () => keeper.DeleteSave()), (ProgressWords.DeleteNo, null));

@@ -35,6 +35,7 @@ public sealed class AutosaveTests
         unkept.Run("wait 61\nfocus off\nframes 1\npause on\nframes 1");
         unkept.Game.Keeper.SaveOnClose();
 
-        Assert.Equal([], folder.Files());
+        // The kept game holds its save from the first frame (the lock file), but has written nothing yet.
+        Assert.Equal(["save.json.lock"], folder.Files());
     }
 }
