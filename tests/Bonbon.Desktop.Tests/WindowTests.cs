@@ -29,6 +29,22 @@ public sealed class WindowTests(XvfbFixture display)
     }
 
     [SkippableFact]
+    public void A_size_far_past_the_display_opens_at_twice_the_display_and_says_so_once()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+
+        var run = BonbonProcess.Run(["--size", "16384x16384", "--frames", "5", "--dump-on-exit"], display.Display);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("--size 16384x16384 is far larger than the display", StringComparison.Ordinal));
+        using var dump = JsonDocument.Parse(run.StdoutLines.Last());
+        var screen = dump.RootElement.GetProperty("screen");
+        // The fixture's display is 1600x1200: nothing past 3200 a side, as a window manager may make it smaller still.
+        Assert.InRange(screen[0].GetInt32(), 1, 3200);
+        Assert.InRange(screen[1].GetInt32(), 1, 3200);
+    }
+
+    [SkippableFact]
     public void Script_taps_on_the_candy_count_in_the_window()
     {
         Skip.If(display.Display is null, display.SkipReason);

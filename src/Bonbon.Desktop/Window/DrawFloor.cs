@@ -24,7 +24,7 @@ internal static unsafe class DrawFloor
         SdlVideo.Start();
         try
         {
-            using var window = SdlWindow.Open(options.Size, null, vsync: false);
+            using var window = SdlWindow.Open(SdlWindow.Capped(options.Size, out _), null, vsync: false);
             window.Show(fullscreen: false);
             Draw(window, frames, stats);
         }

@@ -123,10 +123,13 @@ internal sealed unsafe partial class GameWindow : IDisposable
             game.Scene.App.Clipboard = replay?.Clipboard ?? new SdlClipboard();
             var remembered = WindowPlacement.Load(game.Scene.Preferences, SdlWindow.MinWidth, SdlWindow.MinHeight);
             // The pictures of the first frame are rasterised on workers while the window opens.
-            var size = SdlWindow.Size(options.Size, remembered);
+            var asked = SdlWindow.Capped(options.Size, out var capped);
+            if (capped is not null) game.Scene.Log.Warning(capped);
+            var size = SdlWindow.Size(asked, remembered);
             game.Scene.Screen.Resize(size.Width, size.Height);
             var pictures = SceneRenderer.Prepare(game.Scene, game.Pictures);
-            sdl = SdlWindow.Open(options.Size, remembered, vsync: !options.Unthrottled);
+            sdl = SdlWindow.Open(asked, remembered, vsync: !options.Unthrottled);
+            if (sdl.FitRenderer() is { } fitted) game.Scene.Log.Warning(fitted);
             using (running = new GameWindow(options, game, sdl, stats, font, pictures, stdout) { tools = new(options, log, recording), replay = replay })
             {
                 // A replay's clicks on the settings' recording and report rows must not write files of their own.

@@ -52,6 +52,34 @@ internal sealed unsafe class SdlWindow : IDisposable
         return opened;
     }
 
+    /// <summary>
+    /// The size --size asked for, made smaller when it is far past what the display shows (see
+    /// <see cref="WindowCap"/>); <paramref name="note"/> says so when it is.
+    /// </summary>
+    public static ScreenSize? Capped(ScreenSize? asked, out string? note)
+    {
+        note = null;
+        if (asked is not { } a) return null;
+        SDL_Rect bounds;
+        var known = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &bounds);
+        var (w, h) = known ? (bounds.w, bounds.h) : (0, 0);
+        var fitted = WindowCap.Fit(a, w, h, 0, out var capped);
+        if (capped) note = WindowCap.Note(a, fitted, w, h);
+        return fitted;
+    }
+
+    /// <summary>A window whose drawing is larger than the renderer's largest texture is made smaller; returns the line that says so, or null.</summary>
+    public string? FitRenderer()
+    {
+        var largest = (int)SDL_GetNumberProperty(SDL_GetRendererProperties(renderer), SDL_PROP_RENDERER_MAX_TEXTURE_SIZE_NUMBER, 0);
+        var (pw, ph) = PixelSize;
+        if (largest <= 0 || pw <= 0 || ph <= 0) return null;
+        var fitted = WindowCap.Fit(new ScreenSize(pw, ph), 0, 0, largest, out var capped);
+        if (!capped) return null;
+        ResizePixels(fitted.Width, fitted.Height);
+        return WindowCap.Note(new ScreenSize(pw, ph), fitted, 0, 0);
+    }
+
     /// <summary>The size the window opens at, in window units; known before it opens, so the first frame's pictures can be made meanwhile.</summary>
     public static ScreenSize Size(ScreenSize? asked, WindowPlacement? remembered)
     {
