@@ -25,7 +25,7 @@ public static class LocalPlatforms
             Cloud = new LocalCloudPlatform(cloud),
             Android = new DesktopAndroidBridge(androidApi, folder is null ? null : Path.Combine(folder, DesktopAndroidBridge.FileName)),
             Ads = new LocalAdPlatform(adSettings),
-            Preferences = new Preferences(folder is null ? null : Path.Combine(folder, "preferences")),
+            Preferences = new Preferences(folder is null ? null : Path.Combine(folder, "preferences"), Preferences.NumbersOnly),
             Clock = clock,
         };
     }

@@ -267,18 +267,7 @@ internal sealed unsafe partial class GameWindow : IDisposable
     {
         var preferences = game.Scene.Preferences;
         window.Placement.Store(preferences);
-        try
-        {
-            preferences.Save();
-        }
-        catch (IOException e)
-        {
-            game.Scene.Log.Warning($"Could not remember the window's place: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            game.Scene.Log.Warning($"Could not remember the window's place: {e.Message}");
-        }
+        if (preferences.TrySave() is { } why) game.Scene.Log.Warning($"Could not remember the window's place: {why}");
     }
 
     /// <summary>Takes every event SDL holds, waiting up to <paramref name="waitMs"/> for the first when the window is hidden.</summary>

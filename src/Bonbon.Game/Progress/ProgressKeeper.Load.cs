@@ -114,13 +114,6 @@ public sealed partial class ProgressKeeper
 
     private void SavePreferences()
     {
-        try
-        {
-            Scene.Preferences.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Scene.Log.Warning($"Could not keep the setting: {e.Message}");
-        }
+        if (Scene.Preferences.TrySave() is { } why) Scene.Log.Warning($"Could not keep the setting: {why}");
     }
 }

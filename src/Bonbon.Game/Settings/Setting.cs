@@ -163,14 +163,7 @@ public sealed class Setting : Component
     private void Keep(string key, bool on)
     {
         Scene.Preferences.SetInt(key, on ? 1 : 0);
-        try
-        {
-            Scene.Preferences.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Scene.Log.Warning($"Could not keep the setting: {e.Message}");
-        }
+        if (Scene.Preferences.TrySave() is { } why) Scene.Log.Warning($"Could not keep the setting: {why}");
     }
 
     // A kept value other than 0 or 1 was not written by this game: it counts as never chosen.

@@ -25,7 +25,7 @@ internal sealed class LocalConsent : IConsentModule
     {
         this.platform = platform;
         behaviour = settings.Consent;
-        memory = new Preferences(settings.ConsentFile);
+        memory = new Preferences(settings.ConsentFile, (key, value) => key == AnswerKey && value is Accepted or Declined);
         answer = memory.GetString(AnswerKey) switch
         {
             Accepted => true,
@@ -38,6 +38,7 @@ internal sealed class LocalConsent : IConsentModule
     internal void SayWhatCannotBeRead()
     {
         if (memory.Problem is { } problem) platform.Warn($"local consent: {problem}; the form asks again and the file is left as it is");
+        if (memory.Dropped is { } dropped) platform.Warn($"local consent: the answer file is damaged: {dropped}; the form asks again unless an answer was kept");
     }
 
     public bool CanRequestAds
@@ -117,14 +118,7 @@ internal sealed class LocalConsent : IConsentModule
             memory.SetString(AnswerKey, accept ? Accepted : Declined);
         }
 
-        try
-        {
-            memory.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            platform.Warn($"local consent: the answer could not be remembered, so the form comes again next run: {e.Message}");
-        }
+        if (memory.TrySave() is { } why) platform.Warn($"local consent: the answer could not be remembered, so the form comes again next run: {why}");
 
         platform.At(AdLatency.FormDismissed, () => dismissed(null), "a consent form handler");
     }

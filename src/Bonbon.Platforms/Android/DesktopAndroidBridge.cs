@@ -34,7 +34,7 @@ public sealed class DesktopAndroidBridge : IAndroidBridge, IScenePlatform
     public DesktopAndroidBridge(int apiLevel, string? stateFile)
     {
         ApiLevel = apiLevel;
-        state = new Preferences(stateFile);
+        state = new Preferences(stateFile, (key, value) => key.StartsWith("permission.", StringComparison.Ordinal) && key.Length > "permission.".Length && value == "granted");
     }
 
     /// <summary>The bridge for this desktop user, remembering in <c>android-permissions</c> of <see cref="ConfigFolder"/>.</summary>
@@ -65,6 +65,7 @@ public sealed class DesktopAndroidBridge : IAndroidBridge, IScenePlatform
     {
         log = scene?.Log;
         if (state.Problem is { } problem) log?.Warning($"Android: {problem}; permissions are asked again and the file is left as it is");
+        if (state.Dropped is { } dropped) log?.Warning($"Android: the permissions file is damaged: {dropped}; those permissions are asked again");
     }
 
     public bool IsGranted(string permission)
@@ -113,18 +114,9 @@ public sealed class DesktopAndroidBridge : IAndroidBridge, IScenePlatform
         }
 
         log?.Debug(string.Create(CultureInfo.InvariantCulture, $"Android (API {ApiLevel}): the player was asked for {string.Join(", ", permissions)} (request {code}) and allowed it"));
-        try
-        {
-            lock (gate) state.Save();
-        }
-        catch (IOException e)
-        {
-            log?.Warning($"Android: the answer is not remembered for the next run: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log?.Warning($"Android: the answer is not remembered for the next run: {e.Message}");
-        }
+        string? why;
+        lock (gate) why = state.TrySave();
+        if (why is not null) log?.Warning($"Android: the answer is not remembered for the next run: {why}");
     }
 
     private static string Key(string permission) => "permission." + permission;

@@ -139,17 +139,11 @@ public sealed partial class AdsManager : Component
     {
         var preferences = Scene.Preferences;
         if (preferences.Problem is { } problem) log.Warning($"AdsManager: {problem}; playing with the defaults, and the file is left as it is");
+        if (preferences.Dropped is { } dropped) log.Warning($"The preferences file is damaged: {dropped}; the rest is kept, and the file is written again without them");
         if (preferences.HasKey(LaunchedKey)) return false;
         preferences.SetInt(LaunchedKey, 1);
-        try
-        {
-            preferences.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The marker stays in memory for this run; the next run counts as a first launch again.
-            log.Error($"AdsManager: could not save the launch marker: {e.Message}");
-        }
+        // The marker stays in memory for this run; the next run counts as a first launch again.
+        if (preferences.TrySave() is { } why) log.Error($"AdsManager: could not save the launch marker: {why}");
 
         return true;
     }
