@@ -61,15 +61,19 @@ internal sealed unsafe class FontFace : IDisposable
 
     internal StbTrueType.stbtt_fontinfo Info => info ?? throw new ObjectDisposedException(nameof(FontFace));
 
-    private const int MaxFileBytes = 128 * 1024 * 1024;
-
     /// <summary>Reads <paramref name="file"/>; null when it cannot be read or is not a font this renderer can draw.</summary>
     public static FontFace? Load(string file, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        // Read as every file is: the largest font collections are tens of megabytes, and a pipe or a
-        // device named as a font must neither hang the start nor fill the memory.
-        if (BoundedFile.TryReadAllBytes(file, MaxFileBytes, out var data, out _) != FileRead.Read) return null;
+        // Read as every file is: a pipe or a device named as a font must neither hang the start nor
+        // fill the memory. Its size and table directory are looked at before the rest is read.
+        if (BoundedFile.TryOpen(file, out var stream, out _) != FileRead.Read) return null;
+        using (stream)
+        {
+            if (!FontDirectory.IsSound(stream!)) return null;
+        }
+
+        if (BoundedFile.TryReadAllBytes(file, FontDirectory.MaxBytes, out var data, out _) != FileRead.Read) return null;
 
         if (!FontTables.AreSound(data) || Array.IndexOf(codepoints, ' ') < 0) return null;
         StbTrueType.stbtt_fontinfo? info;

@@ -60,6 +60,70 @@ public sealed class FontFileTests
         Assert.False(FontTables.AreSound(damaged), damage);
     }
 
+    public static TheoryData<string, bool> Directories => new()
+    {
+        { "the system font", true },
+        { "the system font grown to 100 MB", false },
+        { "the system font grown to 33 MB", false },
+        { "a table pointing past the end", false },
+        { "many tables claimed", false },
+        { "cut after the header", false },
+    };
+
+    /// <summary>Before a font is read whole, its size and table directory are: a few kilobytes, however large the file.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(Directories))]
+    public void A_font_is_judged_by_its_size_and_table_directory_before_it_is_read_whole(string kind, bool sound)
+    {
+        var file = FontLocator.Find();
+        Skip.If(file is null, "fontconfig names no TrueType font here");
+        var font = File.ReadAllBytes(file!);
+        Skip.If(BinaryPrimitives.ReadUInt32BigEndian(font) != 0x00010000u, "the system font is not a plain TrueType file");
+        var (bytes, length) = kind switch
+        {
+            "the system font grown to 100 MB" => (font, 100L << 20),
+            "the system font grown to 33 MB" => (font, 33L << 20),
+            "a table pointing past the end" => (WithTableField(font, 0, 8, (uint)font.Length - 4), font.Length),
+            "many tables claimed" => (WithUInt16(font, 4, 0xFFFF), font.Length),
+            "cut after the header" => (font[..12], 12L),
+            _ => (font, font.Length),
+        };
+        using var stream = new CountingStream(bytes, length);
+
+        Assert.Equal(sound, FontDirectory.IsSound(stream));
+        if (length > FontDirectory.MaxBytes) Assert.Equal(0, stream.BytesRead);
+        else Assert.InRange(stream.BytesRead, 0, 64 * 1024);
+    }
+
+    /// <summary>A file of <c>length</c> bytes that begins with <c>bytes</c> (zeros after them), counting what is read of it.</summary>
+    private sealed class CountingStream(byte[] bytes, long length) : Stream
+    {
+        public long BytesRead { get; private set; }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => true;
+        public override bool CanWrite => false;
+        public override long Length => length;
+        public override long Position { get; set; }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var n = (int)Math.Max(0, Math.Min(buffer.Length, length - Position));
+            buffer[..n].Clear();
+            if (Position < bytes.Length) bytes.AsSpan((int)Position, (int)Math.Min(n, bytes.Length - Position)).CopyTo(buffer);
+            Position += n;
+            BytesRead += n;
+            return n;
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => Position = origin switch { SeekOrigin.Begin => offset, SeekOrigin.Current => Position + offset, _ => length + offset };
+        public override void Flush() { }
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
     private static byte[] WithUInt16(byte[] font, int at, ushort value)
     {
         var copy = (byte[])font.Clone();
