@@ -23,7 +23,7 @@ public static class ScriptFile
         if (outcome == FileRead.Refused) throw new ScriptException(0, problem);
         try
         {
-            using (var check = Commands(stream!, leaveOpen: true))
+            using (var check = Commands(stream!, path, leaveOpen: true))
             {
                 while (check.MoveNext())
                 {
@@ -38,25 +38,25 @@ public static class ScriptFile
             throw;
         }
 
-        return Commands(stream, leaveOpen: false);
+        return Commands(stream, path, leaveOpen: false);
     }
 
-    private static IEnumerator<ScriptCommand> Commands(Stream stream, bool leaveOpen)
+    private static IEnumerator<ScriptCommand> Commands(Stream stream, string path, bool leaveOpen)
     {
         using var reader = new StreamReader(stream, Utf8, detectEncodingFromByteOrderMarks: true, bufferSize: 4096, leaveOpen);
         var line = new StringBuilder();
-        for (var number = 1; ReadLine(reader, line, number); number++)
+        for (var number = 1; ReadLine(reader, line, number, path); number++)
         {
             if (ScriptParser.ParseLine(line.ToString(), number) is { } command) yield return command;
         }
     }
 
     /// <summary>The next line into <paramref name="line"/>, without its break; false at the end of the file.</summary>
-    private static bool ReadLine(StreamReader reader, StringBuilder line, int number)
+    private static bool ReadLine(StreamReader reader, StringBuilder line, int number, string path)
     {
         line.Clear();
         int c;
-        while ((c = reader.Read()) >= 0)
+        while ((c = Next(reader, number, path)) >= 0)
         {
             if (c == '\n') return true;
             if (line.Length == MaxLineLength)
@@ -65,5 +65,18 @@ public static class ScriptFile
         }
 
         return line.Length > 0;
+    }
+
+    // A file that opens but fails as it is read (a disk error, /proc/self/mem) is named with its error.
+    private static int Next(StreamReader reader, int number, string path)
+    {
+        try
+        {
+            return reader.Read();
+        }
+        catch (IOException e)
+        {
+            throw new ScriptException(number == 1 ? 0 : number, $"{path} cannot be read: {e.Message}");
+        }
     }
 }

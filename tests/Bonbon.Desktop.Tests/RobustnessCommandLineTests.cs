@@ -23,6 +23,7 @@ public sealed class RobustnessCommandLineTests : IDisposable
         { "a script that is a pipe nobody writes", ["--headless", "--script", "{temp}/pipe"] },
         { "a script that is /dev/zero", ["--headless", "--script", "/dev/zero"] },
         { "a script that is a link to nothing", ["--headless", "--script", "{temp}/dangling"] },
+        { "a script that opens but cannot be read", ["--headless", "--script", "/proc/self/mem"] },
         { "a script of one endless line", ["--headless", "--script", "{temp}/endless.txt"] },
         { "no frames at all", ["--headless", "--frames", "0"] },
         { "frames below zero", ["--headless", "--frames", "-1"] },
@@ -84,6 +85,20 @@ public sealed class RobustnessCommandLineTests : IDisposable
         Assert.True(code == Program.BadInput && lines.Length == 1, $"{situation}: exit {code}\n{stderr}");
         Assert.DoesNotContain("   at ", lines[0], StringComparison.Ordinal);
         Assert.InRange(lines[0].Length, 10, 400);
+    }
+
+    [Theory]
+    [InlineData("/proc/self/mem")]
+    [InlineData("{temp}")]
+    [InlineData("{temp}/pipe")]
+    [InlineData("/dev/zero")]
+    public void A_script_that_cannot_be_read_is_named_in_its_line(string script)
+    {
+        var stderr = new StringWriter(CultureInfo.InvariantCulture);
+        var args = Prepare(["--headless", "--script", script]);
+
+        Assert.Equal(Program.BadInput, Program.Run(args, TextWriter.Null, stderr));
+        Assert.Contains(args[^1], stderr.ToString(), StringComparison.Ordinal);
     }
 
     // The case the issue found most often, run as a player runs it: a process that aborted would exit 134.
