@@ -29,7 +29,8 @@ public static class SaveText
     public static byte[]? Decode(string? text, out string problem)
     {
         problem = string.Empty;
-        var line = text?.Trim();
+        // A line copied out of a file may bring the file's byte order mark and line break with it.
+        var line = text?.Trim().TrimStart('\uFEFF').Trim();
         if (string.IsNullOrEmpty(line)) return Refuse("is empty", out problem);
         if (line.Length > MaxChars) return Refuse("is far too long to be a save", out problem);
         if (!line.StartsWith(Prefix, StringComparison.Ordinal)) return Refuse("is not a Bonbon save (it should start with \"bonbon1:\")", out problem);

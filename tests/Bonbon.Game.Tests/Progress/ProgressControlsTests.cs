@@ -81,6 +81,27 @@ public sealed class ProgressControlsTests
     }
 
     [Theory]
+    [InlineData("\uFEFF{0}\r\n")]
+    [InlineData("{0}\r\n")]
+    [InlineData("\uFEFF{0}")]
+    [InlineData("  {0}\n\n")]
+    public void Import_takes_a_line_with_the_byte_order_mark_and_line_break_of_a_file(string wrapped)
+    {
+        // As "save import" reads a line out of a file, so the clipboard takes one copied from it whole.
+        using var folder = new SaveFolder();
+        var harness = new HeadlessHarness(folder.Options());
+        harness.Run("frames 1\nset totalCandy 4321\ntab settings\nframes 1", cheats: true);
+        var line = harness.Game.Keeper.ExportText();
+        harness.Run("set totalCandy 5", cheats: true);
+        harness.Game.Scene.App.Clipboard.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, wrapped, line));
+
+        harness.Game.ImportButton.Press();
+        var dump = harness.Run("answer 1\nframes 1\ndump").Single();
+
+        Assert.Equal("4321", dump.GetProperty("ledger").GetProperty("totalCandy").GetString());
+    }
+
+    [Theory]
     [InlineData("", "The clipboard holds no save to import.")]
     [InlineData("a shopping list", "The text is not a Bonbon save (it should start with \"bonbon1:\").")]
     [InlineData("bonbon1:eNoLycgsVgCiRIWS1OISAA==:0000000000000000", "The text is damaged (its checksum does not match).")]
