@@ -93,18 +93,18 @@ internal static class Program
         }
         catch (BadInputException e)
         {
-            stderr.WriteLine($"bonbon: {e.Message}");
+            stderr.WriteLine($"bonbon: {OneLine(e.Message)}");
             return BadInput;
         }
         catch (DesktopException e)
         {
-            stderr.WriteLine($"bonbon: {e.Message}");
+            stderr.WriteLine($"bonbon: {OneLine(e.Message)}");
             return Failure;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a folder taken away mid-run: the message says it all, a trace would not help.
-            stderr.WriteLine($"bonbon: {e.Message}");
+            stderr.WriteLine($"bonbon: {OneLine(e.Message)}");
             return Failure;
         }
 #pragma warning disable CA1031 // The process must end with a message and a code whatever went wrong.
@@ -112,7 +112,7 @@ internal static class Program
 #pragma warning restore CA1031
         {
             // Unforeseen, so most likely a bug: the trace helps whoever reports it.
-            stderr.WriteLine($"bonbon: {e.Message}");
+            stderr.WriteLine($"bonbon: {OneLine(e.Message)}");
             stderr.WriteLine(e.StackTrace);
             return Failure;
         }

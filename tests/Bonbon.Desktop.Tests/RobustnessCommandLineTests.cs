@@ -45,6 +45,7 @@ public sealed class RobustnessCommandLineTests : IDisposable
         { "simulate: an out folder that cannot be made", ["simulate", "--hours", "0.001", "--out", "/proc/no/such/folder"] },
         { "simulate: an out folder that is a file", ["simulate", "--hours", "0.001", "--out", "{temp}/endless.txt"] },
         { "simulate: a seed of 100 kB", ["simulate", "--seed", Huge] },
+        { "simulate: an out folder of 100 kB", ["simulate", "--hours", "0.001", "--out", Huge] },
         { "soak: empty hours", ["soak", "--hours", ""] },
         { "soak: hours that are not UTF-8", ["soak", "--hours", "\uFFFD"] },
         { "soak: 100 kB of hours", ["soak", "--hours", Huge] },
