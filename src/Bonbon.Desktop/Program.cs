@@ -88,7 +88,7 @@ internal static class Program
         }
         catch (ScriptException e)
         {
-            stderr.WriteLine(e.ToString());
+            stderr.WriteLine(OneLine(e.ToString()));
             return BadInput;
         }
         catch (BadInputException e)

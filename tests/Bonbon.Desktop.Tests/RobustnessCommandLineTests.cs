@@ -24,6 +24,7 @@ public sealed class RobustnessCommandLineTests : IDisposable
         { "a script that is /dev/zero", ["--headless", "--script", "/dev/zero"] },
         { "a script that is a link to nothing", ["--headless", "--script", "{temp}/dangling"] },
         { "a script that opens but cannot be read", ["--headless", "--script", "/proc/self/mem"] },
+        { "a script of one long unknown word", ["--headless", "--script", "{temp}/long-word.txt"] },
         { "a script of one endless line", ["--headless", "--script", "{temp}/endless.txt"] },
         { "no frames at all", ["--headless", "--frames", "0"] },
         { "frames below zero", ["--headless", "--frames", "-1"] },
@@ -127,6 +128,7 @@ public sealed class RobustnessCommandLineTests : IDisposable
         var pipe = temp.File("pipe");
         if (!File.Exists(pipe)) HostileFiles.MakePipe(pipe);
         if (!File.Exists(temp.File("dangling"))) File.CreateSymbolicLink(temp.File("dangling"), temp.File("gone"));
+        if (!File.Exists(temp.File("long-word.txt"))) temp.Write("long-word.txt", new string('w', 4000) + "\n");
         if (!File.Exists(temp.File("self"))) temp.Write("self", $"@{temp.File("self")}\n");
         if (!File.Exists(temp.File("words"))) temp.Write("words", "--headless\n--frames\n1\n");
         if (!File.Exists(temp.File("endless.txt"))) temp.Write("endless.txt", new string('w', 1 << 20));
