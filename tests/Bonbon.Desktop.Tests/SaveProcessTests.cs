@@ -29,6 +29,10 @@ public sealed class SaveProcessTests
             // The save itself, never only its backup: no kill falls between moving it away and putting the new one in place.
             Assert.True(export.Stdout.StartsWith($"exported {save} to", StringComparison.Ordinal), $"round {round}: {export}\n{files}");
         }
+
+        // The next game to keep progress there clears what the killed writes left.
+        Assert.Equal(0, BonbonProcess.Run(["--headless", "--frames", "2", "--save", save]).ExitCode);
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
     }
 
     [Fact]

@@ -9,16 +9,19 @@ public sealed class SaveStoreTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(60, false)]
-    [InlineData(0, true)]
-    public void A_leftover_of_a_killed_write_is_tidied_and_another_games_write_in_progress_is_kept(int minutesOld, bool kept)
+    [InlineData(60, false, false)]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(60, true, false)]
+    public void A_leftover_of_a_killed_write_is_tidied_and_another_games_write_in_progress_is_kept(int minutesOld, bool held, bool kept)
     {
+        // Holding the save's lock, no other game can be writing: a fresh leftover is stale too.
         var store = new SaveStore(Path.Combine(folder, "save.json"));
         var stray = store.Path + ".0badc0ffee00.tmp";
         File.WriteAllText(stray, "{\"torn");
         File.SetLastWriteTimeUtc(stray, DateTime.UtcNow.AddMinutes(-minutesOld));
 
-        store.TidyLeftovers();
+        store.TidyLeftovers(held);
 
         Assert.Equal(kept, File.Exists(stray));
     }

@@ -119,8 +119,11 @@ public sealed class SaveStore
         return done;
     }
 
-    /// <summary>Temporary files a killed write left beside the save.</summary>
-    public void TidyLeftovers()
+    /// <summary>
+    /// Temporary files a killed write left beside the save. <paramref name="held"/>: this game
+    /// holds the save's lock, so no other game is writing there and every one of them is stale.
+    /// </summary>
+    public void TidyLeftovers(bool held = false)
     {
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (folder is null || !Directory.Exists(folder)) return;
@@ -128,7 +131,7 @@ public sealed class SaveStore
         {
             // A fresh one may be another game's write in progress on the same save, which would fail if its file went.
             // The disk stamps files by the real clock, whatever clock the game is given.
-            var old = DateTime.UtcNow - LeftoverAge;
+            var old = held ? DateTime.MaxValue : DateTime.UtcNow - LeftoverAge;
             foreach (var stray in Directory.EnumerateFiles(folder, $"{System.IO.Path.GetFileName(Path)}.*.tmp"))
             {
                 if (File.GetLastWriteTimeUtc(stray) < old) File.Delete(stray);

@@ -15,7 +15,7 @@ public sealed partial class ProgressKeeper
         if (writer is null || !Claim()) return;
         var store = writer.Store;
         writer.Flush(WriteLimit);
-        store.TidyLeftovers();
+        store.TidyLeftovers(held is not null);
         var kept = TryRead(store, store.ReadSave(), store.Path, out var damaged);
         if (kept is null)
         {
