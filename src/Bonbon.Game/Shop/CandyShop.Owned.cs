@@ -25,7 +25,8 @@ public sealed partial class CandyShop
         var make = OwnedMake(slot);
         var all = ShopCatalogue.At(slot).PerSecond ? ledger.candyPerSecond : ledger.clickCandy;
         if (make <= 0m || all <= 0m) return 0;
-        var share = make >= all ? 100m : Math.Round(make * 100m / all, 0, MidpointRounding.AwayFromZero);
+        // Divided first: make is below all here, so the quotient is below 1 and a hundred of it cannot overflow.
+        var share = make >= all ? 100m : Math.Round(make / all * 100m, 0, MidpointRounding.AwayFromZero);
         // A share too small to round to 1 % still shows as something.
         return Math.Max(1, (int)share);
     }

@@ -26,6 +26,25 @@ public sealed class PlayerFiguresTests
         Assert.All(Enumerable.Range(1, 17), slot => Assert.Equal(0, Card(dumps[1], slot).GetProperty("owned").GetInt32()));
     }
 
+    // Columns: what one item's production is multiplied by, and how many times it goes into all production.
+    [Theory]
+    [InlineData(1, 4, 25)]
+    [InlineData(1, 1000, 1)]
+    [InlineData(1e28, 4, 25)]
+    [InlineData(1e28, 50, 2)]
+    [InlineData(1e28, 1, 100)]
+    public void The_share_of_production_an_item_makes_holds_at_the_top_of_the_range(double multiplier, int times, int share)
+    {
+        // Amounts never throw: a share of 10^27 candies a second is worked out without overflowing.
+        var h = TestGame.Start();
+        h.Run("frames 1\nset totalCandy 200\nframes 1\nbuy 1\nframes 1", cheats: true);
+        var shop = h.Game.Shop;
+        shop.auto = (decimal)multiplier;
+        h.Game.Score.candyPerSecond = shop.OwnedMake(1) * times;
+
+        Assert.Equal(share, shop.OwnedShare(1, h.Game.Score));
+    }
+
     // With 100 candies: slot 1 at 15, 17, 20, 23 comes to 75 and the fifth (26) would make 101;
     // slot 2 at 100 once; slot 3 at 1 500 not at all; the rebirth card is never bought by Max.
     [Theory]
