@@ -31,7 +31,7 @@ public sealed class PlayerFiguresTests
     [InlineData(1, 4, 25)]
     [InlineData(1, 1000, 1)]
     [InlineData(1e28, 4, 25)]
-    [InlineData(1e28, 50, 2)]
+    [InlineData(5e27, 8, 13)]
     [InlineData(1e28, 1, 100)]
     public void The_share_of_production_an_item_makes_holds_at_the_top_of_the_range(double multiplier, int times, int share)
     {
