@@ -80,14 +80,24 @@ public sealed partial class CandyShop : Component, ISummarySource
     /// <summary>Writes <paramref name="amount"/> into <paramref name="text"/> as a card price.</summary>
     public void AddPrice(Label? text, decimal amount)
     {
-        CardTexts.WritePrice(text, amount, Notation);
         if (text is null) return;
         for (var slot = 1; slot <= ShopCatalogue.SlotCount; slot++)
         {
             if (!ReferenceEquals(Card(slot)?.price, text)) continue;
+            // Under a bulk amount a card's price is its pill, which the pill writes as it does every
+            // frame; a single price written there instead would stay, the pill taking it for its own.
+            if (bulk.IsBulk(slot))
+            {
+                WritePill(slot, force: true);
+                return;
+            }
+
+            CardTexts.WritePrice(text, amount, Notation);
             texts.Overwritten(slot);
             return;
         }
+
+        CardTexts.WritePrice(text, amount, Notation);
     }
 
     // The words on the cards: gain lines and bulk totals.
