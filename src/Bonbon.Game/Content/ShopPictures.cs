@@ -75,7 +75,7 @@ internal static class ShopPictures
             book.Add(ShopSummaries.Item(Summary(slot), slot));
             for (var i = 0; i < TallSizes.Length; i++)
             {
-                var tall = Bonbon.Game.Scenes.CardShape.Tallness(TallSizes[i] / 100f);
+                var tall = CardShape.Tallness(TallSizes[i] / 100f);
                 book.Add(ShopCards.Card(TallKeys[i * 3][slot - 1], slot, ShopCards.Look.Begin, tall));
                 book.Add(ShopCards.Card(TallKeys[(i * 3) + 1][slot - 1], slot, ShopCards.Look.Open, tall));
                 book.Add(ShopCards.Card(TallKeys[(i * 3) + 2][slot - 1], slot, ShopCards.Look.Buy, tall));

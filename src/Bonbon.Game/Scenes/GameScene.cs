@@ -31,6 +31,7 @@ public sealed partial class GameScene
     {
         ArgumentNullException.ThrowIfNull(options);
         var scene = new Scene(options.Seed);
+        scene.App.PackageIdentifier = Bonbon.Services.AppIdentity.PackageIdentifier;
         var pictures = Content.Pictures.CreateBook();
         var ui = new WidgetFactory(scene);
 

@@ -27,7 +27,7 @@ public static class Layout
 
     // A list's rows keep this far from its edges.
     public const float CardMargin = 6f;
-    public const float CardHeight = 76f;
-    public const float CardWidth = CardHeight * ShopPictures.CardAspect;
+    public const float CardHeight = CardShape.ReferenceHeight;
+    public const float CardWidth = CardShape.Width;
     public const float CardGap = 8f;
 }

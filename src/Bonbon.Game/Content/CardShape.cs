@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bonbon.Game.Scenes;
+namespace Bonbon.Game.Content;
 
 /// <summary>A rectangle's offsets from its anchors, in canvas units.</summary>
 public readonly record struct RectOffsets(Vector2 Min, Vector2 Max)
@@ -17,7 +17,9 @@ public readonly record struct RectOffsets(Vector2 Min, Vector2 Max)
 /// </summary>
 public readonly record struct CardShape(float Height, bool PillBesideName, RectOffsets Name, RectOffsets Gain, RectOffsets Tag, RectOffsets Price, RectOffsets Owned)
 {
-    public const float Width = Layout.CardWidth;
+    /// <summary>A card's height at 100 %; its width follows from the card picture's shape.</summary>
+    public const float ReferenceHeight = 76f;
+    public const float Width = ReferenceHeight * ShopPictures.CardAspect;
     public const float TextLeft = 84f;
     public const float TagRight = 12f;
     public const float TagWidth = 132f;
@@ -37,10 +39,10 @@ public readonly record struct CardShape(float Height, bool PillBesideName, RectO
     public static CardShape At(float textScale) => textScale > 1f ? Rows(textScale) : Reference;
 
     /// <summary>How many times as tall as at 100 % the card is at <paramref name="textScale"/>.</summary>
-    public static float Tallness(float textScale) => At(textScale).Height / Layout.CardHeight;
+    public static float Tallness(float textScale) => At(textScale).Height / ReferenceHeight;
 
     private static readonly CardShape Reference = new(
-        Layout.CardHeight,
+        ReferenceHeight,
         true,
         new RectOffsets(new Vector2(TextLeft, 7f), new Vector2(-(TagRight + TagWidth + NameToTag), -37f)),
         new RectOffsets(new Vector2(TextLeft, 41f), new Vector2(-TextRight, -7f)),
