@@ -70,7 +70,7 @@ internal static class Program
                 return Soak.SoakRun.Run(commandLine.Soak.ToOptions(parsed), stdout, stderr) ? Ok : Failure;
 
             // Before anything reads the save or the settings: an earlier build may have left them elsewhere.
-            foreach (var line in Bonbon.Engine.App.EarlierFolderMove.Run(Bonbon.Engine.App.UserFolders.ForThisSystem())) stderr.WriteLine($"bonbon: {line}");
+            foreach (var line in Bonbon.Engine.App.EarlierFolderMove.Run(Bonbon.Services.AppIdentity.UserFolders())) stderr.WriteLine($"bonbon: {line}");
             if (parsed.CommandResult.Command == commandLine.Replay.Command)
                 return Replay.ReplayRun.Run(commandLine.Replay.ToOptions(parsed), stdout, stderr);
 

@@ -5,6 +5,9 @@ namespace Bonbon.Engine.Tests;
 /// <summary>Each system's own folders for the save, the settings and the machine's files, and the move from where earlier builds kept them.</summary>
 public sealed class UserFoldersTests : IDisposable
 {
+    // The engine is handed the names; these are the game's, as its folders are checked against them.
+    private static readonly AppNames Names = new("Bonbon", "bonbon");
+
     private readonly string root = Directory.CreateTempSubdirectory("bonbon-folders-").FullName;
 
     public void Dispose() => Directory.Delete(root, recursive: true);
@@ -29,7 +32,7 @@ public sealed class UserFoldersTests : IDisposable
     {
         var set = variables.Split(';').Select(v => v.Split('=', 2)).Select(p => (p[0], p[1])).ToArray();
 
-        var folders = new UserFolders(layout, Environment(set));
+        var folders = new UserFolders(layout, Names, Environment(set));
 
         Assert.Equal((save, settings, local, logs), (folders.SaveFile, folders.Settings, folders.Local, folders.Logs));
     }
@@ -37,7 +40,7 @@ public sealed class UserFoldersTests : IDisposable
     [Fact]
     public void Without_a_home_there_is_no_folder_to_keep_anything_in()
     {
-        var folders = new UserFolders(FolderLayout.Xdg, name => name == "HOME" ? "relative/home" : null);
+        var folders = new UserFolders(FolderLayout.Xdg, Names, name => name == "HOME" ? "relative/home" : null);
 
         Assert.Null(folders.SaveFile);
         Assert.Null(folders.Settings);
@@ -46,7 +49,7 @@ public sealed class UserFoldersTests : IDisposable
     [Fact]
     public void Linux_keeps_its_folders_so_nothing_moves()
     {
-        var folders = new UserFolders(FolderLayout.Xdg, Environment(("HOME", root)));
+        var folders = new UserFolders(FolderLayout.Xdg, Names, Environment(("HOME", root)));
         Write(Path.Combine(root, ".local", "share", "bonbon", "save.json"), "kept");
 
         Assert.Empty(folders.Earlier);
@@ -95,7 +98,7 @@ public sealed class UserFoldersTests : IDisposable
     {
         var profile = Path.Combine(root, "users", "p");
         var roaming = Path.Combine(profile, "AppData", "Roaming");
-        var folders = new UserFolders(FolderLayout.Windows, Environment(("APPDATA", roaming), ("LOCALAPPDATA", Path.Combine(profile, "AppData", "Local")), ("HOME", profile)));
+        var folders = new UserFolders(FolderLayout.Windows, Names, Environment(("APPDATA", roaming), ("LOCALAPPDATA", Path.Combine(profile, "AppData", "Local")), ("HOME", profile)));
         return (folders, Path.Combine(profile, ".local", "share", "bonbon"), Path.Combine(profile, ".config", "bonbon"), Path.Combine(roaming, "Bonbon"));
     }
 

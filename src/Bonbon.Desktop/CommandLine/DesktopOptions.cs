@@ -55,7 +55,7 @@ internal sealed record DesktopOptions
     /// but the one it is given: a script run for a test must not change the player's game.
     /// </summary>
     public Bonbon.Game.Progress.ProgressOptions? Progress =>
-        SaveFile is not null ? new(SaveFile, Forced: true) : Headless ? null : new(Bonbon.Engine.App.SaveStore.DefaultPath());
+        SaveFile is not null ? new(SaveFile, Forced: true) : Headless ? null : new(Bonbon.Engine.App.SaveStore.DefaultPath(Bonbon.Services.AppIdentity.Folders));
 
     /// <summary>True when nobody watches the frames: tests and tools, which want them as fast as possible.</summary>
     public bool Unthrottled => Frames is not null || DrawFloor || (ScriptFile is not null && ExitAfterScript);

@@ -9,7 +9,7 @@ namespace Bonbon.Desktop.Integration;
 internal sealed class DesktopEntry(string dataFolder)
 {
     /// <summary>The game's identifier; desktops match a window to its entry and icon by it.</summary>
-    public const string Id = "com.bonbon.candy";
+    public const string Id = Bonbon.Services.AppIdentity.PackageIdentifier;
 
     public string EntryFile => Path.Combine(dataFolder, "applications", Id + ".desktop");
 

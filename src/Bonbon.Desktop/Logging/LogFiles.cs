@@ -22,7 +22,7 @@ internal sealed class LogFiles : TextWriter
     public override Encoding Encoding => Encoding.UTF8;
 
     /// <summary>The folder of the logs, as this system keeps them; null without a home.</summary>
-    public static string? Folder(Func<string, string?> environment) => Engine.App.UserFolders.ForThisSystem(environment).Logs;
+    public static string? Folder(Func<string, string?> environment) => Bonbon.Services.AppIdentity.UserFolders(environment).Logs;
 
     /// <summary>Starts this run's log, keeping the last run's as the previous one; null when the disk will not have it (the game plays on).</summary>
     public static LogFiles? Start(string? folder, TextWriter complaints)

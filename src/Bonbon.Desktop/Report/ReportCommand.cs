@@ -19,7 +19,7 @@ internal sealed class ReportCommand
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(stdout);
-        var sources = Sources(saveFile ?? SaveStore.DefaultPath(), recording: null, drivers: null);
+        var sources = Sources(saveFile ?? SaveStore.DefaultPath(Bonbon.Services.AppIdentity.Folders), recording: null, drivers: null);
         var path = ProblemReport.Write(sources, result.GetValue(output), DateTimeOffset.UtcNow);
         stdout.WriteLine($"bonbon: the report is at {path}");
         if (FolderOpener.Open(Path.GetDirectoryName(path)!, Environment.GetEnvironmentVariable)) stdout.WriteLine("bonbon: its folder is open in the file manager");
@@ -29,7 +29,7 @@ internal sealed class ReportCommand
     /// <summary>The game's folders for this user, and what this run adds to them.</summary>
     public static ReportSources Sources(string? saveFile, string? recording, string? drivers)
     {
-        var folders = Engine.App.UserFolders.ForThisSystem();
+        var folders = Bonbon.Services.AppIdentity.UserFolders();
         return new ReportSources(folders.Save, Recording.RecordingStart.ConfigFolder(), saveFile, recording, drivers, folders.Logs);
     }
 }

@@ -71,5 +71,5 @@ internal static class SaveRun
     }
 
     private static SaveStore Store(string? saveFile) =>
-        new(saveFile ?? SaveStore.DefaultPath() ?? throw new DesktopException("there is no home folder to keep a save in; name one with --save FILE"));
+        new(saveFile ?? SaveStore.DefaultPath(Bonbon.Services.AppIdentity.Folders) ?? throw new DesktopException("there is no home folder to keep a save in; name one with --save FILE"));
 }

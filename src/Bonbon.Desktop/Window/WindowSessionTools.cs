@@ -59,7 +59,7 @@ internal sealed class WindowSessionTools(DesktopOptions options, BackgroundLineW
         var scene = game!.Scene;
         try
         {
-            var sources = ReportCommand.Sources(options.SaveFile ?? SaveStore.DefaultPath(), recording?.Path, drivers);
+            var sources = ReportCommand.Sources(options.SaveFile ?? SaveStore.DefaultPath(Bonbon.Services.AppIdentity.Folders), recording?.Path, drivers);
             var path = ProblemReport.Write(sources, output: null, DateTimeOffset.UtcNow);
             scene.Log.Info($"A problem report was written to {path}");
             return FolderOpener.Open(Path.GetDirectoryName(path)!, Environment.GetEnvironmentVariable) ? $"The report is in the folder just opened: {Path.GetFileName(path)}" : $"The report is at {path}";

@@ -3,7 +3,8 @@ namespace Bonbon.Engine.App;
 /// <summary>What the game knows of its application: focus, pause, identity, opening addresses, the clipboard, speech and closing.</summary>
 public sealed class Application
 {
-    public string PackageIdentifier { get; set; } = "com.bonbon.candy";
+    /// <summary>The application's store identifier, given by the game that runs on the engine.</summary>
+    public string PackageIdentifier { get; set; } = string.Empty;
     public bool HasFocus { get; internal set; } = true;
     public bool IsPaused { get; internal set; }
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();

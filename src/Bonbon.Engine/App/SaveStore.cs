@@ -28,7 +28,7 @@ public sealed class SaveStore
     public string BackupPath => Path + ".bak";
 
     /// <summary>The save file in this system's folder for it (see <see cref="UserFolders"/>); null without a home.</summary>
-    public static string? DefaultPath(Func<string, string?>? environment = null) => UserFolders.ForThisSystem(environment).SaveFile;
+    public static string? DefaultPath(AppNames names, Func<string, string?>? environment = null) => UserFolders.ForThisSystem(names, environment).SaveFile;
 
     /// <summary>Whether anything stands where the save would be (a file, a folder, a link).</summary>
     public bool Exists => File.Exists(Path) || Directory.Exists(Path) || new FileInfo(Path).LinkTarget is not null;

@@ -13,6 +13,9 @@ public enum FolderLayout
     MacOS,
 }
 
+/// <summary>The names an application's folders take: <see cref="Display"/> where a system writes names as titles (Windows, macOS), <see cref="Unix"/> in the free desktops' lower-case folders.</summary>
+public sealed record AppNames(string Display, string Unix);
+
 /// <summary>
 /// Where the game keeps the player's files, in the folders each system's players look in: the save
 /// (with its backup), the settings (preferences, consent), and what only this machine needs (logs,
@@ -24,24 +27,26 @@ public sealed class UserFolders
     public const string SaveFileName = "save.json";
 
     private readonly FolderLayout layout;
+    private readonly AppNames names;
     private readonly Func<string, string?> environment;
 
-    public UserFolders(FolderLayout layout, Func<string, string?> environment)
+    public UserFolders(FolderLayout layout, AppNames names, Func<string, string?> environment)
     {
         this.layout = layout;
+        this.names = names ?? throw new ArgumentNullException(nameof(names));
         this.environment = environment ?? throw new ArgumentNullException(nameof(environment));
     }
 
     /// <summary>The folders of this user on the system the game runs on.</summary>
-    public static UserFolders ForThisSystem(Func<string, string?>? environment = null) =>
+    public static UserFolders ForThisSystem(AppNames names, Func<string, string?>? environment = null) =>
         new(OperatingSystem.IsWindows() ? FolderLayout.Windows : OperatingSystem.IsMacOS() ? FolderLayout.MacOS : FolderLayout.Xdg,
-            environment ?? Environment.GetEnvironmentVariable);
+            names, environment ?? Environment.GetEnvironmentVariable);
 
     /// <summary>The save's folder; null when the environment names no folder of the user's (no home).</summary>
     public string? Save => layout switch
     {
-        FolderLayout.Windows => Under(Windows("APPDATA", Environment.SpecialFolder.ApplicationData), "Bonbon"),
-        FolderLayout.MacOS => Under(Home(), "Library", "Application Support", "Bonbon"),
+        FolderLayout.Windows => Under(Windows("APPDATA", Environment.SpecialFolder.ApplicationData), names.Display),
+        FolderLayout.MacOS => Under(Home(), "Library", "Application Support", names.Display),
         _ => XdgSave,
     };
 
@@ -51,9 +56,9 @@ public sealed class UserFolders
     /// <summary>What belongs to this machine only and may be lost: logs, caches.</summary>
     public string? Local => layout switch
     {
-        FolderLayout.Windows => Under(Windows("LOCALAPPDATA", Environment.SpecialFolder.LocalApplicationData), "Bonbon"),
-        FolderLayout.MacOS => Under(Home(), "Library", "Caches", "Bonbon"),
-        _ => Under(Xdg("XDG_CACHE_HOME", ".cache"), "bonbon"),
+        FolderLayout.Windows => Under(Windows("LOCALAPPDATA", Environment.SpecialFolder.LocalApplicationData), names.Display),
+        FolderLayout.MacOS => Under(Home(), "Library", "Caches", names.Display),
+        _ => Under(Xdg("XDG_CACHE_HOME", ".cache"), names.Unix),
     };
 
     /// <summary>
@@ -64,7 +69,7 @@ public sealed class UserFolders
     public string? Logs => layout switch
     {
         FolderLayout.Windows => Under(Local, "logs"),
-        FolderLayout.MacOS => Under(Home(), "Library", "Logs", "Bonbon"),
+        FolderLayout.MacOS => Under(Home(), "Library", "Logs", names.Display),
         _ => Under(XdgSave, "logs"),
     };
 
@@ -84,9 +89,9 @@ public sealed class UserFolders
         }
     }
 
-    private string? XdgSave => Under(Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")), "bonbon");
+    private string? XdgSave => Under(Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")), names.Unix);
 
-    private string? XdgSettings => Under(Xdg("XDG_CONFIG_HOME", ".config"), "bonbon");
+    private string? XdgSettings => Under(Xdg("XDG_CONFIG_HOME", ".config"), names.Unix);
 
     private static bool SamePlace(string a, string b) =>
         string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(b), OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);

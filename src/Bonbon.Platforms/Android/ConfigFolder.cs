@@ -6,5 +6,5 @@ namespace Bonbon.Platforms.Android;
 public static class ConfigFolder
 {
     /// <summary>The folder, or null when the environment names none (no home, say); then nothing is remembered.</summary>
-    public static string? Resolve(Func<string, string?>? environment = null) => UserFolders.ForThisSystem(environment).Settings;
+    public static string? Resolve(Func<string, string?>? environment = null) => Bonbon.Services.AppIdentity.UserFolders(environment).Settings;
 }

@@ -77,7 +77,13 @@ public sealed class ScreenFittingAndStoreLinkTests
     [Fact]
     public void The_rate_button_opens_the_game_page_and_a_missing_opener_is_only_logged()
     {
-        var (scene, rate, opener) = RateScene();
+        // The game's own scene: it names the package the store page is opened for.
+        var harness = new Bonbon.Automation.HeadlessHarness(new Bonbon.Game.Scenes.GameOptions());
+        harness.Host.Frames(2);
+        var scene = harness.Game.Scene;
+        var opener = new RecordingUrlOpener();
+        scene.App.UrlOpener = opener;
+        var rate = harness.Game.RateLink;
         rate.OpenAppOnStore();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.bonbon.candy", Assert.Single(opener.Opened).AbsoluteUri);
 
