@@ -38,6 +38,9 @@ public abstract class Component
 
     internal bool Created { get; set; }
     internal bool Started { get; set; }
+
+    /// <summary>Whether the component waits in its scene's list for its first frame, so it is listed once without a search.</summary>
+    internal bool AwaitsFirstFrame { get; set; }
     internal bool HasFrameStep { get; set; }
     internal bool InFrameList { get; set; }
 

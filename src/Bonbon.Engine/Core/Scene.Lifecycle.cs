@@ -190,7 +190,11 @@ public sealed partial class Scene
 
     private void QueueFirstFrame(Component c)
     {
-        if (!c.Started && !pendingFirstFrame.Contains(c)) pendingFirstFrame.Add(c);
+        // A panel shown and hidden again in one frame (a rebirth) queues its unstarted components
+        // every time; the flag keeps that from searching the list for each one.
+        if (c.Started || c.AwaitsFirstFrame) return;
+        c.AwaitsFirstFrame = true;
+        pendingFirstFrame.Add(c);
     }
 
     private void RunFirstFrames()
@@ -201,6 +205,7 @@ public sealed partial class Scene
             firstFrameWork.Clear();
             firstFrameWork.AddRange(pendingFirstFrame);
             pendingFirstFrame.Clear();
+            for (var i = 0; i < firstFrameWork.Count; i++) firstFrameWork[i].AwaitsFirstFrame = false;
             for (var i = 0; i < firstFrameWork.Count; i++)
             {
                 var c = firstFrameWork[i];

@@ -101,6 +101,7 @@ public static class CompactText
         // The counter writes a scaled amount on every step it takes; most amounts are settled here
         // without a decimal division or a float's text, and come out the same.
         if (QuickTenths(approximate, rung) is { } quick) return text.AppendTenths(quick);
+        if (LargeTenths(approximate, rung) is { } large) return ShortestDigits.Append(ref text, (float)(double)large / 10f);
         decimal tenths = Math.Round(v / Divisors[rung], MidpointRounding.ToEven);
         // The on-screen digits come from single-precision arithmetic; that rounding is part of the look.
         float f = (float)tenths / 10f;
@@ -132,6 +133,23 @@ public static class CompactText
     }
 
     private const double MaxQuickTenths = 999_999d;
+
+    // Past a million tenths, the same reading from a double still settles the tenths (its error
+    // stays under 0.001 for any quotient a decimal can reach), and the float they make is written
+    // with the digits its own text would have, from integers: a late game's every amount is here.
+    // The decimal's integer tenths turn into a float through an exact double, as they do here.
+    private static long? LargeTenths(double approximate, int rung)
+    {
+        double quotient = approximate / DoubleDivisors[rung];
+        if (!(quotient >= MaxQuickTenths && quotient < MaxLargeTenths)) return null;
+        double whole = Math.Floor(quotient);
+        double fraction = quotient - whole;
+        if (Math.Abs(fraction - 0.5) < 0.01) return null;
+        return (long)whole + (fraction > 0.5 ? 1 : 0);
+    }
+
+    // Above the top quotient a decimal reaches (7.9e11); its floats stay under ShortestDigits.Max.
+    private const double MaxLargeTenths = 1e12;
 
     private static readonly double[] DoubleThresholds = [1e18, 1e15, 1e12, 1e9, 1e6];
 

@@ -7,9 +7,11 @@ internal ref struct TextBuffer(Span<char> buffer)
 
     public int Length { get; set; }
 
-    public bool Append(string text)
+    public bool Append(string text) => Append(text.AsSpan());
+
+    public bool Append(scoped ReadOnlySpan<char> text)
     {
-        if (!text.AsSpan().TryCopyTo(buffer[Length..])) return false;
+        if (!text.TryCopyTo(buffer[Length..])) return false;
         Length += text.Length;
         return true;
     }

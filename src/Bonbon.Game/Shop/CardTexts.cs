@@ -17,6 +17,13 @@ public sealed class CardTexts
     private decimal gainsAuto = -1m;
     private int gainsRebirth = -1;
 
+    // What each card's gain line and the rebirth card's line were last written for. A purchase moves
+    // one of the two sources and a rebirth neither, so most lines stay as they are.
+    private readonly decimal[] gainWritten = NothingWritten();
+    private int rebirthWritten = -1;
+
+    private static decimal[] NothingWritten() => [.. Enumerable.Repeat(-1m, ShopCatalogue.SlotCount)];
+
     // What each card's price pill was last written with.
     private readonly decimal[] pillWritten = new decimal[ShopCatalogue.SlotCount];
 
@@ -38,7 +45,12 @@ public sealed class CardTexts
     }
 
     /// <summary>Forgets what the gain lines say, so the next pass writes them all again, as after a change of notation.</summary>
-    public void Forget() => gainsClick = -1m;
+    public void Forget()
+    {
+        gainsClick = -1m;
+        Array.Fill(gainWritten, -1m);
+        rebirthWritten = -1;
+    }
 
     /// <summary>
     /// Keeps each card's line of what one purchase adds in step with the sugar shop's multipliers
@@ -55,9 +67,14 @@ public sealed class CardTexts
         {
             var entry = ShopCatalogue.At(slot);
             var gain = Amount.Multiply(bonuses[slot - 1], entry.PerSecond ? auto : click);
+            // The same amount, digit for digit, makes the same words.
+            if (Amount.Same(gain, gainWritten[slot - 1])) continue;
+            gainWritten[slot - 1] = gain;
             cards?.Slot(slot).gainLabel?.Text = ShopItems.Gain(entry.PerSecond, gain, notation);
         }
 
+        if (rebirths == rebirthWritten) return;
+        rebirthWritten = rebirths;
         cards?.Slot(ShopCatalogue.RebirthSlot).gainLabel?.Text = ShopItems.RebirthGainFor(ScoreManager.NextRebirth(rebirths));
         // The rebirth's summary says what it gives and what it takes before it is pressed.
         if (summaries?.words[ShopCatalogue.RebirthSlot - 1] is { } words)
