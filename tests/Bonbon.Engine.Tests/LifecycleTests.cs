@@ -300,6 +300,33 @@ public class LifecycleTests
         Assert.False(completed);
     }
 
+    /// <summary>
+    /// Hiding or showing an object without children keeps every other object's worked-out flag;
+    /// each object still answers as its own and its parents' switches say, after each step.
+    /// </summary>
+    [Theory]
+    [InlineData("leaf off, root off, leaf on, root on")]
+    [InlineData("root off, leaf off, root on, leaf on")]
+    [InlineData("middle off, leaf off, leaf on, middle on, sibling off, root off, root on")]
+    [InlineData("sibling off, leaf off, middle off, leaf on, middle on, sibling on")]
+    public void Each_object_is_shown_as_far_as_its_parents_are(string steps)
+    {
+        var objects = new Dictionary<string, GameObject> { ["root"] = scene.CreateObject("root") };
+        objects["middle"] = scene.CreateObject("middle", objects["root"]);
+        objects["leaf"] = scene.CreateObject("leaf", objects["middle"]);
+        objects["sibling"] = scene.CreateObject("sibling", objects["middle"]);
+        var on = objects.Keys.ToDictionary(name => name, _ => true);
+        host.Frames(1);
+        foreach (var step in steps.Split(", "))
+        {
+            var (name, shown) = (step.Split(' ')[0], step.EndsWith(" on", StringComparison.Ordinal));
+            objects[name].SetActive(shown);
+            on[name] = shown;
+            bool Expected(GameObject go) => on[go.Name] && (go.Parent is not { } up || Expected(up));
+            foreach (var go in objects.Values) Assert.True(Expected(go) == go.ActiveInHierarchy, $"{go.Name} after {step}");
+        }
+    }
+
     [Fact]
     public void An_object_reparented_under_another_is_no_longer_a_root()
     {

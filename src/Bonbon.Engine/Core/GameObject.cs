@@ -56,9 +56,14 @@ public sealed class GameObject
     {
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
+        var parentActive = activeSelf ? wasActive : Transform.Parent is not { } parent || parent.GameObject.ActiveInHierarchy;
         activeSelf = value;
-        Scene.ActivationChanged();
-        var isActive = ActiveInHierarchy;
+        // Only this object and those below it change; one without children keeps every other
+        // object's worked-out flag, which a rebirth's seventeen cards otherwise walk again each.
+        if (Transform.Children.Count > 0) Scene.ActivationChanged();
+        var isActive = value && parentActive;
+        activeInHierarchy = isActive;
+        activeAt = Scene.ActivationVersion;
         if (wasActive != isActive) Scene.OnActivationChanged(this, isActive);
     }
 

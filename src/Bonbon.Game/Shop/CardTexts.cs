@@ -59,7 +59,9 @@ public sealed class CardTexts
     public void ShowGains(CardList? cards, ShopSummary? summaries, decimal[] bonuses, decimal click, decimal auto, int rebirths, NumberNotation notation)
     {
         ArgumentNullException.ThrowIfNull(bonuses);
-        if (click == gainsClick && auto == gainsAuto && rebirths == gainsRebirth) return;
+        // Asked every frame: stored alike is a cheaper test than a decimal comparison, and a
+        // pass for equal values stored otherwise writes nothing new.
+        if (Amount.Same(click, gainsClick) && Amount.Same(auto, gainsAuto) && rebirths == gainsRebirth) return;
         gainsClick = click;
         gainsAuto = auto;
         gainsRebirth = rebirths;
