@@ -8,7 +8,8 @@ namespace Bonbon.Benchmarks;
 /// <summary>
 /// The late game of bench/late-game.txt beside a fresh start, headless: the window's steady update
 /// without its event pump, script and sounds. One operation is one frame (60 a second); the tapped
-/// plays tap the candy every third frame, 20 times a second, as the late game's script does.
+/// plays tap the candy every third frame, 20 times a second, as the late game's script does, and
+/// the late game's window run is the tapped one beside an untapped fresh start.
 /// </summary>
 [MemoryDiagnoser]
 public class LateGameBenchmarks
@@ -17,6 +18,7 @@ public class LateGameBenchmarks
     private HeadlessHost early = null!;
     private Tapper earlyTapped = null!;
     private Tapper late = null!;
+    private HeadlessHost lateUntapped = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +33,11 @@ public class LateGameBenchmarks
         harness.Play(LateState(), TextWriter.Null);
         late = new Tapper(harness);
         late.Settle();
+        // The same late game left alone: its production still counts the counter up every second.
+        var untapped = new HeadlessHarness(new GameOptions(Seed: 1, Cheats: true));
+        untapped.Play(LateState(), TextWriter.Null);
+        lateUntapped = untapped.Host;
+        lateUntapped.Frames(600);
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Frames)]
@@ -38,6 +45,9 @@ public class LateGameBenchmarks
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void EarlyFrameTapped() => earlyTapped.Play();
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void LateFrame() => lateUntapped.Frames(Frames);
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void LateFrameTapped() => late.Play();
