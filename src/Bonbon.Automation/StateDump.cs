@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Bonbon.Game.Progress.Kept;
 using Bonbon.Game.Scenes;
 using Bonbon.Game.Sugar;
 
@@ -73,20 +74,8 @@ public static partial class StateDump
 
     private static void WriteLedger(Utf8JsonWriter json, GameScene game)
     {
-        var s = game.Score;
-        json.WriteStartObject("ledger");
-        Amount(json, "totalCandy", s.totalCandy);
-        Amount(json, "clickCandy", s.clickCandy);
-        Amount(json, "candyPerSecond", s.candyPerSecond);
-        json.WriteNumber("numberRebirth", s.numberRebirth);
-        json.WriteNumber("totalclick", s.totalclick);
-        Amount(json, "totalclickCandy", s.totalclickCandy);
-        Amount(json, "numberGold", s.numberGold);
-        Amount(json, "scoreGold", s.scoreGold);
-        Amount(json, "minScoreGold", s.minScoreGold);
-        Amount(json, "maxScoreGold", s.maxScoreGold);
-        Amount(json, "totalSpend", s.totalSpend);
-        json.WriteNumber("totalTime", Math.Round(s.totalTime, 4));
+        json.WriteStartObject(LedgerKept.Table.Part);
+        LedgerKept.Table.Dump(json, game.Score);
         json.WriteEndObject();
     }
 

@@ -1,3 +1,4 @@
+using Bonbon.Game.Progress.Kept;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Progress;
@@ -8,7 +9,6 @@ public static class SaveCapture
     public static SaveSnapshot Take(KeptParts parts, DateTimeOffset now)
     {
         ArgumentNullException.ThrowIfNull(parts);
-        var l = parts.Ledger;
         var shop = parts.Shop;
         var prices = new decimal[ShopCatalogue.SlotCount];
         var canBuy = new bool[ShopCatalogue.SlotCount];
@@ -27,21 +27,7 @@ public static class SaveCapture
         return new SaveSnapshot
         {
             SavedAt = now,
-            Ledger = new LedgerState
-            {
-                ScoreGold = l.scoreGold,
-                MinScoreGold = l.minScoreGold,
-                MaxScoreGold = l.maxScoreGold,
-                TotalCandy = l.totalCandy,
-                NumberGold = l.numberGold,
-                ClickCandy = l.clickCandy,
-                TotalClick = l.totalclick,
-                TotalClickCandy = l.totalclickCandy,
-                CandyPerSecond = l.candyPerSecond,
-                TotalSpend = l.totalSpend,
-                TotalTime = l.totalTime,
-                NumberRebirth = l.numberRebirth,
-            },
+            Ledger = LedgerKept.Table.Capture(parts.Ledger),
             Shop = new ShopState
             {
                 Prices = prices,

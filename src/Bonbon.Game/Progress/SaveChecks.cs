@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bonbon.Game.Progress.Kept;
 using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Targets;
@@ -29,11 +30,11 @@ internal sealed partial class SaveChecks
         if (format > SaveCodec.Format) return Fail($"was written by a newer Bonbon (format {format.ToString(CultureInfo.InvariantCulture)})");
         if (format < 1) return Fail("has an unknown format number");
         if (d.SavedAt is not { } savedAt) return Fail("has no date");
-        if (d.Ledger is not { } l || d.Shop is not { } s || d.Fever is not { } f || d.Sugar is not { } g || d.Settings is not { } o) return Fail("is missing a part");
+        if (d.Ledger is not { Values: { } l } || d.Shop is not { } s || d.Fever is not { } f || d.Sugar is not { } g || d.Settings is not { } o) return Fail("is missing a part");
         if (d.Achievements is not { Length: SaveSnapshot.AchievementCount } achievements) return Fail("has the wrong number of achievements");
-        var ledger = ReadLedger(l);
+        var ledger = LedgerKept.Table.Check(l, this);
         var shop = ReadShop(s);
-        if (refusal is not null || ledger is null || shop is null) return null;
+        if (refusal is not null || shop is null) return null;
         return new SaveSnapshot
         {
             SavedAt = savedAt.ToUniversalTime(),
@@ -67,22 +68,6 @@ internal sealed partial class SaveChecks
             Stats = ReadStats(d.Stats),
         };
     }
-
-    private LedgerState? ReadLedger(LedgerDocument l) => new()
-    {
-        TotalCandy = Amount("ledger.totalCandy", l.TotalCandy, 0m),
-        ClickCandy = Amount("ledger.clickCandy", l.ClickCandy, 0m),
-        CandyPerSecond = Amount("ledger.candyPerSecond", l.CandyPerSecond, 0m),
-        NumberRebirth = AtLeast("ledger.numberRebirth", l.NumberRebirth ?? 1, 1),
-        TotalClick = l.Totalclick ?? 0,
-        TotalClickCandy = Amount("ledger.totalclickCandy", l.TotalclickCandy, 0m),
-        NumberGold = Amount("ledger.numberGold", l.NumberGold, 0m),
-        ScoreGold = Amount("ledger.scoreGold", l.ScoreGold, 0m),
-        MinScoreGold = Amount("ledger.minScoreGold", l.MinScoreGold, 0m),
-        MaxScoreGold = Amount("ledger.maxScoreGold", l.MaxScoreGold, 0m),
-        TotalSpend = Amount("ledger.totalSpend", l.TotalSpend, 0m),
-        TotalTime = Between("ledger.totalTime", l.TotalTime ?? 0f, 0f, float.MaxValue),
-    };
 
     private ShopState? ReadShop(ShopDocument s)
     {
@@ -124,7 +109,7 @@ internal sealed partial class SaveChecks
     }
 
     /// <summary>An exact decimal string. A number past the decimal range saturates, as the game's own sums do.</summary>
-    private decimal Amount(string name, string? text, decimal least)
+    internal decimal Amount(string name, string? text, decimal least)
     {
         if (text is null)
         {
@@ -169,7 +154,7 @@ internal sealed partial class SaveChecks
         return Common.NumberNotation.Words;
     }
 
-    private int AtLeast(string name, int value, int least) => Between(name, value, least, int.MaxValue);
+    internal int AtLeast(string name, int value, int least) => Between(name, value, least, int.MaxValue);
 
     private int Between(string name, int value, int least, int most)
     {
@@ -178,7 +163,7 @@ internal sealed partial class SaveChecks
         return Math.Clamp(value, least, most);
     }
 
-    private float Between(string name, float value, float least, float most)
+    internal float Between(string name, float value, float least, float most)
     {
         if (value >= least && value <= most) return value;
         mended.Add($"{name} was out of range");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Bonbon.Game.Progress.Kept;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Progress;
@@ -34,7 +35,6 @@ public static class SaveCodec
 
     private static SaveDocument ToDocument(SaveSnapshot k)
     {
-        var l = k.Ledger;
         var s = k.Shop;
         var prices = new string[ShopCatalogue.SlotCount];
         var cards = new CardDocument[ShopCatalogue.SlotCount];
@@ -49,21 +49,7 @@ public static class SaveCodec
         {
             Format = Format,
             SavedAt = k.SavedAt.ToUniversalTime(),
-            Ledger = new LedgerDocument
-            {
-                TotalCandy = Text(l.TotalCandy),
-                ClickCandy = Text(l.ClickCandy),
-                CandyPerSecond = Text(l.CandyPerSecond),
-                NumberRebirth = l.NumberRebirth,
-                Totalclick = l.TotalClick,
-                TotalclickCandy = Text(l.TotalClickCandy),
-                NumberGold = Text(l.NumberGold),
-                ScoreGold = Text(l.ScoreGold),
-                MinScoreGold = Text(l.MinScoreGold),
-                MaxScoreGold = Text(l.MaxScoreGold),
-                TotalSpend = Text(l.TotalSpend),
-                TotalTime = l.TotalTime,
-            },
+            Ledger = new KeptDocument<LedgerState>(k.Ledger),
             Shop = new ShopDocument
             {
                 Prices = prices,

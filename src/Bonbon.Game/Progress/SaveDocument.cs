@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Bonbon.Game.Progress.Kept;
 
 namespace Bonbon.Game.Progress;
 
@@ -12,29 +13,14 @@ public sealed class SaveDocument
     [JsonPropertyOrder(-1)]
     public int? Format { get; set; }
     public DateTimeOffset? SavedAt { get; set; }
-    public LedgerDocument? Ledger { get; set; }
+    [JsonConverter(typeof(LedgerConverter))]
+    public KeptDocument<LedgerState>? Ledger { get; set; }
     public ShopDocument? Shop { get; set; }
     public FeverDocument? Fever { get; set; }
     public SugarDocument? Sugar { get; set; }
     public bool[]? Achievements { get; set; }
     public SettingsDocument? Settings { get; set; }
     public StatsDocument? Stats { get; set; }
-}
-
-public sealed class LedgerDocument
-{
-    public string? TotalCandy { get; set; }
-    public string? ClickCandy { get; set; }
-    public string? CandyPerSecond { get; set; }
-    public int? NumberRebirth { get; set; }
-    public ulong? Totalclick { get; set; }
-    public string? TotalclickCandy { get; set; }
-    public string? NumberGold { get; set; }
-    public string? ScoreGold { get; set; }
-    public string? MinScoreGold { get; set; }
-    public string? MaxScoreGold { get; set; }
-    public string? TotalSpend { get; set; }
-    public float? TotalTime { get; set; }
 }
 
 public sealed class ShopDocument

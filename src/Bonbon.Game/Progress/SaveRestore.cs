@@ -3,6 +3,7 @@ using Bonbon.Engine.Core;
 using Bonbon.Engine.Drawing;
 using Bonbon.Game.Content.Panels;
 using Bonbon.Game.Economy;
+using Bonbon.Game.Progress.Kept;
 using Bonbon.Game.Shop;
 using Bonbon.Game.Targets;
 
@@ -21,7 +22,7 @@ public static class SaveRestore
         ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(scene);
         ClearTheMoment(parts, scene);
-        RestoreLedger(kept.Ledger, parts.Ledger);
+        LedgerKept.Table.Restore(kept.Ledger, parts.Ledger);
         RestoreShop(kept.Shop, parts.Shop);
         RestoreBadge(kept, parts);
         var fever = parts.Fever;
@@ -43,24 +44,6 @@ public static class SaveRestore
         }
 
         parts.Shop.RebirthPanel?.SetActive(false);
-    }
-
-    private static void RestoreLedger(LedgerState l, ScoreManager ledger)
-    {
-        ledger.scoreGold = l.ScoreGold;
-        ledger.minScoreGold = l.MinScoreGold;
-        ledger.maxScoreGold = l.MaxScoreGold;
-        ledger.numberGold = l.NumberGold;
-        ledger.clickCandy = l.ClickCandy;
-        ledger.totalclick = l.TotalClick;
-        ledger.totalclickCandy = l.TotalClickCandy;
-        ledger.totalSpend = l.TotalSpend;
-        ledger.totalTime = l.TotalTime;
-        ledger.numberRebirth = l.NumberRebirth;
-        ledger.candyPerSecond = l.CandyPerSecond;
-        ledger.AddAutoCandyText(l.CandyPerSecond);
-        ledger.totalCandy = l.TotalCandy;
-        ledger.countUp?.Value = l.TotalCandy;
     }
 
     private static void RestoreShop(ShopState s, CandyShop shop)

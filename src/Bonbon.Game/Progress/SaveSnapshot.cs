@@ -25,22 +25,26 @@ public sealed record SaveSnapshot
     public static SaveSnapshot Fresh(DateTimeOffset now) => new() { SavedAt = now };
 }
 
+/// <summary>
+/// What the ledger keeps, as <see cref="Kept.LedgerKept"/> describes it: fields, so that its table
+/// reaches each in place. Filled once, on the main thread; nothing changes a snapshot handed on.
+/// </summary>
 public sealed record LedgerState
 {
-    public decimal ScoreGold { get; init; } = 100m;
-    public decimal MinScoreGold { get; init; } = 100m;
-    public decimal MaxScoreGold { get; init; } = 400m;
-    public decimal TotalCandy { get; init; }
-    public decimal NumberGold { get; init; }
-    public decimal ClickCandy { get; init; } = 1m;
-    public ulong TotalClick { get; init; }
-    public decimal TotalClickCandy { get; init; }
-    public decimal CandyPerSecond { get; init; }
-    public decimal TotalSpend { get; init; }
+    public decimal TotalCandy;
+    public decimal ClickCandy = 1m;
+    public decimal CandyPerSecond;
+    public int NumberRebirth = 1;
+    public ulong TotalClick;
+    public decimal TotalClickCandy;
+    public decimal NumberGold;
+    public decimal ScoreGold = 100m;
+    public decimal MinScoreGold = 100m;
+    public decimal MaxScoreGold = 400m;
+    public decimal TotalSpend;
 
     /// <summary>The play time in seconds, over every run of this game.</summary>
-    public float TotalTime { get; init; }
-    public int NumberRebirth { get; init; } = 1;
+    public float TotalTime;
 }
 
 public sealed record ShopState
