@@ -146,9 +146,8 @@ public static partial class StateDump
     private static void WriteFever(Utf8JsonWriter json, GameScene game)
     {
         var bar = game.Fever;
-        json.WriteStartObject("fever");
-        json.WriteNumber("healthAmount", bar.healthAmount);
-        json.WriteNumber("blood", bar.blood);
+        json.WriteStartObject(FeverKept.Table.Part);
+        FeverKept.Table.Dump(json, bar);
         json.WriteNumber("fill", bar.bloodBar?.FillAmount ?? 0f);
         json.WriteEndObject();
         json.WriteStartArray("gold");
@@ -167,13 +166,9 @@ public static partial class StateDump
     private static void WriteSugar(Utf8JsonWriter json, GameScene game)
     {
         var shop = game.Sugar;
-        json.WriteStartObject("sugar");
-        json.WriteNumber("totalSugar", shop.totalSugar);
-        json.WriteNumber("sugar", shop.sugar);
-        json.WriteNumber("sugarPerSecond", shop.sugarPerSecond);
-        json.WriteNumber("sugarClick", shop.sugarClick);
-        json.WriteNumber("sugarGold", shop.sugarGold);
-        json.WriteNumber("upgradeSugar", shop.upgradeSugar);
+        json.WriteStartObject(SugarKept.Table.Part);
+        SugarKept.Table.Dump(json, shop);
+        // What the panel shows, which the save keeps together with the first sugar.
         json.WriteBoolean("unlocked", shop.sugarShopOpen?.ActiveSelf == true);
         json.WriteBoolean("setState", shop.setState);
         json.WriteStartObject("labelAlpha");

@@ -23,7 +23,6 @@ public static class SaveCapture
         var achievements = new bool[SaveSnapshot.AchievementCount];
         for (var k = 1; k <= achievements.Length; k++) achievements[k - 1] = parts.Achievements.State(k);
         var s = parts.Settings;
-        var sugar = parts.Sugar;
         return new SaveSnapshot
         {
             SavedAt = now,
@@ -43,20 +42,11 @@ public static class SaveCapture
                 BadgeOn = s.toggleRebirth?.IsOn == true,
                 BadgeUsable = s.toggleRebirth?.Interactable == true,
             },
-            Fever = new FeverState { HealthAmount = parts.Fever.healthAmount, Blood = parts.Fever.blood },
-            Sugar = new SugarState
-            {
-                TotalSugar = sugar.totalSugar,
-                Sugar = sugar.sugar,
-                SugarPerSecond = sugar.sugarPerSecond,
-                SugarClick = sugar.sugarClick,
-                SugarGold = sugar.sugarGold,
-                UpgradeSugar = sugar.upgradeSugar,
-                Unlocked = sugar.totalSugar >= 1 || sugar.sugarShopOpen?.ActiveSelf == true,
-            },
+            Fever = FeverKept.Table.Capture(parts.Fever),
+            Sugar = SugarKept.Table.Capture(parts.Sugar),
             Achievements = achievements,
             Settings = new SettingsState { Music = s.stateSettingMusic, Particles = s.statePS, Texts = s.stateText, Volume = parts.Volume.Value, Notation = s.notation, TextSize = s.textSize },
-            Stats = SaveStats.Capture(parts.Stats),
+            Stats = StatsKept.Table.Capture(parts.Stats),
         };
     }
 }

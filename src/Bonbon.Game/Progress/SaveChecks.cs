@@ -2,7 +2,6 @@ using System.Globalization;
 using Bonbon.Game.Progress.Kept;
 using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
-using Bonbon.Game.Targets;
 
 namespace Bonbon.Game.Progress;
 
@@ -12,7 +11,7 @@ namespace Bonbon.Game.Progress;
 /// (a negative price, a fever past full, an amount past the decimal range) is brought back into
 /// range and named, so the player's game still loads.
 /// </summary>
-internal sealed partial class SaveChecks
+internal sealed class SaveChecks
 {
     private readonly List<string> mended = [];
     private string? refusal;
@@ -30,7 +29,7 @@ internal sealed partial class SaveChecks
         if (format > SaveCodec.Format) return Fail($"was written by a newer Bonbon (format {format.ToString(CultureInfo.InvariantCulture)})");
         if (format < 1) return Fail("has an unknown format number");
         if (d.SavedAt is not { } savedAt) return Fail("has no date");
-        if (d.Ledger is not { Values: { } l } || d.Shop is not { } s || d.Fever is not { } f || d.Sugar is not { } g || d.Settings is not { } o) return Fail("is missing a part");
+        if (d.Ledger is not { Values: { } l } || d.Shop is not { } s || d.Fever is not { Values: { } f } || d.Sugar is not { Values: { } g } || d.Settings is not { } o) return Fail("is missing a part");
         if (d.Achievements is not { Length: SaveSnapshot.AchievementCount } achievements) return Fail("has the wrong number of achievements");
         var ledger = LedgerKept.Table.Check(l, this);
         var shop = ReadShop(s);
@@ -40,21 +39,8 @@ internal sealed partial class SaveChecks
             SavedAt = savedAt.ToUniversalTime(),
             Ledger = ledger,
             Shop = shop,
-            Fever = new FeverState
-            {
-                HealthAmount = Between("fever.healthAmount", f.HealthAmount ?? 0f, 0f, BloodBar.Full - 0.001f),
-                Blood = Between("fever.blood", f.Blood ?? 0.4f, 1e-6f, 0.4f),
-            },
-            Sugar = new SugarState
-            {
-                TotalSugar = AtLeast("sugar.totalSugar", g.TotalSugar ?? 0, 0),
-                Sugar = AtLeast("sugar.sugar", g.Sugar ?? 1, 1),
-                SugarPerSecond = AtLeast("sugar.sugarPerSecond", g.SugarPerSecond ?? 1, 1),
-                SugarClick = AtLeast("sugar.sugarClick", g.SugarClick ?? 1, 1),
-                SugarGold = AtLeast("sugar.sugarGold", g.SugarGold ?? 1, 1),
-                UpgradeSugar = AtLeast("sugar.upgradeSugar", g.UpgradeSugar ?? 1, 1),
-                Unlocked = g.Unlocked ?? false,
-            },
+            Fever = FeverKept.Table.Check(f, this),
+            Sugar = SugarKept.Table.Check(g, this),
             Achievements = achievements,
             Settings = new SettingsState
             {
@@ -65,7 +51,8 @@ internal sealed partial class SaveChecks
                 Notation = Notation(o.Notation),
                 TextSize = TextSize(o.TextSize),
             },
-            Stats = ReadStats(d.Stats),
+            // The statistics only tell the story of a game: a save without them still loads, with them starting again from zero.
+            Stats = d.Stats is { Values: { } t } ? StatsKept.Table.Check(t, this) : new StatsState(),
         };
     }
 
@@ -134,6 +121,15 @@ internal sealed partial class SaveChecks
         if (value >= least) return value;
         mended.Add($"{name} was below {least.ToString(CultureInfo.InvariantCulture)}");
         return least;
+    }
+
+    /// <summary>A total of the statistics: a missing one starts again from zero, and so does one that is not an amount, named.</summary>
+    internal decimal Total(string name, string? text)
+    {
+        if (text is null) return 0m;
+        if (decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0m) return value;
+        mended.Add($"{name} was not an amount");
+        return 0m;
     }
 
     // An older file has none, and a name this build does not know falls back to the game's words.

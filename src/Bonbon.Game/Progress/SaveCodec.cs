@@ -64,20 +64,11 @@ public static class SaveCodec
                 BloodItem = s.BloodItem,
                 RebirthBadge = new BadgeDocument { On = s.BadgeOn, Usable = s.BadgeUsable },
             },
-            Fever = new FeverDocument { HealthAmount = k.Fever.HealthAmount, Blood = k.Fever.Blood },
-            Sugar = new SugarDocument
-            {
-                TotalSugar = k.Sugar.TotalSugar,
-                Sugar = k.Sugar.Sugar,
-                SugarPerSecond = k.Sugar.SugarPerSecond,
-                SugarClick = k.Sugar.SugarClick,
-                SugarGold = k.Sugar.SugarGold,
-                UpgradeSugar = k.Sugar.UpgradeSugar,
-                Unlocked = k.Sugar.Unlocked,
-            },
+            Fever = new KeptDocument<FeverState>(k.Fever),
+            Sugar = new KeptDocument<SugarState>(k.Sugar),
             Achievements = k.Achievements,
             Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume, Notation = NotationNames[(int)k.Settings.Notation], TextSize = k.Settings.TextSize },
-            Stats = SaveStats.ToDocument(k.Stats),
+            Stats = new KeptDocument<StatsState>(k.Stats),
         };
     }
 

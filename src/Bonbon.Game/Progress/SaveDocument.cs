@@ -16,11 +16,14 @@ public sealed class SaveDocument
     [JsonConverter(typeof(LedgerConverter))]
     public KeptDocument<LedgerState>? Ledger { get; set; }
     public ShopDocument? Shop { get; set; }
-    public FeverDocument? Fever { get; set; }
-    public SugarDocument? Sugar { get; set; }
+    [JsonConverter(typeof(FeverConverter))]
+    public KeptDocument<FeverState>? Fever { get; set; }
+    [JsonConverter(typeof(SugarConverter))]
+    public KeptDocument<SugarState>? Sugar { get; set; }
     public bool[]? Achievements { get; set; }
     public SettingsDocument? Settings { get; set; }
-    public StatsDocument? Stats { get; set; }
+    [JsonConverter(typeof(StatsConverter))]
+    public KeptDocument<StatsState>? Stats { get; set; }
 }
 
 public sealed class ShopDocument
@@ -50,23 +53,6 @@ public sealed class BadgeDocument
 {
     public bool On { get; set; }
     public bool Usable { get; set; }
-}
-
-public sealed class FeverDocument
-{
-    public float? HealthAmount { get; set; }
-    public float? Blood { get; set; }
-}
-
-public sealed class SugarDocument
-{
-    public int? TotalSugar { get; set; }
-    public int? Sugar { get; set; }
-    public int? SugarPerSecond { get; set; }
-    public int? SugarClick { get; set; }
-    public int? SugarGold { get; set; }
-    public int? UpgradeSugar { get; set; }
-    public bool? Unlocked { get; set; }
 }
 
 public sealed class SettingsDocument

@@ -25,14 +25,11 @@ public static class SaveRestore
         LedgerKept.Table.Restore(kept.Ledger, parts.Ledger);
         RestoreShop(kept.Shop, parts.Shop);
         RestoreBadge(kept, parts);
-        var fever = parts.Fever;
-        fever.healthAmount = kept.Fever.HealthAmount;
-        fever.blood = kept.Fever.Blood;
-        fever.bloodBar?.FillAmount = fever.healthAmount / BloodBar.Full;
-        RestoreSugar(kept.Sugar, parts);
+        FeverKept.Table.Restore(kept.Fever, parts.Fever);
+        SugarKept.Table.Restore(kept.Sugar, parts.Sugar);
         for (var k = 1; k <= SaveSnapshot.AchievementCount; k++) parts.Achievements.Keep(k, kept.Achievements[k - 1], PanelPictures.BadgeLocked);
         RestoreSettings(kept.Settings, parts);
-        SaveStats.Restore(kept.Stats, parts.Stats);
+        StatsKept.Table.Restore(kept.Stats, parts.Stats);
     }
 
     // What is on screen for a moment belongs to the game that was left, not to the one coming back.
@@ -94,18 +91,6 @@ public static class SaveRestore
         var n = kept.Ledger.NumberRebirth;
         // Before the first rebirth the badge names the multiplier it would bring.
         parts.Rebirth.bonusText?.Text = (n > 1 ? n : ScoreManager.NextRebirth(1)).ToString(CultureInfo.InvariantCulture) + "X";
-    }
-
-    private static void RestoreSugar(SugarState s, KeptParts parts)
-    {
-        var sugar = parts.Sugar;
-        sugar.totalSugar = s.TotalSugar;
-        sugar.sugar = s.Sugar;
-        sugar.sugarPerSecond = s.SugarPerSecond;
-        sugar.sugarClick = s.SugarClick;
-        sugar.sugarGold = s.SugarGold;
-        sugar.upgradeSugar = s.UpgradeSugar;
-        sugar.ShowKept(s.Unlocked || s.TotalSugar >= 1);
     }
 
     private static void RestoreSettings(SettingsState s, KeptParts parts)

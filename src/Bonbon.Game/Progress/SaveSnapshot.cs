@@ -75,23 +75,24 @@ public sealed record ShopState
 /// <summary>A card's flags: revealed, affordable now, bought look, ever seen.</summary>
 public readonly record struct CardState(bool SetOpen, bool SetBuy, bool State, bool IsState);
 
+/// <summary>What the fever bar keeps, as <see cref="Kept.FeverKept"/> describes it.</summary>
 public sealed record FeverState
 {
-    public float HealthAmount { get; init; }
-    public float Blood { get; init; } = 0.4f;
+    public float HealthAmount;
+    public float Blood = 0.4f;
 }
 
+/// <summary>What the sugar shop keeps, as <see cref="Kept.SugarKept"/> describes it.</summary>
 public sealed record SugarState
 {
-    public int TotalSugar { get; init; }
-    public int Sugar { get; init; } = 1;
-    public int SugarPerSecond { get; init; } = 1;
-    public int SugarClick { get; init; } = 1;
-    public int SugarGold { get; init; } = 1;
-    public int UpgradeSugar { get; init; } = 1;
+    public int TotalSugar;
+    public int Sugar = 1;
+    public int SugarPerSecond = 1;
+    public int SugarClick = 1;
+    public int SugarGold = 1;
+    public int UpgradeSugar = 1;
 
-    /// <summary>The panel unlocks at the first sugar and stays open even once it is spent.</summary>
-    public bool Unlocked { get; init; }
+    public bool Unlocked;
 }
 
 public sealed record SettingsState

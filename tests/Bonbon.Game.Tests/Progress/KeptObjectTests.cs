@@ -17,6 +17,8 @@ public sealed class KeptObjectTests
     [InlineData("\"numberRebirth\": 1", "\"numberRebirth\": 1.5", "has a wrong value at $.ledger.numberRebirth")]
     [InlineData("\"totalCandy\": \"1234\"", "\"totalCandy\": [1]", "has a wrong value at $.ledger.totalCandy")]
     [InlineData("\"totalCandy\": \"1234\"", "\"totalCandy\": null", "has no ledger.totalCandy")]
+    [InlineData("\"unlocked\": false", "\"unlocked\": 0", "has a wrong value at $.sugar.unlocked")]
+    [InlineData("\"taps\": 0", "\"taps\": -1", "has a wrong value at $.stats.taps")]
     [InlineData("\"ledger\": {", "\"ledger\": 5, \"old\": {", "has a wrong value at $.ledger")]
     public void A_value_of_the_wrong_kind_refuses_the_file_and_names_where(string from, string to, string refusal)
     {

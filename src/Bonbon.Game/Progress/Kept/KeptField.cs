@@ -35,19 +35,29 @@ public abstract class KeptField<TPart, TState>
 /// <summary>Where a kept value lives in its owner: the component's field, or the snapshot's.</summary>
 public delegate ref T KeptRef<in TOwner, T>(TOwner owner);
 
-/// <summary>A value both sides keep as <typeparamref name="T"/>, in the fields given.</summary>
-public abstract class KeptField<TPart, TState, T>(string key, KeptRef<TPart, T> part, KeptRef<TState, T> state)
+/// <summary>
+/// A value both sides keep as <typeparamref name="T"/>, in the fields given. A value the component
+/// only shows (a panel left open, say) is taken by <c>shown</c> instead: it is kept but not dumped
+/// under its key, and the table's <c>restored</c> puts it back on screen.
+/// </summary>
+public abstract class KeptField<TPart, TState, T>(string key, KeptRef<TPart, T>? part, KeptRef<TState, T> state, Func<TPart, T>? shown = null)
     : KeptField<TPart, TState>(key)
 {
-    internal sealed override void Capture(TPart from, TState to) => state(to) = part(from);
+    internal sealed override void Capture(TPart from, TState to) => state(to) = part is null ? shown!(from) : part(from);
 
-    internal sealed override void Restore(TState from, TPart to) => part(to) = state(from);
+    internal sealed override void Restore(TState from, TPart to)
+    {
+        if (part is not null) part(to) = state(from);
+    }
 
     internal sealed override void Write(Utf8JsonWriter json, TState from) => Write(json, state(from));
 
     internal sealed override void Check(object? value, TState to, SaveChecks checks, string name) => state(to) = Check(value, checks, name);
 
-    internal sealed override void Dump(Utf8JsonWriter json, TPart from) => Dump(json, part(from));
+    internal sealed override void Dump(Utf8JsonWriter json, TPart from)
+    {
+        if (part is not null) Dump(json, part(from));
+    }
 
     protected abstract void Write(Utf8JsonWriter json, T value);
 

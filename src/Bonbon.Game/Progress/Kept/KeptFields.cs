@@ -14,4 +14,20 @@ internal static class KeptFields<TPart, TState>
 
     public static KeptField<TPart, TState> Fraction(string key, float missing, float least, float most, int? dumpDigits, KeptRef<TPart, float> part, KeptRef<TState, float> state) =>
         new KeptFraction<TPart, TState>(key, missing, least, most, dumpDigits, part, state);
+
+    public static KeptField<TPart, TState> Flag(string key, bool missing, KeptRef<TPart, bool> part, KeptRef<TState, bool> state) =>
+        new KeptFlag<TPart, TState>(key, missing, part, state);
+
+    /// <summary>A flag the component only shows: taken by <paramref name="shown"/>, put back by the table's <c>restored</c>.</summary>
+    public static KeptField<TPart, TState> ShownFlag(string key, bool missing, Func<TPart, bool> shown, KeptRef<TState, bool> state) =>
+        new KeptFlag<TPart, TState>(key, missing, null, state, shown);
+
+    public static KeptField<TPart, TState> Total(string key, KeptRef<TPart, decimal> part, KeptRef<TState, decimal> state) =>
+        new KeptTotal<TPart, TState>(key, part, state);
+
+    public static KeptField<TPart, TState> Long(string key, KeptRef<TPart, long> part, KeptRef<TState, long> state) =>
+        new KeptLong<TPart, TState>(key, part, state);
+
+    public static KeptField<TPart, TState> Seconds(string key, int dumpDigits, KeptRef<TPart, double> part, KeptRef<TState, double> state) =>
+        new KeptSeconds<TPart, TState>(key, dumpDigits, part, state);
 }

@@ -11,11 +11,11 @@ public sealed class KeptTable<TPart, TState>
 {
     private readonly KeptField<TPart, TState>[] fields;
     private readonly string[] names;
-    private readonly Action<TPart>? restored;
+    private readonly Action<TState, TPart>? restored;
 
     /// <param name="part">The component's object in the save and in the dump ("ledger").</param>
-    /// <param name="restored">What the component shows once its values are back (labels, counters).</param>
-    public KeptTable(string part, KeptField<TPart, TState>[] fields, Action<TPart>? restored = null)
+    /// <param name="restored">What the component shows once its values are back (labels, counters, panels).</param>
+    public KeptTable(string part, KeptField<TPart, TState>[] fields, Action<TState, TPart>? restored = null)
     {
         Part = part;
         this.fields = fields;
@@ -35,7 +35,7 @@ public sealed class KeptTable<TPart, TState>
     public void Restore(TState state, TPart part)
     {
         foreach (var field in fields) field.Restore(state, part);
-        restored?.Invoke(part);
+        restored?.Invoke(state, part);
     }
 
     /// <summary>The component's values into the dump's object, under the save's keys.</summary>

@@ -21,7 +21,7 @@ public static class LedgerKept
         F.Amount("totalSpend", 0m, l => ref l.totalSpend, s => ref s.TotalSpend),
         F.Fraction("totalTime", missing: 0f, least: 0f, most: float.MaxValue, dumpDigits: 4, l => ref l.totalTime, s => ref s.TotalTime),
     ],
-    restored: l =>
+    restored: (_, l) =>
     {
         l.AddAutoCandyText(l.candyPerSecond);
         l.countUp?.Value = l.totalCandy;
