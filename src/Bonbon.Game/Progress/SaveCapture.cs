@@ -45,7 +45,7 @@ public static class SaveCapture
             Fever = FeverKept.Table.Capture(parts.Fever),
             Sugar = SugarKept.Table.Capture(parts.Sugar),
             Achievements = achievements,
-            Settings = new SettingsState { Music = s.stateSettingMusic, Particles = s.statePS, Texts = s.stateText, Volume = parts.Volume.Value, Notation = s.notation, TextSize = s.textSize },
+            Settings = SettingsKept.Table.Capture(parts),
             Stats = StatsKept.Table.Capture(parts.Stats),
         };
     }

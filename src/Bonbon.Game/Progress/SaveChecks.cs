@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bonbon.Game.Progress.Kept;
-using Bonbon.Game.Settings;
 using Bonbon.Game.Shop;
 
 namespace Bonbon.Game.Progress;
@@ -29,7 +28,7 @@ internal sealed class SaveChecks
         if (format > SaveCodec.Format) return Fail($"was written by a newer Bonbon (format {format.ToString(CultureInfo.InvariantCulture)})");
         if (format < 1) return Fail("has an unknown format number");
         if (d.SavedAt is not { } savedAt) return Fail("has no date");
-        if (d.Ledger is not { Values: { } l } || d.Shop is not { } s || d.Fever is not { Values: { } f } || d.Sugar is not { Values: { } g } || d.Settings is not { } o) return Fail("is missing a part");
+        if (d.Ledger is not { Values: { } l } || d.Shop is not { } s || d.Fever is not { Values: { } f } || d.Sugar is not { Values: { } g } || d.Settings is not { Values: { } o }) return Fail("is missing a part");
         if (d.Achievements is not { Length: SaveSnapshot.AchievementCount } achievements) return Fail("has the wrong number of achievements");
         var ledger = LedgerKept.Table.Check(l, this);
         var shop = ReadShop(s);
@@ -42,15 +41,7 @@ internal sealed class SaveChecks
             Fever = FeverKept.Table.Check(f, this),
             Sugar = SugarKept.Table.Check(g, this),
             Achievements = achievements,
-            Settings = new SettingsState
-            {
-                Music = o.Music ?? true,
-                Particles = o.Particles ?? true,
-                Texts = o.Texts ?? true,
-                Volume = Between("settings.volume", o.Volume ?? 1f, 0f, 1f),
-                Notation = Notation(o.Notation),
-                TextSize = TextSize(o.TextSize),
-            },
+            Settings = SettingsKept.Table.Check(o, this),
             // The statistics only tell the story of a game: a save without them still loads, with them starting again from zero.
             Stats = d.Stats is { Values: { } t } ? StatsKept.Table.Check(t, this) : new StatsState(),
         };
@@ -132,23 +123,8 @@ internal sealed class SaveChecks
         return 0m;
     }
 
-    // An older file has none, and a name this build does not know falls back to the game's words.
-    private int TextSize(int? percent)
-    {
-        if (percent is not { } p) return 100;
-        if (Setting.IsTextSize(p)) return p;
-        mended.Add("settings.textSize was not 100, 125 or 150");
-        return 100;
-    }
-
-    private Common.NumberNotation Notation(string? name)
-    {
-        if (name is null) return Common.NumberNotation.Words;
-        var k = Array.IndexOf(SaveCodec.NotationNames, name);
-        if (k >= 0) return (Common.NumberNotation)k;
-        mended.Add("settings.notation was not one the game knows");
-        return Common.NumberNotation.Words;
-    }
+    /// <summary>Names a value brought back into range, for the one line the load says.</summary>
+    internal void Mend(string what) => mended.Add(what);
 
     internal int AtLeast(string name, int value, int least) => Between(name, value, least, int.MaxValue);
 

@@ -67,13 +67,10 @@ public static class SaveCodec
             Fever = new KeptDocument<FeverState>(k.Fever),
             Sugar = new KeptDocument<SugarState>(k.Sugar),
             Achievements = k.Achievements,
-            Settings = new SettingsDocument { Music = k.Settings.Music, Particles = k.Settings.Particles, Texts = k.Settings.Texts, Volume = k.Settings.Volume, Notation = NotationNames[(int)k.Settings.Notation], TextSize = k.Settings.TextSize },
+            Settings = new KeptDocument<SettingsState>(k.Settings),
             Stats = new KeptDocument<StatsState>(k.Stats),
         };
     }
-
-    /// <summary>The notations' names in the file, in the order of <see cref="Common.NumberNotation"/>.</summary>
-    internal static readonly string[] NotationNames = ["words", "scientific", "engineering"];
 
     private static string Text(decimal amount) => amount.ToString(CultureInfo.InvariantCulture);
 }

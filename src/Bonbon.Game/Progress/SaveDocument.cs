@@ -21,7 +21,8 @@ public sealed class SaveDocument
     [JsonConverter(typeof(SugarConverter))]
     public KeptDocument<SugarState>? Sugar { get; set; }
     public bool[]? Achievements { get; set; }
-    public SettingsDocument? Settings { get; set; }
+    [JsonConverter(typeof(SettingsConverter))]
+    public KeptDocument<SettingsState>? Settings { get; set; }
     [JsonConverter(typeof(StatsConverter))]
     public KeptDocument<StatsState>? Stats { get; set; }
 }
@@ -53,20 +54,6 @@ public sealed class BadgeDocument
 {
     public bool On { get; set; }
     public bool Usable { get; set; }
-}
-
-public sealed class SettingsDocument
-{
-    public bool? Music { get; set; }
-    public bool? Particles { get; set; }
-    public bool? Texts { get; set; }
-    public float? Volume { get; set; }
-
-    /// <summary>"words", "scientific" or "engineering".</summary>
-    public string? Notation { get; set; }
-
-    /// <summary>100, 125 or 150 (percent).</summary>
-    public int? TextSize { get; set; }
 }
 
 /// <summary>The save's JSON, generated at build time: the published game is compiled ahead of time and reflects over nothing.</summary>

@@ -28,7 +28,7 @@ public static class SaveRestore
         FeverKept.Table.Restore(kept.Fever, parts.Fever);
         SugarKept.Table.Restore(kept.Sugar, parts.Sugar);
         for (var k = 1; k <= SaveSnapshot.AchievementCount; k++) parts.Achievements.Keep(k, kept.Achievements[k - 1], PanelPictures.BadgeLocked);
-        RestoreSettings(kept.Settings, parts);
+        SettingsKept.Table.Restore(kept.Settings, parts);
         StatsKept.Table.Restore(kept.Stats, parts.Stats);
     }
 
@@ -91,19 +91,5 @@ public static class SaveRestore
         var n = kept.Ledger.NumberRebirth;
         // Before the first rebirth the badge names the multiplier it would bring.
         parts.Rebirth.bonusText?.Text = (n > 1 ? n : ScoreManager.NextRebirth(1)).ToString(CultureInfo.InvariantCulture) + "X";
-    }
-
-    private static void RestoreSettings(SettingsState s, KeptParts parts)
-    {
-        var settings = parts.Settings;
-        // Through the switches, so the music starts or stops as a press would make it.
-        settings.toggleMusic?.IsOn = s.Music;
-        settings.togglePS?.IsOn = s.Particles;
-        settings.toggleText?.IsOn = s.Texts;
-        settings.ChangePS();
-        settings.ChangePSText();
-        parts.Volume.Value = s.Volume;
-        settings.SetNotation(s.Notation);
-        settings.RestoreTextSize(s.TextSize);
     }
 }

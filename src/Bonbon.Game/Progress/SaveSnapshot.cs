@@ -95,12 +95,13 @@ public sealed record SugarState
     public bool Unlocked;
 }
 
+/// <summary>What a game keeps of its settings, as <see cref="Kept.SettingsKept"/> describes it.</summary>
 public sealed record SettingsState
 {
-    public bool Music { get; init; } = true;
-    public bool Particles { get; init; } = true;
-    public bool Texts { get; init; } = true;
-    public float Volume { get; init; } = 1f;
-    public Common.NumberNotation Notation { get; init; }
-    public int TextSize { get; init; } = 100;
+    public bool Music = true;
+    public bool Particles = true;
+    public bool Texts = true;
+    public float Volume = 1f;
+    public Common.NumberNotation Notation;
+    public int TextSize = 100;
 }

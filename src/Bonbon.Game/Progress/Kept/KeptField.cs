@@ -122,8 +122,8 @@ public sealed class KeptTally<TPart, TState>(
 /// <c>missing</c>. The dump rounds it to <c>dumpDigits</c> when given, so that it reads the same on every machine.
 /// </summary>
 public sealed class KeptFraction<TPart, TState>(
-    string key, float missing, float least, float most, int? dumpDigits, KeptRef<TPart, float> part, KeptRef<TState, float> state)
-    : KeptField<TPart, TState, float>(key, part, state)
+    string key, float missing, float least, float most, int? dumpDigits, KeptRef<TPart, float>? part, KeptRef<TState, float> state, Func<TPart, float>? shown = null)
+    : KeptField<TPart, TState, float>(key, part, state, shown)
 {
     protected override void Write(Utf8JsonWriter json, float value) => json.WriteNumber(Key, value);
 
