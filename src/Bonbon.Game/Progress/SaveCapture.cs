@@ -26,7 +26,7 @@ public static class SaveCapture
         return new SaveSnapshot
         {
             SavedAt = now,
-            Ledger = LedgerKept.Table.Capture(parts.Ledger),
+            Ledger = LedgerKept.Capture(parts.Ledger),
             Shop = new ShopState
             {
                 Prices = prices,
@@ -42,11 +42,11 @@ public static class SaveCapture
                 BadgeOn = s.toggleRebirth?.IsOn == true,
                 BadgeUsable = s.toggleRebirth?.Interactable == true,
             },
-            Fever = FeverKept.Table.Capture(parts.Fever),
-            Sugar = SugarKept.Table.Capture(parts.Sugar),
+            Fever = FeverKept.Capture(parts.Fever),
+            Sugar = SugarKept.Capture(parts.Sugar),
             Achievements = achievements,
-            Settings = SettingsKept.Table.Capture(parts),
-            Stats = StatsKept.Table.Capture(parts.Stats),
+            Settings = SettingsKept.Capture(parts),
+            Stats = StatsKept.Capture(parts.Stats),
         };
     }
 }

@@ -4,7 +4,8 @@ using F = Bonbon.Game.Progress.Kept.KeptFields<Bonbon.Game.Targets.BloodBar, Bon
 namespace Bonbon.Game.Progress.Kept;
 
 /// <summary>What the fever bar keeps, in the order of its object in the save and in the dump.</summary>
-public static class FeverKept
+[KeptTable]
+public static partial class FeverKept
 {
     public static readonly KeptTable<BloodBar, FeverState> Table = new("fever",
     [

@@ -30,4 +30,13 @@ internal static class KeptFields<TPart, TState>
 
     public static KeptField<TPart, TState> Seconds(string key, int dumpDigits, KeptRef<TPart, double> part, KeptRef<TState, double> state) =>
         new KeptSeconds<TPart, TState>(key, dumpDigits, part, state);
+
+    public static KeptField<TPart, TState> ShownFraction(string key, float missing, float least, float most, Func<TPart, float> shown, KeptRef<TState, float> state) =>
+        new KeptFraction<TPart, TState>(key, missing, least, most, null, null, state, shown);
+
+    public static KeptField<TPart, TState> ShownNamed<T>(string key, T[] values, string[] names, T missing, Func<TPart, T> shown, KeptRef<TState, T> state) =>
+        new KeptNamed<TPart, TState, T>(key, values, names, missing, null, state, shown);
+
+    public static KeptField<TPart, TState> ShownOneOf(string key, int[] allowed, int missing, Func<TPart, int> shown, KeptRef<TState, int> state) =>
+        new KeptOneOf<TPart, TState>(key, allowed, missing, null, state, shown);
 }

@@ -4,7 +4,8 @@ using F = Bonbon.Game.Progress.Kept.KeptFields<Bonbon.Game.Economy.ScoreManager,
 namespace Bonbon.Game.Progress.Kept;
 
 /// <summary>What the ledger keeps, in the order of its object in the save and in the dump.</summary>
-public static class LedgerKept
+[KeptTable]
+public static partial class LedgerKept
 {
     public static readonly KeptTable<ScoreManager, LedgerState> Table = new("ledger",
     [

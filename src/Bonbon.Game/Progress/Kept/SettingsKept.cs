@@ -1,5 +1,6 @@
 using Bonbon.Game.Common;
 using Bonbon.Game.Settings;
+using F = Bonbon.Game.Progress.Kept.KeptFields<Bonbon.Game.Progress.KeptParts, Bonbon.Game.Progress.SettingsState>;
 
 namespace Bonbon.Game.Progress.Kept;
 
@@ -8,20 +9,20 @@ namespace Bonbon.Game.Progress.Kept;
 /// taken from the settings and the volume slider, and put back through the switches, so that the
 /// music starts or stops as a press would make it.
 /// </summary>
-public static class SettingsKept
+[KeptTable]
+public static partial class SettingsKept
 {
     /// <summary>The notations' names in the file, in the order of <see cref="NumberNotation"/>.</summary>
     private static readonly string[] NotationNames = ["words", "scientific", "engineering"];
 
     public static readonly KeptTable<KeptParts, SettingsState> Table = new("settings",
     [
-        new KeptFlag<KeptParts, SettingsState>("music", true, null, s => ref s.Music, p => p.Settings.stateSettingMusic),
-        new KeptFlag<KeptParts, SettingsState>("particles", true, null, s => ref s.Particles, p => p.Settings.statePS),
-        new KeptFlag<KeptParts, SettingsState>("texts", true, null, s => ref s.Texts, p => p.Settings.stateText),
-        new KeptFraction<KeptParts, SettingsState>("volume", 1f, 0f, 1f, null, null, s => ref s.Volume, p => p.Volume.Value),
-        new KeptNamed<KeptParts, SettingsState, NumberNotation>(
-            "notation", [NumberNotation.Words, NumberNotation.Scientific, NumberNotation.Engineering], NotationNames, NumberNotation.Words, null, s => ref s.Notation, p => p.Settings.notation),
-        new KeptOneOf<KeptParts, SettingsState>("textSize", Setting.TextSizes, 100, null, s => ref s.TextSize, p => p.Settings.textSize),
+        F.ShownFlag("music", missing: true, p => p.Settings.stateSettingMusic, s => ref s.Music),
+        F.ShownFlag("particles", missing: true, p => p.Settings.statePS, s => ref s.Particles),
+        F.ShownFlag("texts", missing: true, p => p.Settings.stateText, s => ref s.Texts),
+        F.ShownFraction("volume", missing: 1f, least: 0f, most: 1f, p => p.Volume.Value, s => ref s.Volume),
+        F.ShownNamed("notation", [NumberNotation.Words, NumberNotation.Scientific, NumberNotation.Engineering], NotationNames, NumberNotation.Words, p => p.Settings.notation, s => ref s.Notation),
+        F.ShownOneOf("textSize", Setting.TextSizes, missing: 100, p => p.Settings.textSize, s => ref s.TextSize),
     ],
     restored: Restore);
 

@@ -7,7 +7,8 @@ namespace Bonbon.Game.Progress.Kept;
 /// What the statistics keep, in the order of their object in the save. The dump's "stats" shows
 /// more between them (the sum of all earnings, the chart), so it writes its own.
 /// </summary>
-public static class StatsKept
+[KeptTable]
+public static partial class StatsKept
 {
     public static readonly KeptTable<RunStats, StatsState> Table = new("stats",
     [

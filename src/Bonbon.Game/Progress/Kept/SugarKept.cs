@@ -4,7 +4,8 @@ using F = Bonbon.Game.Progress.Kept.KeptFields<Bonbon.Game.Sugar.SugarShop, Bonb
 namespace Bonbon.Game.Progress.Kept;
 
 /// <summary>What the sugar shop keeps, in the order of its object in the save and in the dump.</summary>
-public static class SugarKept
+[KeptTable]
+public static partial class SugarKept
 {
     public static readonly KeptTable<SugarShop, SugarState> Table = new("sugar",
     [
