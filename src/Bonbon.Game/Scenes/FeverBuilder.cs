@@ -35,6 +35,8 @@ public static class FeverBuilder
         var fever = ui.Text("Fever Caption Text", caption.GameObject, "Fever", 30f, Palette.CandyRedDeep, bold: true);
         fever.Align = TextAlign.Left;
         fever.Rect.Stretch(Vector2.Zero, Vector2.One);
+        // Grown up and to the right from where it stands on the bar, so the word keeps the whole factor.
+        ui.Scene.CreateObject("Fever Caption Zoom").Add(new Ui.ZoomWithText { cards = [caption], origin = new Vector2(12f, -4f) });
 
         var sugar = ui.Widget("Sugar", frame.GameObject).Stretch(new Vector2(0.6f, 0f), new Vector2(1f, 0f), 0f, -50f, 8f, 2f);
         ui.Widget("Sugar Icon", sugar.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(44f, 44f))

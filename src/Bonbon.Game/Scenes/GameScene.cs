@@ -76,6 +76,8 @@ public sealed partial class GameScene
 
         var kept = new Progress.KeptParts(world.Score, shop.Shop, fever.Fever, fever.Sugar, achievements.Achievements, settings.Settings, settings.VolumeSlider, rebirth.Screen, comforts.Stats);
         var progress = ProgressBuilder.Build(ui, kept, options.Progress, settings.Progress, comforts.Keys);
+        // The summaries and the progress notice stand under the counter block and move down as it grows.
+        hud.CounterZoom.below = [scene.Find("Summary Layer")!.GetComponent<UiRect>()!, scene.Find("Progress Notice")!.GetComponent<UiRect>()!];
 
         var game = new GameScene(scene, pictures, world, audio, hud, fever, frame, shop, bulk, achievements, upgrades, settings, popUps, summaries, rebirth, panels, comforts, services, notice, progress)
         {

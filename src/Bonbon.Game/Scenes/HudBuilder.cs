@@ -11,7 +11,8 @@ namespace Bonbon.Game.Scenes;
 /// <summary>The game's main canvas and the counter block at the top of the play field.</summary>
 /// <param name="Root">The canvas's root rectangle, which every other widget of the game stands in.</param>
 /// <param name="RebirthBadge">The badge picture that carries the multiplier's label.</param>
-public sealed record HudParts(UiRect Root, Label ScoreLabel, Label PerSecondLabel, Image RebirthBadge, Label RebirthBadgeLabel);
+/// <param name="CounterZoom">Grows the counter block with the text size; what stands under the block is handed to it.</param>
+public sealed record HudParts(UiRect Root, Label ScoreLabel, Label PerSecondLabel, Image RebirthBadge, Label RebirthBadgeLabel, Ui.ZoomWithText CounterZoom);
 
 /// <summary>The canvas, the score on its plate, the rate under it and the rebirth badge beside it.</summary>
 public static class HudBuilder
@@ -25,7 +26,7 @@ public static class HudBuilder
         rootObject.Add(ReferenceScreen.NewCanvas());
         var root = rootObject.Add(new UiRect());
 
-        var plate = ui.Widget("Score Plate", rootObject).Place(new Vector2(Layout.PlayCentre, 0f), new Vector2(0f, 88f), new Vector2(560f, 120f));
+        var plate = ui.Widget("Score Plate", rootObject).Place(new Vector2(Layout.PlayCentre, 0f), new Vector2(0f, Layout.CounterTop + 60f), new Vector2(560f, 120f));
         plate.GameObject.Add(new Image { Picture = P.ScorePlate, RaycastTarget = false, SliceSize = 56f });
         var scoreLabel = ui.Text("Score", plate.GameObject, "0 candies", 62f, Palette.Cocoa, bold: true);
         scoreLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 10f, 24f, 10f);
@@ -43,6 +44,13 @@ public static class HudBuilder
             .GameObject.Add(new Image { Picture = P.RebirthBadge, RaycastTarget = false });
         var badgeLabel = ui.Text("Rebirth Badge Text", badge.GameObject, "2X", 38f, Palette.Cocoa, bold: true);
         badgeLabel.Rect.Stretch(Vector2.Zero, Vector2.One, 8f, 8f, 8f, 8f);
-        return new HudParts(root, scoreLabel, perSecond, badge, badgeLabel);
+        // The block grows from the plate's top edge down, the three kept one under the other.
+        var zoom = ui.Scene.CreateObject("Counter Zoom").Add(new Ui.ZoomWithText
+        {
+            cards = [plate, rate, caption],
+            origin = new Vector2(0f, Layout.CounterTop),
+            foot = Layout.CounterFoot,
+        });
+        return new HudParts(root, scoreLabel, perSecond, badge, badgeLabel, zoom);
     }
 }

@@ -24,6 +24,8 @@ public sealed class ScaleSizeBoss : Component
     private Vector3 scaleChange;
     private float heightHis = ReferenceScreen.Height;
     private float widthHis = ReferenceScreen.Width;
+    private float textHis = 1f;
+    private float builtY = float.NaN;
     public Vector3 Scale = ReferenceScale;
     public float expectRatio = ReferenceScreen.Aspect;
 
@@ -38,12 +40,15 @@ public sealed class ScaleSizeBoss : Component
         var screen = Scene.Screen;
         var w = (float)screen.Width;
         var h = (float)screen.Height;
-        if (w == widthHis && h == heightHis) return;
+        if (w == widthHis && h == heightHis && Scene.TextScale == textHis) return;
         // A minimised window reports no height; keep the last fitting rather than divide by zero.
         if (w <= 0f || h <= 0f) return;
         expectRatio = w / h;
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(expectRatio * PositionFactor, p.Y, p.Z);
+        if (float.IsNaN(builtY)) builtY = p.Y;
+        // Lower by as much as the counter block above grows with the text size.
+        Transform.LocalPosition = new Vector3(expectRatio * PositionFactor, builtY - Ui.FitWithCandy.CounterDrop(Scene), p.Z);
+        textHis = Scene.TextScale;
         scaleChange = Transform.LocalScale;
         scaleChange.X = expectRatio * ScalePerRatio;
         scaleChange.Y = expectRatio * ScalePerRatio;

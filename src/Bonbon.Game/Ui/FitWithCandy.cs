@@ -1,12 +1,14 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
+using Bonbon.Services;
 
 namespace Bonbon.Game.Ui;
 
 /// <summary>
 /// Keeps a piece of the play field with the big candy whatever the screen's shape. The candy's
 /// fitting moves and grows it with the screen's width-to-height ratio; this does the same with
-/// factors of its own, so the piece stays where it belongs next to the candy.
+/// factors of its own, so the piece stays where it belongs next to the candy. At a larger text size
+/// the candy and its pieces stand lower by as much as the counter block above them grows.
 /// </summary>
 public sealed class FitWithCandy : Component
 {
@@ -20,20 +22,33 @@ public sealed class FitWithCandy : Component
 
     private int widthHis = -1;
     private int heightHis = -1;
+    private float textHis = float.NaN;
+
+    /// <summary>How far down, in world units, the play field moves for the counter block's growth at the scene's text size.</summary>
+    public static float CounterDrop(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var screen = scene.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0) return 0f;
+        var pixelsPerUnit = Math.Min(screen.Width / (float)ReferenceScreen.Width, screen.Height / (float)ReferenceScreen.Height);
+        var worldPerPixel = 2f * (scene.MainCamera?.OrthographicSize ?? 5f) / screen.Height;
+        return Scenes.Layout.CounterGrowth(scene.TextScale) * pixelsPerUnit * worldPerPixel;
+    }
 
     protected override void OnFrame()
     {
         var screen = Scene.Screen;
-        if (screen.Width == widthHis && screen.Height == heightHis) return;
+        if (screen.Width == widthHis && screen.Height == heightHis && Scene.TextScale == textHis) return;
         var w = (float)screen.Width;
         var h = (float)screen.Height;
         // A minimised window has no shape; the last fitting stands.
         if (!(w > 0f) || !(h > 0f)) return;
         widthHis = screen.Width;
         heightHis = screen.Height;
+        textHis = Scene.TextScale;
         var r = w / h;
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(fitX ? r * xPerRatio : p.X, yAt + (r * yPerRatio), p.Z);
+        Transform.LocalPosition = new Vector3(fitX ? r * xPerRatio : p.X, yAt + (r * yPerRatio) - CounterDrop(Scene), p.Z);
         if (!fitScale) return;
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(r * scalePerRatio, r * scalePerRatio, s.Z);
