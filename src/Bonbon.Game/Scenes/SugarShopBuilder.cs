@@ -33,13 +33,22 @@ public static class SugarShopBuilder
         ui.Text("Sugar Locked Text", locked.GameObject, PanelWords.SugarLockedText, 27f, Palette.CocoaSoft)
             .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 10f, 330f, 10f, -450f);
 
-        var open = ui.Widget("Sugar Shop Open", page).Stretch(Vector2.Zero, Vector2.One, Layout.ListInset, Layout.ListTop, Layout.ListInset, Layout.ListInset);
+        // All four fit at 100 %; at a larger text size their rows grow taller than the page and it scrolls.
+        var list = ui.ScrollingList(page, "Sugar Shop Open", (4f * (UpgradeHeight + UpgradeGap)) - UpgradeGap, out var content);
+        var open = list.GameObject.GetComponent<UiRect>()!;
         var prices = new Label[4];
         var locks = new PriceLock[4];
+        var parts = new List<UiRect>();
         var levels = open.GameObject.Add(new SugarLevels { shop = shop, ledger = ledger, settings = settings });
-        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1], locks[k - 1]) = UpgradeRow(ui, open.GameObject, k, levels);
+        for (var k = 1; k <= 4; k++) (prices[k - 1], upgradeButtons[k - 1], locks[k - 1]) = UpgradeRow(ui, content.GameObject, k, levels, parts);
         var summary = ui.Text("Sugar Summary", page, PanelWords.SugarSummary, 24f, Palette.CocoaSoft);
         summary.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), Layout.ListInset + 10f, Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 8f, Layout.ListInset + 10f, -(Layout.ListTop + (4f * (UpgradeHeight + UpgradeGap)) + 48f));
+        open.GameObject.Add(new SugarPageReflow
+        {
+            list = list, viewport = open, summary = summary.Rect, summaryLabel = summary, parts = [.. parts],
+            onButtons = [.. upgradeButtons.SelectMany(b => b.GameObject.Transform.Children).Select(c => c.GameObject.GetComponent<UiRect>()!)],
+            listFoot = Layout.ListInset, gap = UpgradeGap,
+        });
 
         shop.summary = summary;
         shop.shop = candyShop;
@@ -56,14 +65,14 @@ public static class SugarShopBuilder
     }
 
     /// <summary>One upgrade: its picture, name and effect, and a button that shows its price in sugar, locked while the player cannot pay it.</summary>
-    private static (Label Price, Button Button, PriceLock Lock) UpgradeRow(WidgetFactory ui, GameObject parent, int k, SugarLevels levels)
+    private static (Label Price, Button Button, PriceLock Lock) UpgradeRow(WidgetFactory ui, GameObject parent, int k, SugarLevels levels, List<UiRect> parts)
     {
         var (name, description) = PanelWords.Upgrades[k - 1];
         var top = (k - 1) * (UpgradeHeight + UpgradeGap);
         var row = ui.Widget("Upgrade " + WidgetFactory.Digits(k), parent).Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, top, 0f, -(top + UpgradeHeight));
         row.GameObject.Add(new Image { Picture = PanelPictures.Row, SliceSize = 22f, RaycastTarget = false });
-        ui.Widget("Icon", row.GameObject).Place(new Vector2(0f, 0f), new Vector2(58f, 62f), new Vector2(88f, 88f))
-            .GameObject.Add(new Image { Picture = PanelPictures.Upgrade(k), RaycastTarget = false });
+        var icon = ui.Widget("Icon", row.GameObject).Place(new Vector2(0f, 0f), new Vector2(58f, 62f), new Vector2(88f, 88f));
+        icon.GameObject.Add(new Image { Picture = PanelPictures.Upgrade(k), RaycastTarget = false });
         var title = ui.Text("Name", row.GameObject, name, 29f, Palette.Cocoa, bold: true);
         title.Align = TextAlign.Left;
         title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 106f, 10f, 150f, -50f);
@@ -103,6 +112,7 @@ public static class SugarShopBuilder
             lockedAlpha = SugarShop.DimAlpha,
             mark = mark,
         });
+        parts.AddRange([row, icon, title.Rect, body.Rect, next.Rect, level.Rect, button]);
         return (price, buy, priceLock);
     }
 }

@@ -38,6 +38,7 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
         "Card/Name", "Card/Gain", "Card/Hint", "Card/Price", "Owned/Owned Count", "Title", "Achievement/Name", "Achievement/Description",
         "Summary Title", "Summary Text", "Summary Owned", "Summary Wait", "Rebirth Title", "Rebirth Line 1", "Rebirth Line 2", "Rebirth Offer", "Rebirth Keeps",
         "Score", "Per Second Value", "Caption", "Rebirth Badge Text", "Fever Caption Text", "Sugar Total",
+        "Upgrade/Name", "Upgrade/Effect", "Buy/Price", "Sugar Summary",
     ];
 
     // A name alone, or "Parent/Name" for a name several screens use: the parent's name starts with Parent.
