@@ -66,6 +66,14 @@ public static class SettingsBuilder
         var version = ui.Text("Version", page, GameVersion.Caption, 20f, Palette.CocoaSoft);
         version.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, versionTop, 20f, -(versionTop + 28f));
         content.Stretch(Vector2.Zero, new Vector2(1f, 0f), 0f, 0f, 0f, -(versionTop + 28f + 16f));
+        content.ParentRect!.GameObject.Add(new ColumnReflow
+        {
+            list = content.ParentRect.GameObject.GetComponent<ScrollView>(),
+            keepSize = [progress.ExportButton.GameObject.Parent!.GetComponent<UiRect>()!, progress.NewGameButton.GameObject.Parent!.GetComponent<UiRect>()!],
+            volumeLabel = volumeLabel.Rect,
+            volumeSlider = volume.GameObject.GetComponent<UiRect>(),
+            steady = comforts.TextSizeButton.GameObject.Parent!.GetComponent<UiRect>(),
+        });
 
         settings.toggleMusic = music;
         settings.togglePS = particles;

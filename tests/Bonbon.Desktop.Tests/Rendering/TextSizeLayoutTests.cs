@@ -39,6 +39,8 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
         "Summary Title", "Summary Text", "Summary Owned", "Summary Wait", "Rebirth Title", "Rebirth Line 1", "Rebirth Line 2", "Rebirth Offer", "Rebirth Keeps",
         "Score", "Per Second Value", "Caption", "Rebirth Badge Text", "Fever Caption Text", "Sugar Total",
         "Upgrade/Name", "Upgrade/Effect", "Buy/Price", "Sugar Summary",
+        "Music Label", "Particles Label", "Gain texts Label", "Rebirth badge Label", "Battery saver Label", "Reduced motion Label", "Narration Label",
+        "High contrast Label", "Volume Label", "Notation Label", "Text Size Label", "Record Label", "Report Text", "Statistics Text", "Rate Caption", "Rate Text", "Version",
     ];
 
     // A name alone, or "Parent/Name" for a name several screens use: the parent's name starts with Parent.
