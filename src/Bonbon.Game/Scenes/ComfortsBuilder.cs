@@ -117,8 +117,8 @@ public static class ComfortsBuilder
     {
         var panel = ui.Widget("Statistics Panel", root).Place(new Vector2(Layout.PlayCentre, 0.5f), new Vector2(0f, 20f), new Vector2(StatsWidth, StatsTop + (ComfortWords.StatRows.Count * StatsRowHeight) + 290f));
         panel.GameObject.Add(new Image { Picture = Content.Pictures.ShopPanel, SliceSize = 36f });
-        ui.Text("Statistics Title", panel.GameObject, ComfortWords.StatsTitle, 44f, Palette.Cocoa, bold: true)
-            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -76f);
+        var title = ui.Text("Statistics Title", panel.GameObject, ComfortWords.StatsTitle, 44f, Palette.Cocoa, bold: true);
+        title.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 20f, 18f, 20f, -76f);
         var values = new Label[ComfortWords.StatRows.Count];
         for (var i = 0; i < values.Length; i++)
         {
@@ -132,8 +132,10 @@ public static class ComfortsBuilder
         }
 
         var chartTop = StatsTop + (values.Length * StatsRowHeight) + 14f;
-        ui.Text("Chart Caption", panel.GameObject, ComfortWords.ChartCaption, 22f, Palette.CocoaSoft)
-            .Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, chartTop, 40f, -(chartTop + 28f));
+        var caption = ui.Text("Chart Caption", panel.GameObject, ComfortWords.ChartCaption, 22f, Palette.CocoaSoft);
+        caption.Rect.Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, chartTop, 40f, -(chartTop + 28f));
+        // At a larger size the title takes the air up to the rim, the caption the gap above it.
+        panel.GameObject.Add(new RoomAtSize { rects = [title.Rect, caption.Rect], tall = [new Vector2(0f, StatsTop), new Vector2(chartTop - 10f, chartTop + 34f)] });
         var chart = ui.Widget("Chart", panel.GameObject).Stretch(Vector2.Zero, new Vector2(1f, 0f), 40f, chartTop + 34f, 40f, -(chartTop + 154f));
         chart.GameObject.Add(new Image { Color = Palette.Track, RaycastTarget = false });
         var bars = new UiRect[RunStats.ChartPoints];
@@ -176,7 +178,8 @@ public static class ComfortsBuilder
         var height = 150f + (rows.Count * 44f) + 44f + 90f;
         var card = ui.Widget("Key Help Card", panel.GameObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1160f, height));
         card.GameObject.Add(new Image { Picture = ShopPictures.RebirthPanel, SliceSize = 56f });
-        ui.Line(card.GameObject, "Key Help Title", ComfortWords.KeysTitle, 48f, 30f, 60f, Palette.CandyRedDeep, bold: true);
+        var title = ui.Line(card.GameObject, "Key Help Title", ComfortWords.KeysTitle, 48f, 30f, 60f, Palette.CandyRedDeep, bold: true);
+        card.GameObject.Add(new RoomAtSize { rects = [title.Rect], tall = [new Vector2(8f, 108f)] });
         for (var i = 0; i < rows.Count; i++)
         {
             var top = 110f + (i * 44f);

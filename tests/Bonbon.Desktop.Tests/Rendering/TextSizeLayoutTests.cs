@@ -41,6 +41,7 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
         "Upgrade/Name", "Upgrade/Effect", "Buy/Price", "Sugar Summary",
         "Music Label", "Particles Label", "Gain texts Label", "Rebirth badge Label", "Battery saver Label", "Reduced motion Label", "Narration Label",
         "High contrast Label", "Volume Label", "Notation Label", "Text Size Label", "Record Label", "Report Text", "Statistics Text", "Rate Caption", "Rate Text", "Version",
+        "Statistics Title", "Chart Caption", "Key Help Title",
     ];
 
     // A name alone, or "Parent/Name" for a name several screens use: the parent's name starts with Parent.
