@@ -76,7 +76,7 @@ public sealed class AchievementPopUp : Component
     {
         Row = row;
         var shown = row >= 0;
-        if (shown && slot is not null) slot.Transform.LocalPosition = home - new Vector3(0f, row * (stack?.rowStep ?? 0f), 0f);
+        if (shown && slot is not null) slot.Transform.LocalPosition = home - new Vector3(0f, row * (stack?.RowStep ?? 0f), 0f);
         plate?.GameObject.SetActive(shown && IsUp);
         picture?.Enabled = shown;
     }

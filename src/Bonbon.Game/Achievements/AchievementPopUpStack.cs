@@ -27,6 +27,9 @@ public sealed class AchievementPopUpStack : Component
     /// <summary>Canvas units from one row of cards to the next, upwards.</summary>
     public float rowStep = 114f;
 
+    /// <summary>The step at the scene's text size: the cards grow with it, and their rows with them.</summary>
+    public float RowStep => rowStep * (Scene.TextScale > 1f ? Scene.TextScale : 1f);
+
     private long turns;
     private int moreCount;
     private Rgba plateColour;
@@ -94,7 +97,7 @@ public sealed class AchievementPopUpStack : Component
         if (count == 0) return;
         // Only a full stack leaves pop-ups waiting, and then at least two: the words are always plural.
         moreText?.Text = PanelWords.PopUpMore(count);
-        moreSlot?.Transform.LocalPosition = moreHome - new Vector3(0f, row * rowStep, 0f);
+        moreSlot?.Transform.LocalPosition = moreHome - new Vector3(0f, row * RowStep, 0f);
         OnFrame();
     }
 

@@ -29,6 +29,7 @@ public static class AchievementsBuilder
     private const float BadgeRowGap = 8f;
     private const float PopUpWidth = 440f;
     private const float PopUpHeight = PopUpWidth / PanelPictures.PopUpAspect;
+    private const float PopUpFoot = 206f;
 
     /// <summary>The achievements' page: every badge with its name and what earns it, in a list that scrolls.</summary>
     public static AchievementParts BuildList(WidgetFactory ui, GameObject frame, ScoreManager ledger, CandyShop shop, AudioManager audio, Setting settings)
@@ -97,10 +98,12 @@ public static class AchievementsBuilder
         var layer = ui.Widget("Achievement Pop-ups", overlay).Stretch(Vector2.Zero, Vector2.One);
         var stack = layer.GameObject.Add(new AchievementPopUpStack { cards = new AchievementPopUp?[AchievementCount] });
         var popUps = new Image[AchievementCount];
+        var slots = new List<UiRect>();
         for (var k = 1; k <= AchievementCount; k++)
         {
             var words = PanelWords.Achievements[k - 1];
             var slot = PopUpSlot(ui, layer.GameObject, "Pop-up " + WidgetFactory.Digits(k));
+            slots.Add(slot);
             var plate = PopUpPlate(ui, slot.GameObject);
             var heading = ui.Text("Heading", plate.GameObject, PanelWords.PopUpHeading, 22f, Palette.CandyRedDeep, bold: true);
             heading.Align = TextAlign.Left;
@@ -121,6 +124,9 @@ public static class AchievementsBuilder
         stack.morePlate = PopUpPlate(ui, more.GameObject);
         stack.moreText = ui.Text("More", stack.morePlate.GameObject, PanelWords.PopUpMore(AchievementCount - AchievementPopUpStack.MaxCards + 1), 32f, Palette.Cocoa, bold: true);
         stack.moreText.Rect.Stretch(Vector2.Zero, Vector2.One, 24f, 14f, 24f, 14f);
+        // The cards grow with the text size from the first row's foot up, clear of the fever bar under them.
+        slots.Add(more);
+        ui.Scene.CreateObject("Pop-up Zoom").Add(new ZoomWithText { cards = [.. slots], origin = new Vector2(0f, -PopUpFoot) });
 
         AssignAchievements(achievements.Achievements, achievements.Badges, popUps);
         return new PopUpParts(stack, popUps);
@@ -128,7 +134,7 @@ public static class AchievementsBuilder
 
     /// <summary>The pop-ups' first row; a card moves up from it by whole rows.</summary>
     private static UiRect PopUpSlot(WidgetFactory ui, GameObject layer, string name) =>
-        ui.Widget(name, layer).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -(206f + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
+        ui.Widget(name, layer).Place(new Vector2(Layout.PlayCentre, 1f), new Vector2(0f, -(PopUpFoot + (PopUpHeight / 2f))), new Vector2(PopUpWidth, PopUpHeight));
 
     private static Image PopUpPlate(WidgetFactory ui, GameObject slot)
     {

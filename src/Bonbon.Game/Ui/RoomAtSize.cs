@@ -16,6 +16,9 @@ public sealed class RoomAtSize : Component
     /// <summary>For each of <see cref="rects"/>, its top and foot offsets at a larger text size.</summary>
     public Vector2[] tall = [];
 
+    /// <summary>The words that may take a second line at a larger size before they shrink.</summary>
+    public Label[] breaking = [];
+
     private float applied = 1f;
     private Vector2[] built = [];
 
@@ -30,6 +33,12 @@ public sealed class RoomAtSize : Component
             var y = scale > 1f ? tall[i] : built[i];
             rects[i].OffsetMin = new Vector2(rects[i].OffsetMin.X, y.X);
             rects[i].OffsetMax = new Vector2(rects[i].OffsetMax.X, y.Y);
+        }
+
+        foreach (var label in breaking)
+        {
+            label.MaxLines = scale > 1f ? 2 : 1;
+            label.WrapBeforeShrink = scale > 1f;
         }
     }
 }
