@@ -31,23 +31,13 @@ public sealed class TextSizeLayoutTests(XvfbFixture display, ITestOutputHelper o
         ["rebirth"] = "set totalCandy 1e20\nframes 1\nbuy 17\nframes 2",
     };
 
-    // Texts that once kept their size while their neighbours grew: they grow by the whole factor.
-    private static readonly HashSet<string> GrowsInFull =
-    [
-        "Level", "Next", "Export Text", "Import Text", "New game Text", "Stat Name", "Stat Value", "Progress Words", "Key", "Key Action", "Key Help Note",
-        "Card/Name", "Card/Gain", "Card/Hint", "Card/Price", "Owned/Owned Count", "Title", "Achievement/Name", "Achievement/Description",
-        "Summary Title", "Summary Text", "Summary Owned", "Summary Wait", "Rebirth Title", "Rebirth Line 1", "Rebirth Line 2", "Rebirth Offer", "Rebirth Keeps",
-        "Score", "Per Second Value", "Caption", "Rebirth Badge Text", "Fever Caption Text", "Sugar Total",
-        "Upgrade/Name", "Upgrade/Effect", "Buy/Price", "Sugar Summary",
-        "Music Label", "Particles Label", "Gain texts Label", "Rebirth badge Label", "Battery saver Label", "Reduced motion Label", "Narration Label",
-        "High contrast Label", "Volume Label", "Notation Label", "Text Size Label", "Record Label", "Report Text", "Statistics Text", "Rate Caption", "Rate Text", "Version",
-        "Statistics Title", "Chart Caption", "Key Help Title",
-    ];
+    // Every text grows by the whole factor but these, which keep at least their size at 100 %:
+    // the banner is the ad platform's own overlay, drawn at its own size; the bulk pill shares the
+    // shop's header with its title, which takes the room at 150 %; the two progress switches'
+    // captions take two lines in their tight rows and come out a pixel or two short at 150 %.
+    private static readonly HashSet<string> KeepsItsSize = ["Banner Text", "Banner Tag Text", "Bulk Amount Text", "Keep progress Label", "Offline earnings Label"];
 
-    // A name alone, or "Parent/Name" for a name several screens use: the parent's name starts with Parent.
-    private static bool MustGrowInFull(Label label) =>
-        GrowsInFull.Contains(label.GameObject.Name) ||
-        (label.GameObject.Parent is { } parent && GrowsInFull.Contains(parent.Name.Split(' ')[0] + "/" + label.GameObject.Name));
+    private static bool MustGrowInFull(Label label) => !KeepsItsSize.Contains(label.GameObject.Name);
 
     // What stands outside its plate on purpose: the fever bar's caption and its sugar balance sit above the bar.
     private static readonly string[] ByDesign = ["leaves its plate Fever Bar"];
