@@ -15,11 +15,8 @@ public static class Layout
     public const float ColumnMargin = 24f;
 
     // The foot of the counter block: the score plate, the rate and its caption all stand above it.
-    public const float CounterFoot = 225f;
-    public const float CounterTop = 28f;
-
-    /// <summary>How much taller the counter block stands at a text size of <paramref name="scale"/>; the play field gives up as much.</summary>
-    public static float CounterGrowth(float scale) => (CounterFoot - CounterTop) * (scale > 1f ? scale - 1f : 0f);
+    public const float CounterFoot = Targets.CounterRoom.Foot;
+    public const float CounterTop = Targets.CounterRoom.Top;
 
     public const float TabHeight = 84f;
     public const float TabGap = 10f;

@@ -47,7 +47,7 @@ public sealed class ScaleSizeBoss : Component
         var p = Transform.LocalPosition;
         if (float.IsNaN(builtY)) builtY = p.Y;
         // Lower by as much as the counter block above grows with the text size.
-        Transform.LocalPosition = new Vector3(expectRatio * PositionFactor, builtY - Ui.FitWithCandy.CounterDrop(Scene), p.Z);
+        Transform.LocalPosition = new Vector3(expectRatio * PositionFactor, builtY - CounterRoom.Drop(Scene), p.Z);
         textHis = Scene.TextScale;
         scaleChange = Transform.LocalScale;
         scaleChange.X = expectRatio * ScalePerRatio;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bonbon.Engine.Core;
-using Bonbon.Services;
 
 namespace Bonbon.Game.Ui;
 
@@ -24,17 +23,6 @@ public sealed class FitWithCandy : Component
     private int heightHis = -1;
     private float textHis = float.NaN;
 
-    /// <summary>How far down, in world units, the play field moves for the counter block's growth at the scene's text size.</summary>
-    public static float CounterDrop(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var screen = scene.Screen;
-        if (screen.Width <= 0 || screen.Height <= 0) return 0f;
-        var pixelsPerUnit = Math.Min(screen.Width / (float)ReferenceScreen.Width, screen.Height / (float)ReferenceScreen.Height);
-        var worldPerPixel = 2f * (scene.MainCamera?.OrthographicSize ?? 5f) / screen.Height;
-        return Scenes.Layout.CounterGrowth(scene.TextScale) * pixelsPerUnit * worldPerPixel;
-    }
-
     protected override void OnFrame()
     {
         var screen = Scene.Screen;
@@ -48,7 +36,7 @@ public sealed class FitWithCandy : Component
         textHis = Scene.TextScale;
         var r = w / h;
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(fitX ? r * xPerRatio : p.X, yAt + (r * yPerRatio) - CounterDrop(Scene), p.Z);
+        Transform.LocalPosition = new Vector3(fitX ? r * xPerRatio : p.X, yAt + (r * yPerRatio) - Targets.CounterRoom.Drop(Scene), p.Z);
         if (!fitScale) return;
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(r * scalePerRatio, r * scalePerRatio, s.Z);
