@@ -38,8 +38,11 @@ public sealed class ColumnReflow : Component
     protected override void OnFrame()
     {
         var scale = Scene.TextScale;
-        if (scale == applied || list?.Content is not { } content) return;
-        if (rects.Length == 0) Remember(content);
+        if (list?.Content is not { } content) return;
+        // The page's first frame lays it out for the size it opens at: the player has no row to keep in view yet.
+        var first = rects.Length == 0;
+        if (first) Remember(content);
+        if (scale == applied) return;
         var pitchBefore = applied;
         applied = scale;
         var s = scale > 1f ? scale : 1f;
@@ -64,7 +67,7 @@ public sealed class ColumnReflow : Component
         content.OffsetMax = new Vector2(content.OffsetMax.X, content.OffsetMin.Y + (builtLength * s));
         var before = pitchBefore > 1f ? pitchBefore : 1f;
         var at = steady is null ? -1 : Array.IndexOf(rects, steady);
-        list.Offset = at >= 0 ? offset + (built[at].Y * (s - before)) : offset * s / before;
+        list.Offset = at >= 0 && !first ? offset + (built[at].Y * (s - before)) : offset * s / before;
     }
 
     // A caption reaches to the control beside it, a gap short of its left edge.

@@ -55,4 +55,21 @@ public sealed class TextSizeTests
         Assert.Equal(expected, settings.GetProperty("textSize").GetInt32());
         Assert.Equal(expected / 100f, loaded.Game.Scene.TextScale);
     }
+
+    [Theory]
+    // asked at the start, then what the script does before the settings page is looked at
+    [InlineData(150, "")]
+    [InlineData(125, "")]
+    [InlineData(null, "textsize 150")]
+    public void The_settings_page_opens_at_its_top_at_any_size(int? asked, string script)
+    {
+        var h = new HeadlessHarness(new GameOptions() with { TextSize = asked });
+
+        h.Run("frames 1\n" + script + "\nframes 1\ntab settings\nframes 2");
+
+        Bonbon.Engine.Ui.ScrollView? list = null;
+        for (var o = h.Game.VolumeSlider.GameObject; o is not null && list is null; o = o.Parent) list = o.GetComponent<Bonbon.Engine.Ui.ScrollView>();
+        Assert.NotNull(list);
+        Assert.Equal(0f, list!.Offset);
+    }
 }
