@@ -98,7 +98,9 @@ public sealed partial class SoakInvariants(GameScene game)
             {
                 // With a bulk amount chosen the pill shows the total of that many purchases, not the next price.
                 var shown = shop.PillPrice(slot);
-                var want = prices[slot - 1].For(shown, pillTexts[slot - 1]);
+                // The same total reads "Max (1): …" or bare depending on the amount, so the text is keyed on both.
+                var form = shop.buyAmount == ShopRules.MaxAmount && slot != ShopCatalogue.RebirthSlot ? shop.PillCount(slot) : -1;
+                var want = prices[slot - 1].For(shown, form, pillTexts[slot - 1]);
                 if (!Holds(label.Text == want)) return $"price label of slot {slot} matches its price: '{label.Text}' for {shown} (expected '{want}')";
             }
 
@@ -174,19 +176,24 @@ public sealed partial class SoakInvariants(GameScene game)
     private sealed class Expected(Setting settings)
     {
         private decimal value;
+        private int form;
         private NumberNotation notation;
         private string? text;
 
-        public string For(decimal v, CompactVariant variant) => For(v, variant, null);
+        public string For(decimal v, CompactVariant variant) => For(v, 0, variant, null);
 
-        public string For(decimal v, Func<decimal, NumberNotation, string> format) => For(v, default, format);
+        public string For(decimal v, Func<decimal, NumberNotation, string> format) => For(v, 0, default, format);
 
-        private string For(decimal v, CompactVariant variant, Func<decimal, NumberNotation, string>? format)
+        /// <summary>The text of <paramref name="v"/> when anything else it depends on is <paramref name="shape"/>.</summary>
+        public string For(decimal v, int shape, Func<decimal, NumberNotation, string> format) => For(v, shape, default, format);
+
+        private string For(decimal v, int shape, CompactVariant variant, Func<decimal, NumberNotation, string>? format)
         {
             var now = settings.notation;
-            if (text is null || v != value || v.Scale != value.Scale || now != notation)
+            if (text is null || v != value || v.Scale != value.Scale || shape != form || now != notation)
             {
                 value = v;
+                form = shape;
                 notation = now;
                 text = format is null ? CompactText.Format(v, variant, now) : format(v, now);
             }

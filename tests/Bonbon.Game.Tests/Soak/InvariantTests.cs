@@ -41,6 +41,24 @@ public sealed class InvariantTests
         Assert.StartsWith(named, broken, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_pill_that_keeps_its_total_when_the_amount_changes_is_held_to_the_new_amount()
+    {
+        // With the candies for exactly one, a Max pill's total is the single price, and only the
+        // "Max (1): " before it goes when the amount is back to one.
+        var h = TestGame.Start();
+        h.Run("frames 2\nset totalCandy 200\nbuy 1\nbuy 2\nframes 1", cheats: true);
+        var one = h.Game.Shop.PillPrice(1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        h.Run($"set totalCandy {one}\namount max\nwait 1.2", cheats: true);
+        var invariants = new SoakInvariants(h.Game);
+        Assert.Null(invariants.Check(SoakCensus.Take(h.Game.Scene)));
+        Assert.StartsWith("Max (1): ", h.Game.ShopCards[0].price!.Text, StringComparison.Ordinal);
+
+        h.Run("amount 1\nframes 1", cheats: true);
+        Assert.DoesNotContain("Max", h.Game.ShopCards[0].price!.Text, StringComparison.Ordinal);
+        Assert.Null(invariants.Check(SoakCensus.Take(h.Game.Scene)));
+    }
+
     private static void Pile(GameScene game, int texts)
     {
         var template = game.Candy.TextPoint!;
