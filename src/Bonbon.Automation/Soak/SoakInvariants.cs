@@ -18,13 +18,11 @@ public sealed partial class SoakInvariants(GameScene game)
     // Taps are at least 0.1 s apart and a text lives 0.8 s; gold texts come one per catch.
     public const int MaxGainTexts = 64;
 
-    // Four a full bar; on a very wide screen they start far out and take minutes to cross.
-    public const int MaxGoldCandies = 512;
-
     public const int MaxBursts = 64;
     public const int MaxRoutines = 64;
     public const int MaxTweens = 128;
 
+    private readonly GoldBound gold = new(game);
     private readonly Expected score = new(game.Settings);
     private readonly Expected perSecond = new(game.Settings);
     private readonly Expected[] prices = NewExpected(ShopCatalogue.SlotCount, game.Settings);
@@ -49,7 +47,8 @@ public sealed partial class SoakInvariants(GameScene game)
         if (!Holds(ledger.minScoreGold <= ledger.maxScoreGold))
             return $"minScoreGold ≤ maxScoreGold: {ledger.minScoreGold} > {ledger.maxScoreGold}";
         if (!Holds(census.GainTexts <= MaxGainTexts)) return $"gain texts bounded: {census.GainTexts} > {MaxGainTexts}";
-        if (!Holds(census.GoldCandies <= MaxGoldCandies)) return $"gold candies bounded: {census.GoldCandies} > {MaxGoldCandies}";
+        var goldBound = gold.Now();
+        if (!Holds(census.GoldCandies <= goldBound)) return $"gold candies bounded: {census.GoldCandies} > {goldBound} (four for each full bar still crossing)";
         if (!Holds(census.Bursts <= MaxBursts)) return $"bursts bounded: {census.Bursts} > {MaxBursts}";
         if (!Holds(census.Routines <= MaxRoutines)) return $"routines bounded: {census.Routines} > {MaxRoutines}";
         if (!Holds(census.Tweens <= MaxTweens)) return $"tweens bounded: {census.Tweens} > {MaxTweens}";

@@ -16,6 +16,15 @@ public sealed class BloodBar : Component
     public const float Full = 100f;
     private const float Shrink = 1.095f;
 
+    /// <summary>How many gold candies one full bar sends out.</summary>
+    public const int VolleySize = 4;
+
+    /// <summary>Seconds from a full bar to the last candy of its volley.</summary>
+    public const float VolleySeconds = 0.4f;
+
+    /// <summary>How far left a volley starts at the most, in widths of the screen's shape (width over height).</summary>
+    public const float FarthestStart = 6.731488f;
+
     public static BloodBar? Ins => SceneFacade.Get<BloodBar>();
 
     public Image? bloodBar;
@@ -74,7 +83,7 @@ public sealed class BloodBar : Component
     {
         if (CandyGoldPref is null) return;
         var ratio = fit?.expectRatio ?? 1f;
-        var x = Scene.Random.Range(ratio * -6.731488f, ratio * -5.235602f);
+        var x = Scene.Random.Range(ratio * -FarthestStart, ratio * -5.235602f);
         var y = Scene.Random.Range(-3.6f, 2.0f);
         Scene.Instantiate(CandyGoldPref, new Vector3(x, y, 0f));
     }

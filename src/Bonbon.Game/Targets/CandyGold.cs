@@ -13,6 +13,9 @@ public sealed class CandyGold : Component
     /// <summary>Where a gold candy that nobody caught leaves the field.</summary>
     public const float ExitX = 2f;
 
+    /// <summary>How fast a gold candy drifts right, in world units a second.</summary>
+    public const float Speed = 2f;
+
     private Body? rb;
     public Template? psGold;
     public Template? TextPoint;
@@ -61,7 +64,7 @@ public sealed class CandyGold : Component
     protected override void OnFrame()
     {
         var dt = Scene.Clock.DeltaTime;
-        Transform.Position += new Vector3(2f * dt, 0f, 0f);
+        Transform.Position += new Vector3(Speed * dt, 0f, 0f);
         // The drift is play (it must be caught in time); the spin only decorates it.
         if (settings is not { reducedMotion: true }) Transform.Rotate(-50f * dt);
         if (Transform.Position.X >= ExitX) Scene.Destroy(GameObject);

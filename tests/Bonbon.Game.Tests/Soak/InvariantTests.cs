@@ -19,6 +19,7 @@ public sealed class InvariantTests
         ["an overfull fever bar"] = (g => g.Fever.healthAmount = float.NaN, "fever bar below full"),
         ["a candy scaled to nothing"] = (g => g.Candy.Transform.LocalScale = System.Numerics.Vector3.Zero, "big candy placed on screen"),
         ["gain texts piling up"] = (g => Pile(g, SoakInvariants.MaxGainTexts + 1), "gain texts bounded"),
+        ["a gold candy no full bar sent"] = (g => g.Scene.Instantiate(g.Fever.CandyGoldPref!, new System.Numerics.Vector3(-3f, 0f, 0f)), "gold candies bounded"),
     };
 
     public static TheoryData<string> Every() => [.. Faults.Keys];
@@ -57,6 +58,33 @@ public sealed class InvariantTests
         h.Run("amount 1\nframes 1", cheats: true);
         Assert.DoesNotContain("Max", h.Game.ShopCards[0].price!.Text, StringComparison.Ordinal);
         Assert.Null(invariants.Check(SoakCensus.Take(h.Game.Scene)));
+    }
+
+    [Fact]
+    public void Bulk_presses_that_fill_bar_after_bar_send_out_every_volley_and_each_leaves_in_its_time()
+    {
+        // Each Max press at the top of the range buys hundreds, and each purchase adds to the bar.
+        var h = TestGame.Start();
+        h.Run("frames 2", cheats: true);
+        var invariants = new SoakInvariants(h.Game);
+        var peak = 0;
+        for (var round = 0; round < 4; round++)
+        {
+            // A rebirth brings every price back down, so the next presses buy hundreds again.
+            var presses = new System.Text.StringBuilder($"set totalCandy {decimal.MaxValue}\namount max\n");
+            for (var slot = 1; slot <= 16; slot++) presses.Append(System.Globalization.CultureInfo.InvariantCulture, $"buy {slot}\n");
+            h.Run(presses + $"frames 1\nset totalCandy {decimal.MaxValue}\namount 1\nbuy 17\nframes 1\nrebirth confirm\nframes 1", cheats: true);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                var census = SoakCensus.Take(h.Game.Scene);
+                peak = Math.Max(peak, census.GoldCandies);
+                Assert.Null(invariants.Check(census));
+                h.Run("frames 1", cheats: true);
+            }
+        }
+
+        // More than the fixed 512 the soak once held the field to: fair play goes past any fixed number.
+        Assert.True(peak > 512, $"{peak} gold candies at the most");
     }
 
     private static void Pile(GameScene game, int texts)
