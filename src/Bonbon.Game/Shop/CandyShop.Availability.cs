@@ -95,10 +95,8 @@ public sealed partial class CandyShop
         checkedPrice[at] = total;
         checkedOutcome[at] = affordable;
         checkedValid[at] = false;
-        var was = CanBuy(slot);
+        // Turning affordable writes the price through AddPrice, which under a bulk amount writes the whole pill.
         Apply(ref CanBuy(slot), card, in total, numBuyItem[at], slot, affordable);
-        // Turning affordable writes the bare total; a Max pill also says how many it buys.
-        if (!was && affordable && buyAmount == ShopRules.MaxAmount) WritePill(slot, force: true);
     }
 
     // Most frames change no card, so only the turn from one look to the other leaves the pass.
