@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Bonbon.Desktop.Tests.Infrastructure;
 using Bonbon.Desktop.Tests.Release;
+using Xunit.Abstractions;
 
 namespace Bonbon.Desktop.Tests;
 
@@ -11,7 +12,7 @@ namespace Bonbon.Desktop.Tests;
 /// compiles for the resizes as it goes, which is the runtime's and never given back.
 /// </summary>
 [Collection(PublishingCollection.Name)]
-public sealed class ResizeMemoryTests(ReleaseBuild release)
+public sealed class ResizeMemoryTests(ReleaseBuild release, ITestOutputHelper output)
 {
     [SkippableFact]
     public void A_hundred_sizes_later_the_window_holds_what_it_held_at_the_start()
@@ -36,6 +37,70 @@ public sealed class ResizeMemoryTests(ReleaseBuild release)
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(end <= start * 1.10, $"resident memory {start / 1e6:0.0} MB at the start, {end / 1e6:0.0} MB after 100 sizes");
+    }
+
+    [SkippableFact]
+    public void A_minute_of_play_with_resizes_and_minimises_later_the_window_holds_about_what_it_held()
+    {
+        Skip.IfNot(RuntimeInformation.RuntimeIdentifier == "linux-x64", "the published build is made for linux-x64 here");
+        using var display = new WindowManagerFixture();
+        Skip.If(display.Display is null, display.SkipReason);
+        Skip.If(XDoTool.SkipReason is not null, XDoTool.SkipReason);
+        var bonbon = Path.Combine(release.Unpacked("linux-x64"), $"bonbon-{release.Version}-linux-x64", "bonbon");
+        using var game = RunningBonbon.Start(["--size", "1000x800", "--consent", "granted"], display.Display!, executable: bonbon);
+        var x = new XDoTool(display.Display!);
+        var window = x.WindowOf(game.Pid);
+        var random = new Random(32);
+        // Settled first on the same kind of play, so what the start of any session makes once is in.
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        Play(x, window, random, TimeSpan.FromSeconds(20));
+        var start = Rss(game.Pid);
+
+        var peak = Play(x, window, random, TimeSpan.FromSeconds(60), game.Pid);
+        var end = Rss(game.Pid);
+        var run = game.Close();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var said = $"resident memory {start / 1e6:0.0} MB at the start, {peak / 1e6:0.0} MB at the most, {end / 1e6:0.0} MB after a minute of play";
+        output.WriteLine(said);
+        Assert.True(end <= start * 1.15, said);
+        Assert.True(peak <= start * 1.6, said);
+    }
+
+    /// <summary>
+    /// Clicks anywhere, the game's keys, a new size now and then and a minimise, as a restless
+    /// player does; then back at the first size and at rest. The most resident memory seen, in bytes.
+    /// </summary>
+    private static long Play(XDoTool x, string window, Random random, TimeSpan length, int pid = 0)
+    {
+        string[] keys = ["Return", "space", "b", "g", "s", "1", "2", "3", "4", "Escape", "Tab", "m"];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long peak = 0;
+        var (width, height) = (1000, 800);
+        while (clock.Elapsed < length)
+        {
+            var pick = random.Next(100);
+            if (pick < 60) x.Click(window, random.Next(width), random.Next(height));
+            else if (pick < 85) x.Key(window, keys[random.Next(keys.Length)], delayMs: 0);
+            else if (pick < 97)
+            {
+                (width, height) = (400 + random.Next(1500), 300 + random.Next(900));
+                x.Run("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                x.Minimise(window);
+                Thread.Sleep(500);
+                x.Activate(window);
+            }
+
+            Thread.Sleep(100 + random.Next(200));
+            if (pid != 0) peak = Math.Max(peak, Rss(pid));
+        }
+
+        x.Run("windowsize", "--sync", window, "1000", "800");
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+        return peak;
     }
 
     /// <summary>

@@ -9,15 +9,24 @@ namespace Bonbon.Desktop.Rendering;
 /// </summary>
 internal static partial class NativeHeap
 {
-    // glibc's mallopt parameter for the most arenas (per-thread heaps) it makes.
+    // glibc's mallopt parameters: the most arenas (per-thread heaps) it makes, and the size from
+    // which a block is a mapping of its own.
     private const int ArenaMax = -8;
+    private const int MmapThreshold = -3;
+
+    // glibc's own starting threshold. Left alone it rises to the largest block freed so far (up to
+    // 32 MB), after which the driver's large per-frame buffers are carved from the arenas and their
+    // pages stay there, spread over every arena, where no trim reaches them.
+    private const int LargeBlock = 128 * 1024;
 
     private static bool missing = !OperatingSystem.IsLinux();
 
     /// <summary>
     /// Keeps the C heap to two arenas. By default glibc gives every thread that meets contention
     /// an arena of its own (up to eight a core); the driver's and the runtime's fifty threads left
-    /// 20 MB in half-empty arenas. Called first thing, before most threads exist.
+    /// 20 MB in half-empty arenas. Called first thing, before most threads exist (under the
+    /// runtime's own host some already have arenas, and the limit holds only for new ones). Large
+    /// blocks are kept as mappings of their own whatever has been freed, so they go back whole.
     /// </summary>
     public static void LimitArenas()
     {
@@ -25,6 +34,7 @@ internal static partial class NativeHeap
         try
         {
             _ = MallOpt(ArenaMax, 2);
+            _ = MallOpt(MmapThreshold, LargeBlock);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
