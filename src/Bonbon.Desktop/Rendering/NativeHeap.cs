@@ -15,8 +15,8 @@ internal static partial class NativeHeap
     private const int MmapThreshold = -3;
 
     // glibc's own starting threshold. Left alone it rises to the largest block freed so far (up to
-    // 32 MB), after which the driver's large per-frame buffers are carved from the arenas and their
-    // pages stay there, spread over every arena, where no trim reaches them.
+    // 32 MB), after which the driver's large per-frame buffers are carved from the arenas; smaller
+    // blocks take up the space they leave piecemeal, and no trim gets it back as whole pages.
     private const int LargeBlock = 128 * 1024;
 
     private static bool missing = !OperatingSystem.IsLinux();
