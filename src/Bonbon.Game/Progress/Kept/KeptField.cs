@@ -66,9 +66,8 @@ public abstract class KeptField<TPart, TState, T>(string key, KeptRef<TPart, T>?
     protected virtual void Dump(Utf8JsonWriter json, T value) => Write(json, value);
 }
 
-/// <summary>An amount: an exact decimal string, never below <c>least</c>; a save without it is refused.</summary>
-public sealed class KeptAmount<TPart, TState>(
-    string key, decimal least, KeptRef<TPart, decimal> part, KeptRef<TState, decimal> state)
+/// <summary>A decimal kept as its exact text, as amounts and totals are: only how a missing or wrong one is checked differs.</summary>
+public abstract class KeptDecimalText<TPart, TState>(string key, KeptRef<TPart, decimal> part, KeptRef<TState, decimal> state)
     : KeptField<TPart, TState, decimal>(key, part, state)
 {
     protected override void Write(Utf8JsonWriter json, decimal value) => json.WriteString(Key, value.ToString(CultureInfo.InvariantCulture));
@@ -79,7 +78,13 @@ public sealed class KeptAmount<TPart, TState>(
         JsonTokenType.String => reader.GetString(),
         _ => throw Wrong(path),
     };
+}
 
+/// <summary>An amount: an exact decimal string, never below <c>least</c>; a save without it is refused.</summary>
+public sealed class KeptAmount<TPart, TState>(
+    string key, decimal least, KeptRef<TPart, decimal> part, KeptRef<TState, decimal> state)
+    : KeptDecimalText<TPart, TState>(key, part, state)
+{
     private protected override decimal Check(object? value, SaveChecks checks, string name) => checks.Amount(name, (string?)value, least);
 }
 

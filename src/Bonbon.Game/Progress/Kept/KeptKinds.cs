@@ -26,17 +26,8 @@ public sealed class KeptFlag<TPart, TState>(
 /// zero, and one that is not an amount, or is below zero, does too, named.
 /// </summary>
 public sealed class KeptTotal<TPart, TState>(string key, KeptRef<TPart, decimal> part, KeptRef<TState, decimal> state)
-    : KeptField<TPart, TState, decimal>(key, part, state)
+    : KeptDecimalText<TPart, TState>(key, part, state)
 {
-    protected override void Write(Utf8JsonWriter json, decimal value) => json.WriteString(Key, value.ToString(CultureInfo.InvariantCulture));
-
-    internal override object? Read(ref Utf8JsonReader reader, string path) => reader.TokenType switch
-    {
-        JsonTokenType.Null => null,
-        JsonTokenType.String => reader.GetString(),
-        _ => throw Wrong(path),
-    };
-
     private protected override decimal Check(object? value, SaveChecks checks, string name) => checks.Total(name, (string?)value);
 }
 
