@@ -17,12 +17,8 @@ public sealed class ResizeMemoryTests(ReleaseBuild release, ITestOutputHelper ou
     [SkippableFact]
     public void A_hundred_sizes_later_the_window_holds_what_it_held_at_the_start()
     {
-        Skip.IfNot(RuntimeInformation.RuntimeIdentifier == "linux-x64", "the published build is made for linux-x64 here");
-        using var display = new WindowManagerFixture();
-        Skip.If(display.Display is null, display.SkipReason);
-        Skip.If(XDoTool.SkipReason is not null, XDoTool.SkipReason);
-        var bonbon = Path.Combine(release.Unpacked("linux-x64"), $"bonbon-{release.Version}-linux-x64", "bonbon");
-        using var game = RunningBonbon.Start(["--size", "1000x800", "--consent", "granted"], display.Display!, executable: bonbon);
+        using var display = PublishedBuildDisplay();
+        using var game = StartPublished(display);
         var x = new XDoTool(display.Display!);
         var window = x.WindowOf(game.Pid);
         // Settled first: the first pictures, the font, the banner, and the code that follows a new
@@ -42,12 +38,8 @@ public sealed class ResizeMemoryTests(ReleaseBuild release, ITestOutputHelper ou
     [SkippableFact]
     public void A_minute_of_play_with_resizes_and_minimises_later_the_window_holds_about_what_it_held()
     {
-        Skip.IfNot(RuntimeInformation.RuntimeIdentifier == "linux-x64", "the published build is made for linux-x64 here");
-        using var display = new WindowManagerFixture();
-        Skip.If(display.Display is null, display.SkipReason);
-        Skip.If(XDoTool.SkipReason is not null, XDoTool.SkipReason);
-        var bonbon = Path.Combine(release.Unpacked("linux-x64"), $"bonbon-{release.Version}-linux-x64", "bonbon");
-        using var game = RunningBonbon.Start(["--size", "1000x800", "--consent", "granted"], display.Display!, executable: bonbon);
+        using var display = PublishedBuildDisplay();
+        using var game = StartPublished(display);
         var x = new XDoTool(display.Display!);
         var window = x.WindowOf(game.Pid);
         var random = new Random(32);
@@ -71,6 +63,23 @@ public sealed class ResizeMemoryTests(ReleaseBuild release, ITestOutputHelper ou
     /// Clicks anywhere, the game's keys, a new size now and then and a minimise, as a restless
     /// player does; then back at the first size and at rest. The most resident memory seen, in bytes.
     /// </summary>
+    /// <summary>A display with a window manager for the published build, or the test skipped saying why.</summary>
+    private static WindowManagerFixture PublishedBuildDisplay()
+    {
+        Skip.IfNot(RuntimeInformation.RuntimeIdentifier == "linux-x64", "the published build is made for linux-x64 here");
+        var display = new WindowManagerFixture();
+        var missing = display.Display is null ? display.SkipReason : XDoTool.SkipReason;
+        if (missing is not null) display.Dispose();
+        Skip.If(missing is not null, missing);
+        return display;
+    }
+
+    private RunningBonbon StartPublished(WindowManagerFixture display)
+    {
+        var bonbon = Path.Combine(release.Unpacked("linux-x64"), $"bonbon-{release.Version}-linux-x64", "bonbon");
+        return RunningBonbon.Start(["--size", "1000x800", "--consent", "granted"], display.Display!, executable: bonbon);
+    }
+
     private static long Play(XDoTool x, string window, Random random, TimeSpan length, int pid = 0)
     {
         string[] keys = ["Return", "space", "b", "g", "s", "1", "2", "3", "4", "Escape", "Tab", "m"];
