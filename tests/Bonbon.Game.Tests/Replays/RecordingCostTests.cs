@@ -13,8 +13,15 @@ public sealed class RecordingCostTests
         var sink = new PooledSink();
         // The first game pays for what the process does once (statics, the first of each text).
         Measure(null);
-        var unrecorded = Measure(null);
-        var recorded = Measure(sink);
+        // The quietest of three each, taken in turn: the runtime's own work on this thread (tiering
+        // up hot methods) can land in any one measurement.
+        long unrecorded = long.MaxValue, recorded = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            sink = new PooledSink();
+            unrecorded = Math.Min(unrecorded, Measure(null));
+            recorded = Math.Min(recorded, Measure(sink));
+        }
 
         // The game's own rare allocations (an achievement's first showing) are the same in both runs.
         Assert.Equal(unrecorded, recorded);
